@@ -1,0 +1,10 @@
+using SkiaSharp;
+using Svg.Skia;
+var svg = new SKSvg();
+using var s = new MemoryStream(System.Text.Encoding.UTF8.GetBytes("<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 32 32'><circle cx='16' cy='16' r='12' fill='red'/></svg>"));
+var pic = svg.Load(s);
+Console.WriteLine(pic!.CullRect);
+using var bmp = new SKBitmap(64,64);
+using var c = new SKCanvas(bmp);
+c.Scale(2); c.DrawPicture(pic);
+Console.WriteLine(bmp.GetPixel(32,32));
