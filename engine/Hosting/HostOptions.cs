@@ -7,4 +7,10 @@ public sealed class HostOptions
     public Action? EarlyStartup { get; init; }
     /// <summary>Scene loaded when the host starts; none leaves the world empty.</summary>
     public string? FirstScene { get; init; }
+    /// <summary>
+    /// Called by the desktop host once per frame, before the frame runs, to read the devices (mouse, keyboard,
+    /// gamepad) into the engine's input state; <see cref="DesktopHost.ViewBounds"/> maps window pixels to the view.
+    /// Headless hosts never call it.
+    /// </summary>
+    public Action<DesktopHost>? PollInput { get; init; }
 }

@@ -26,6 +26,9 @@ public sealed class SpriteRenderer : Component
     public Vector2 Size { get; set; } = Vector2.One;
 
     internal int ListIndex = -1;
+    // Creation order breaks ties in the draw order, so equal keys never swap places from one frame to the next.
+    internal readonly int Serial = Interlocked.Increment(ref _nextSerial);
+    private static int _nextSerial;
 
     protected internal override void OnEnable()
     {

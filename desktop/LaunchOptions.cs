@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Waveguard.Desktop;
+
+/// <summary>The command line of the game. Each option is one case of <see cref="TryParse"/>; add new ones there and to <see cref="Usage"/>.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS]";
+
+    /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
+    public string? DataDir { get; private set; }
+    /// <summary>Seed of the shared random generator, so a run can be replayed.</summary>
+    public int? Seed { get; private set; }
+    /// <summary>Runs without a window or devices.</summary>
+    public bool Headless { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    /// <summary>PNG file written after <see cref="ScreenshotAfter"/> seconds, then the game exits.</summary>
+    public string? ScreenshotPath { get; private set; }
+    public float ScreenshotAfter { get; private set; } = 2f;
+    /// <summary>Seconds after which the game exits (real seconds in a window, game seconds of frames headless).</summary>
+    public float? QuitAfter { get; private set; }
+
+    // Options that take a value; each is applied in Apply.
+    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--window", "--screenshot", "--screenshot-after", "--quit-after"];
+
+    /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (!seen.Add(name)) return Fail($"option '{name}' is given twice", out error);
+            if (name == "--headless")
+            {
+                options.Headless = true;
+                continue;
+            }
+            if (Array.IndexOf(ValueOptions, name) < 0) return Fail($"unknown option '{name}'", out error);
+            if (!TakeValue(args, ref i, out var value)) return Fail($"option '{name}' needs a value", out error);
+            if (!options.Apply(name, value)) return Fail($"option '{name}' has a malformed value '{value}'", out error);
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+            return Fail("option '--screenshot' needs a window and cannot be used with '--headless'", out error);
+        error = "";
+        return true;
+    }
+
+    private bool Apply(string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                DataDir = value;
+                return true;
+            case "--screenshot":
+                ScreenshotPath = value;
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return false;
+                Seed = seed;
+                return true;
+            case "--window":
+                if (!TrySize(value, out var width, out var height)) return false;
+                (WindowWidth, WindowHeight) = (width, height);
+                return true;
+            case "--screenshot-after":
+                if (!TrySeconds(value, out var after)) return false;
+                ScreenshotAfter = after;
+                return true;
+            case "--quit-after":
+                if (!TrySeconds(value, out var quit)) return false;
+                QuitAfter = quit;
+                return true;
+            default:
+                throw new InvalidOperationException($"Option '{name}' is listed as taking a value but has no case in Apply.");
+        }
+    }
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        // A following option is never taken as a value, so "--data-dir --headless" is reported, not obeyed.
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TrySeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0;
+
+    private static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width > 0 && height > 0;
+    }
+}

@@ -1,0 +1,22 @@
+using Engine.Hosting;
+using Engine.Platform;
+using Waveguard.Desktop;
+using Waveguard.Desktop.Demo;
+
+if (!LaunchOptions.TryParse(args, out var launch, out var error))
+{
+    Console.Error.WriteLine($"Waveguard: {error}. {LaunchOptions.Usage}");
+    return 2;
+}
+
+if (launch.DataDir is not null) DataFolder.Override(launch.DataDir);
+if (launch.Seed is { } seed) Random.InitState(seed);
+
+// The game's start-up, in one place: what registers scenes, templates and systems, and the scene that opens first.
+var startUp = new HostOptions
+{
+    EarlyStartup = DemoScene.Register,
+    FirstScene = DemoScene.Name,
+};
+
+return launch.Headless ? HeadlessRun.Run(startUp, launch) : WindowRun.Run(startUp, launch);

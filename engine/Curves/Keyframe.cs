@@ -1,0 +1,4 @@
+namespace Engine.Curves;
+
+/// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time and the slopes (value per unit of time) arriving and leaving.</summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);

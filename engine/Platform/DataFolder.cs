@@ -1,0 +1,40 @@
+namespace Engine.Platform;
+
+/// <summary>
+/// The folder where the game keeps what must outlive the process (saves, preferences):
+/// XDG_DATA_HOME (or ~/.local/share) + "/Waveguard" on Linux, LocalApplicationData + "/Waveguard" elsewhere.
+/// </summary>
+public static class DataFolder
+{
+    public const string ApplicationName = "Waveguard";
+
+    private static string? _override;
+
+    /// <summary>The folder, created when it does not exist yet.</summary>
+    public static string Path
+    {
+        get
+        {
+            var path = _override ?? DefaultPath();
+            Directory.CreateDirectory(path);
+            return path;
+        }
+    }
+
+    /// <summary>Uses <paramref name="directory"/> instead of the per-user folder (--data-dir); null returns to the default.</summary>
+    public static void Override(string? directory) => _override = directory is null ? null : System.IO.Path.GetFullPath(directory);
+
+    public static string DefaultPath()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            // The XDG rules say a relative value is invalid and must be ignored.
+            var root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+                ? xdg
+                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return System.IO.Path.Combine(root, ApplicationName);
+        }
+        return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ApplicationName);
+    }
+}

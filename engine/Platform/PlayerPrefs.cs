@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Hosting;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// Small key-value settings kept in "prefs.json" in the data folder. Loaded on first use, written by
+/// <see cref="Save"/> (and by the desktop host when the game closes). A key holds one kind of value at a time.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+
+    private enum Kind { Int, Float, String }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? String);
+
+    private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+    private static bool _loaded;
+    private static bool _dirty;
+
+    // A reset stands for a new process: unsaved changes are gone and the file is read again on next use.
+    static PlayerPrefs() => EngineRuntime.OnReset(Forget);
+
+    public static string FilePath => Path.Combine(DataFolder.Path, FileName);
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Find(key) is { Kind: Kind.Int } e ? e.Int : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Find(key) is { Kind: Kind.Float } e ? e.Float : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Find(key) is { Kind: Kind.String } e ? e.String! : defaultValue;
+
+    public static void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, value, 0, null));
+    public static void SetFloat(string key, float value) => Put(key, new Entry(Kind.Float, 0, value, null));
+    public static void SetString(string key, string value) => Put(key, new Entry(Kind.String, 0, 0, value ?? throw new ArgumentNullException(nameof(value), $"Preference '{key}' cannot be set to null.")));
+
+    public static bool HasKey(string key)
+    {
+        EnsureLoaded();
+        return Entries.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        EnsureLoaded();
+        if (Entries.Remove(key)) _dirty = true;
+    }
+
+    public static void DeleteAll()
+    {
+        EnsureLoaded();
+        if (Entries.Count > 0) _dirty = true;
+        Entries.Clear();
+    }
+
+    /// <summary>Writes the preferences to disk when anything changed since the last write.</summary>
+    public static void Save()
+    {
+        if (!_loaded || !_dirty) return;
+        AtomicFile.WriteAllText(FilePath, Serialize());
+        _dirty = false;
+    }
+
+    /// <summary>Drops the in-memory state without writing it, as a process exit without saving would.</summary>
+    internal static void Forget()
+    {
+        Entries.Clear();
+        _loaded = false;
+        _dirty = false;
+    }
+
+    private static Entry? Find(string key)
+    {
+        EnsureLoaded();
+        return Entries.TryGetValue(key, out var e) ? e : null;
+    }
+
+    private static void Put(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        Entries[key] = entry;
+        _dirty = true;
+    }
+
+    private static void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        var path = FilePath;
+        if (!File.Exists(path)) return;
+        try
+        {
+            Deserialize(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            Entries.Clear();
+            MoveAside(path, e.Message);
+        }
+    }
+
+    private static void MoveAside(string path, string reason)
+    {
+        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Log.Error($"Player preferences file '{path}' could not be read ({reason}); moved it to '{aside}' and started from defaults.");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Player preferences file '{path}' could not be read ({reason}) nor moved aside ({e.Message}); started from defaults.");
+        }
+    }
+
+    // The file groups values by kind so that an int 1 and a float 1 stay what they were: {"int":{},"float":{},"string":{}}.
+    private static string Serialize()
+    {
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        var strings = new JsonObject();
+        foreach (var (key, e) in Entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            switch (e.Kind)
+            {
+                case Kind.Int: ints[key] = e.Int; break;
+                // Named literals keep NaN and infinities representable; plain JSON numbers cannot hold them.
+                case Kind.Float: floats[key] = float.IsFinite(e.Float) ? JsonValue.Create(e.Float) : JsonValue.Create(e.Float.ToString(CultureInfo.InvariantCulture)); break;
+                case Kind.String: strings[key] = e.String; break;
+            }
+        }
+        var root = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = strings };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private static void Deserialize(string json)
+    {
+        var root = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("the top level is not a JSON object");
+        foreach (var (key, node) in Section(root, "int"))
+            Entries[key] = new Entry(Kind.Int, node.GetValue<int>(), 0, null);
+        foreach (var (key, node) in Section(root, "float"))
+            Entries[key] = new Entry(Kind.Float, 0, ReadFloat(node), null);
+        foreach (var (key, node) in Section(root, "string"))
+            Entries[key] = new Entry(Kind.String, 0, 0, node.GetValue<string>());
+    }
+
+    private static IEnumerable<KeyValuePair<string, JsonNode>> Section(JsonObject root, string name)
+    {
+        if (root[name] is null) yield break;
+        if (root[name] is not JsonObject section) throw new JsonException($"\"{name}\" is not a JSON object");
+        foreach (var (key, node) in section)
+            yield return new(key, node ?? throw new JsonException($"\"{name}\".\"{key}\" is null"));
+    }
+
+    private static float ReadFloat(JsonNode node) =>
+        node.GetValueKind() == JsonValueKind.String
+            ? float.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : node.GetValue<float>();
+}

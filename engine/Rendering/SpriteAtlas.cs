@@ -1,0 +1,90 @@
+using Engine.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Sprites cut from one atlas image, described by "atlas.json" in the atlas folder. Without a graphics
+/// device the regions load with their sizes and pivots and no texture, which is all headless runs need.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    public const string DescriptionFileName = "atlas.json";
+
+    private readonly Dictionary<string, Sprite> _sprites;
+
+    private SpriteAtlas(string descriptionPath, string imagePath, Dictionary<string, Sprite> sprites, Texture2D? texture)
+    {
+        DescriptionPath = descriptionPath;
+        ImagePath = imagePath;
+        _sprites = sprites;
+        Texture = texture;
+    }
+
+    public string DescriptionPath { get; }
+    public string ImagePath { get; }
+    public Texture2D? Texture { get; }
+    public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
+
+    public bool TryGet(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
+
+    /// <summary>Loads the atlas in <paramref name="directory"/>; the texture too when a device is given (or the host has one).</summary>
+    public static SpriteAtlas Load(string directory, GraphicsDevice? device = null)
+    {
+        device ??= RenderDevice.Current;
+        var descriptionPath = Path.Combine(directory, DescriptionFileName);
+        var file = AtlasFile.Read(descriptionPath);
+        if (string.IsNullOrWhiteSpace(file.Image)) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' names no \"image\".");
+        if (file.PixelsPerUnit <= 0) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' has a \"pixelsPerUnit\" of {file.PixelsPerUnit}; it must be positive.");
+        var imagePath = Path.Combine(directory, file.Image);
+
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var region in file.Regions ?? [])
+        {
+            var sprite = ToSprite(region, file.PixelsPerUnit, descriptionPath);
+            if (!sprites.TryAdd(sprite.Name, sprite)) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' lists the region '{sprite.Name}' twice.");
+        }
+
+        Texture2D? texture = null;
+        if (device is not null)
+        {
+            texture = LoadTexture(device, imagePath);
+            foreach (var sprite in sprites.Values)
+            {
+                if (!texture.Bounds.Contains(sprite.Source))
+                    throw new InvalidDataException($"Region '{sprite.Name}' of sprite atlas '{descriptionPath}' lies outside the {texture.Width}×{texture.Height} image '{imagePath}'.");
+                sprite.Texture = texture;
+            }
+        }
+        Log.Info($"Loaded {sprites.Count} sprites from '{descriptionPath}'{(texture is null ? " (no graphics device: no texture)" : "")}.");
+        return new SpriteAtlas(descriptionPath, imagePath, sprites, texture);
+    }
+
+    private static Sprite ToSprite(AtlasRegion region, float atlasPixelsPerUnit, string descriptionPath)
+    {
+        if (string.IsNullOrEmpty(region.Name)) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' has a region without a \"name\".");
+        string Where() => $"Region '{region.Name}' of sprite atlas '{descriptionPath}'";
+        if (region.W <= 0 || region.H <= 0) throw new InvalidDataException($"{Where()} has a size of {region.W}×{region.H}; both must be positive.");
+        if (region.Pivot is { Length: not 2 }) throw new InvalidDataException($"{Where()} needs a \"pivot\" of two numbers.");
+        if (region.Border is { Length: not 4 }) throw new InvalidDataException($"{Where()} needs a \"border\" of four numbers (left, bottom, right, top).");
+        var pixelsPerUnit = region.PixelsPerUnit ?? atlasPixelsPerUnit;
+        if (pixelsPerUnit <= 0) throw new InvalidDataException($"{Where()} has a \"ppu\" of {pixelsPerUnit}; it must be positive.");
+
+        var pivot = region.Pivot is { } p ? new Vector2(p[0], p[1]) : new Vector2(0.5f, 0.5f);
+        var border = region.Border is { } b ? new SliceBorder(b[0], b[1], b[2], b[3]) : default;
+        if (border.Left < 0 || border.Bottom < 0 || border.Right < 0 || border.Top < 0 || border.Left + border.Right > region.W || border.Bottom + border.Top > region.H)
+            throw new InvalidDataException($"{Where()} has borders {border} that do not fit its {region.W}×{region.H} size.");
+        return new Sprite(region.Name, new Rectangle(region.X, region.Y, region.W, region.H), pivot, pixelsPerUnit, border);
+    }
+
+    private static Texture2D LoadTexture(GraphicsDevice device, string imagePath)
+    {
+        if (!File.Exists(imagePath)) throw new FileNotFoundException($"Sprite atlas image '{imagePath}' does not exist.", imagePath);
+        using var stream = File.OpenRead(imagePath);
+        // Sprites are blended as premultiplied colour, so the image is premultiplied once here.
+        return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+    }
+
+    public override string ToString() => $"SpriteAtlas '{DescriptionPath}'";
+}

@@ -1,0 +1,23 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws every active sprite renderer through the main world camera, in draw order, in one sprite batch.</summary>
+public sealed class WorldSpritePass : IDrawPass
+{
+    private readonly SpriteDrawList _list = new();
+
+    public int Order => 0;
+
+    public void Draw(DrawContext context)
+    {
+        _list.Build(SpriteRenderer.Active);
+        if (_list.Count == 0) return;
+        var camera = WorldCamera.Main;
+        var batch = context.Batch;
+        // Deferred keeps the sorted order; the batch still merges neighbours that share the atlas texture.
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (var i = 0; i < _list.Count; i++) SpriteDrawer.Draw(batch, _list[i], camera);
+        batch.End();
+    }
+}
