@@ -1,0 +1,22 @@
+using Project.Data;
+using Project.Game.Items;
+using Project.Game.Weapons;
+
+namespace Project.Heroes;
+
+/// <summary>One hero: how menus show it, the view its run uses, its stat overrides and starting equipment.</summary>
+public sealed class HeroData : DataAsset
+{
+    public string DisplayName { get; internal set; } = "";
+    /// <summary>Sprite name of the portrait shown in menus.</summary>
+    public string? Sprite { get; internal set; }
+    /// <summary>Name of the resource template of the hero's arena view.</summary>
+    public string? Template { get; internal set; }
+    /// <summary>Stats that replace default stats of the same kind.</summary>
+    public CharacterStats? StatOverrides { get; internal set; }
+    public IReadOnlyList<WeaponData> StartingWeapons { get; internal set; } = Array.Empty<WeaponData>();
+    /// <summary>Families offered by the starting-weapon choice; none means the global weapons.</summary>
+    public TieredGroupDatabase? StartingWeaponDatabase { get; internal set; }
+    public IReadOnlyList<ItemData> StartingItems { get; internal set; } = Array.Empty<ItemData>();
+    public int StartingShopCurrency { get; internal set; }
+}
