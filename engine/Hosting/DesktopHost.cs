@@ -58,6 +58,7 @@ public sealed class DesktopHost : Game
 
         EngineRuntime.Reset();
         RenderDevice.Current = GraphicsDevice;
+        Engine.Input.Input.UseSource(new Engine.Input.DesktopInputSource(() => ViewBounds));
         Loop.RenderCallback = Render;
         DrawPasses.Add(new WorldSpritePass());
         UpdateView();

@@ -1,0 +1,99 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Reads MonoGame's mouse, touch panel, keyboard and first gamepad, mapping window pixels (top-left origin)
+/// into the game's letterboxed view (bottom-left origin, y up). The first finger down wins over the mouse
+/// and stays the pointer until it lifts.
+/// </summary>
+public sealed class DesktopInputSource : IInputSource
+{
+    private const float WheelUnitsPerNotch = 120f;
+    private const int KeyCount = 256;
+    private static readonly Buttons[] AllButtons = Enum.GetValues<Buttons>();
+
+    private readonly Func<Rectangle> _viewRect;
+    private int _lastWheel;
+    private bool _wheelKnown;
+    private int _fingerId = -1;
+    private Vector2 _lastPosition;
+
+    /// <param name="viewRect">The game's view inside the window, in window pixels, top-left origin; asked every frame so resizes follow.</param>
+    public DesktopInputSource(Func<Rectangle> viewRect) => _viewRect = viewRect;
+
+    public InputSnapshot Poll()
+    {
+        var view = _viewRect();
+        var snapshot = new InputSnapshot();
+        ReadPointer(view, ref snapshot);
+        ReadKeyboard(ref snapshot);
+        ReadGamePad(ref snapshot);
+        return snapshot;
+    }
+
+    private void ReadPointer(Rectangle view, ref InputSnapshot snapshot)
+    {
+        var mouse = Mouse.GetState();
+        if (!_wheelKnown) { _lastWheel = mouse.ScrollWheelValue; _wheelKnown = true; }
+        snapshot.ScrollDelta = (mouse.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch;
+        _lastWheel = mouse.ScrollWheelValue;
+
+        if (TryReadFinger(out var finger))
+        {
+            snapshot.TouchPresent = true;
+            snapshot.PointerDown = true;
+            _lastPosition = ToView(finger, view);
+        }
+        else
+        {
+            snapshot.PointerDown = mouse.LeftButton == ButtonState.Pressed;
+            _lastPosition = ToView(new Vector2(mouse.X, mouse.Y), view);
+        }
+        snapshot.PointerPosition = _lastPosition;
+    }
+
+    private bool TryReadFinger(out Vector2 windowPosition)
+    {
+        var touches = TouchPanel.GetState();
+        foreach (var touch in touches)
+        {
+            if (touch.Id != _fingerId || touch.State == TouchLocationState.Released) continue;
+            windowPosition = touch.Position;
+            return true;
+        }
+        _fingerId = -1;
+        foreach (var touch in touches)
+        {
+            if (touch.State is not (TouchLocationState.Pressed or TouchLocationState.Moved)) continue;
+            _fingerId = touch.Id;
+            windowPosition = touch.Position;
+            return true;
+        }
+        windowPosition = default;
+        return false;
+    }
+
+    private static Vector2 ToView(Vector2 window, Rectangle view) => new(window.X - view.X, view.Bottom - window.Y);
+
+    private static void ReadKeyboard(ref InputSnapshot snapshot)
+    {
+        var keyboard = Keyboard.GetState();
+        for (var i = 0; i < KeyCount; i++)
+        {
+            var key = (Keys)i;
+            if (keyboard.IsKeyDown(key)) snapshot.Keys.Set(key, true);
+        }
+    }
+
+    private static void ReadGamePad(ref InputSnapshot snapshot)
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (!pad.IsConnected) return;
+        snapshot.LeftStick = pad.ThumbSticks.Left;
+        foreach (var button in AllButtons)
+            if (pad.IsButtonDown(button)) snapshot.Buttons |= button;
+    }
+}

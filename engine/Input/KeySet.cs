@@ -1,0 +1,38 @@
+using Microsoft.Xna.Framework.Input;
+
+namespace Engine.Input;
+
+/// <summary>A set of keyboard keys as 256 bits, so snapshots copy by value and never allocate.</summary>
+public struct KeySet
+{
+    private ulong _b0, _b1, _b2, _b3;
+
+    public readonly bool Contains(Keys key)
+    {
+        var index = (int)key & 255;
+        var word = (index >> 6) switch { 0 => _b0, 1 => _b1, 2 => _b2, _ => _b3 };
+        return (word & (1UL << (index & 63))) != 0;
+    }
+
+    public void Set(Keys key, bool down)
+    {
+        var index = (int)key & 255;
+        var bit = 1UL << (index & 63);
+        ref var word = ref _b0;
+        switch (index >> 6)
+        {
+            case 1: word = ref _b1; break;
+            case 2: word = ref _b2; break;
+            case 3: word = ref _b3; break;
+        }
+        word = down ? word | bit : word & ~bit;
+    }
+
+    public void UnionWith(in KeySet other)
+    {
+        _b0 |= other._b0;
+        _b1 |= other._b1;
+        _b2 |= other._b2;
+        _b3 |= other._b3;
+    }
+}
