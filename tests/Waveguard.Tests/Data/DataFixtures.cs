@@ -50,7 +50,7 @@ internal static class DataFixtures
         new() { Id = id, Tier = tier, DisplayName = id, StatModifiers = modifiers };
 
     public static TieredDataGroup Family(string id, params BaseData[] entries) =>
-        new() { Id = id, Tiers = entries.Select(e => new TierInfo { Tier = e.Tier, Data = e }).ToArray() };
+        new() { Id = id, Tiers = entries.Select(e => new TierInfo { Data = e }).ToArray() };
 
     public static TieredGroupDatabase Database(string id, params TieredDataGroup[] families) =>
         new() { Id = id, TieredGroups = families };

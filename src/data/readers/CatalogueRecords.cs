@@ -1,0 +1,33 @@
+using Project.Data.Loading;
+using Project.Heroes;
+
+namespace Project.Data.Readers;
+
+/// <summary>The fields every catalogue entry shares, and the rule that its modifiers use stats every hero has.</summary>
+internal static class CatalogueRecords
+{
+    public static void ReadBase(BaseData asset, AssetFields fields)
+    {
+        asset.Tier = fields.Reference<TierData>("tier");
+        asset.Sprite = fields.Sprite("sprite");
+        asset.DisplayName = fields.String("displayName");
+        asset.Description = fields.String("description", "");
+        asset.BasePrice = fields.Int("basePrice", asset.BasePrice);
+        if (asset.BasePrice < 0) fields.Fault("basePrice", $"{asset.BasePrice} is below 0");
+    }
+
+    public static IReadOnlyList<StatModifier> ReadModifiers(AssetFields fields) => fields.Objects("statModifiers", StatRecords.StatModifier);
+
+    // A modifier of a stat the heroes lack could not be applied when the entry is taken.
+    public static void CheckModifiers(IReadOnlyList<StatModifier> modifiers, AssetCheck check)
+    {
+        var heroDatabases = check.All<HeroDatabase>().ToArray();
+        if (heroDatabases.Length != 1 || heroDatabases[0].DefaultStats is not { } defaults) return;
+        for (var i = 0; i < modifiers.Count; i++)
+        {
+            var stat = modifiers[i].StatData;
+            if (stat is not null && !defaults.Stats.Any(s => ReferenceEquals(s.Data, stat)))
+                check.Fault($"statModifiers[{i}].statData", $"stat '{stat.Id}' is not in the default stat set '{defaults.Id}'");
+        }
+    }
+}
