@@ -1,0 +1,37 @@
+using Engine.Hosting;
+using Engine.Scenes;
+using Project.Application;
+using Project.Boot;
+using Project.Game;
+using Project.MainMenu;
+using Vorn.ContextManagement;
+using Vorn.Injection;
+using Vorn.Toolbox;
+
+namespace Project;
+
+/// <summary>
+/// The game's start-up, run by the host after every engine reset and before the first scene: fresh process-wide
+/// state, the frame hub's steps, the main-thread dispatcher, the scenes and the project context template.
+/// </summary>
+public static class GameStartup
+{
+    public const string FirstScene = SceneNames.Boot;
+
+    /// <summary>What a host needs to start the game at its boot scene.</summary>
+    public static HostOptions HostOptions() => new() { EarlyStartup = Install, FirstScene = FirstScene };
+
+    public static void Install()
+    {
+        InjectionContainer.ReloadInstance();
+        ProjectInitializer.ReloadInstance();
+        Lifecycle.Reset();
+        Lifecycle.ModifyPlayerLoop();
+        EngineThreading.Touch();
+
+        Resources.Register(ProjectContextTemplate.Create());
+        SceneManager.Register(SceneNames.Boot, BootScene.Build);
+        SceneManager.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        SceneManager.Register(SceneNames.Game, GameScene.Build);
+    }
+}

@@ -1,0 +1,24 @@
+using Engine.Scenes;
+using Project.Game.Levels;
+using Project.UI;
+using Vorn.Injection;
+using Vorn.UiFramework;
+
+namespace Project.Game;
+
+/// <summary>Builds the game scene: its controllers first, then the context that binds them.</summary>
+public static class GameScene
+{
+    public static void Build(Scene scene)
+    {
+        var levelObject = new GameObject("LevelController");
+        var levelController = levelObject.AddComponent<LevelController>();
+        levelObject.AddComponent(new AutoInjector { injectedBehaviors = [levelController] });
+
+        new GameObject("[GameContext]").AddComponent(new GameContext
+        {
+            uiSettings = new UISettingsData(UiCanvas.Template),
+            LevelController = levelController,
+        });
+    }
+}

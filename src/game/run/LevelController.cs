@@ -1,0 +1,72 @@
+using System.Collections;
+using Engine.Routines;
+using Engine.Scenes;
+using Vorn.Injection;
+using Vorn.UiFramework;
+
+namespace Project.Game.Levels;
+
+/// <summary>
+/// The level being played and its wave sequence: starts each wave after a delay, runs the wave's countdown and, when
+/// it reaches zero, announces the end of the wave or, after the final wave, of the level. Waves end on time only.
+/// </summary>
+public sealed class LevelController : Component
+{
+    public LevelDatabase LevelDatabase = null!;
+
+    [Inject] private UIFrame _uiFrame = null!;
+    [Inject] private TimeController _timeController = null!;
+
+    private WaveTimer? _timer;
+
+    /// <summary>Finds the wave countdown among the scene's screens (the heads-up display's timer).</summary>
+    public Func<UIFrame, WaveTimer>? FindTimer { get; set; }
+
+    public LevelData CurrentLevel { get; private set; } = null!;
+    public int CurrentLevelIndex { get; private set; }
+    /// <summary>The current wave, from 0; once a wave has ended it names the next one.</summary>
+    public int WaveIndex { get; private set; }
+    public int WaveCount => CurrentLevel.Waves.Count;
+    public bool IsFinalWave => WaveIndex + 1 == WaveCount;
+
+    public event Action? Initialized;
+    public event Action? WaveStarted;
+    /// <summary>A wave other than the final one ended; raised before <see cref="WaveIndex"/> moves on.</summary>
+    public event Action? WaveCompleted;
+    public event Action? LevelCompleted;
+
+    public void Initialize(int levelIndex, int waveIndex)
+    {
+        CurrentLevelIndex = levelIndex;
+        CurrentLevel = LevelDatabase.GetLevel(levelIndex);
+        WaveIndex = waveIndex;
+        Initialized?.Invoke();
+        _timeController.SetTimeScale(1);
+    }
+
+    public void BeginNextWave(float delay) => StartRoutine(BeginWaveRoutine(delay));
+
+    private IEnumerator BeginWaveRoutine(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        var findTimer = FindTimer ?? throw new InvalidOperationException($"{this} has no way to find the wave timer: the game scene must show a heads-up display with one.");
+        _timer = findTimer(_uiFrame);
+        _timer.DisplayWithDuration(CurrentLevel.GetWaveDuration(WaveIndex));
+        _timer.TimerCompleted += OnTimerCompleted;
+        _timer.StartRoutine(_timer.TimerRoutine());
+        WaveStarted?.Invoke();
+    }
+
+    public void OnTimerCompleted()
+    {
+        if (_timer is not null) _timer.TimerCompleted -= OnTimerCompleted;
+        if (WaveIndex + 1 == WaveCount)
+        {
+            LevelCompleted?.Invoke();
+            return;
+        }
+        // Listeners still see the index of the wave that just ended.
+        WaveCompleted?.Invoke();
+        WaveIndex++;
+    }
+}

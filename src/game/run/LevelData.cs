@@ -1,0 +1,63 @@
+using Microsoft.Xna.Framework;
+using Project.Data;
+
+namespace Project.Game.Levels;
+
+/// <summary>One level: its waves (one spawn code each) and the numbers that grow from wave to wave.</summary>
+public sealed class LevelData : DataAsset
+{
+    /// <summary>Enemies in wave 0.</summary>
+    public int BaseEnemyCount { get; internal set; } = 60;
+    public int EnemyCountIncreasePerWave { get; internal set; } = 15;
+    /// <summary>Seconds wave 0 lasts.</summary>
+    public int BaseWaveDuration { get; internal set; } = 45;
+    /// <summary>Seconds added every <see cref="WaveDurationIncreaseRate"/> waves.</summary>
+    public int WaveDurationIncrease { get; internal set; } = 10;
+    /// <summary>How many waves share one duration step; 0 means the duration never grows.</summary>
+    public int WaveDurationIncreaseRate { get; internal set; } = 3;
+    public int MaxWaveDuration { get; internal set; } = 60;
+    /// <summary>The enemy kinds of this level, addressed by the digits of the spawn codes.</summary>
+    // Typed as the data base class until the enemy data type exists; then narrowed to it.
+    public IReadOnlyList<DataAsset> Enemies { get; internal set; } = Array.Empty<DataAsset>();
+    /// <summary>
+    /// One spawn code per wave; the count of codes is the level's wave count. A code is a string of decimal digits,
+    /// each naming an enemy kind of the level by its position.
+    /// </summary>
+    public IReadOnlyList<string> Waves { get; internal set; } = Array.Empty<string>();
+    /// <summary>The arena's look; typed as the data base class until the room data type exists.</summary>
+    public DataAsset? RoomData { get; internal set; }
+    /// <summary>Width and height of the arena in world units.</summary>
+    public Vector2 RoomSize { get; internal set; } = new(14, 14);
+
+    public int WaveCount => Waves.Count;
+
+    public int GetWaveDuration(int waveIndex)
+    {
+        var steps = WaveDurationIncreaseRate == 0 ? 0 : waveIndex / WaveDurationIncreaseRate;
+        return Math.Min(MaxWaveDuration, BaseWaveDuration + WaveDurationIncrease * steps);
+    }
+
+    public int GetEnemyCountForWave(int waveIndex) => BaseEnemyCount + waveIndex * EnemyCountIncreasePerWave;
+
+    /// <summary>The spawn code of wave <paramref name="index"/>.</summary>
+    public string GetWaveInfo(int index) => Waves[index];
+
+    public bool IsLastWave(int waveIndex) => Waves.Count == waveIndex + 1;
+
+    /// <summary>Problems an author must fix, each naming this level and the field; empty when the level can be played.</summary>
+    public IReadOnlyList<string> Validate()
+    {
+        var problems = new List<string>();
+        if (Waves.Count == 0) problems.Add($"{this}: Waves is empty; a level needs at least one wave.");
+        for (var i = 0; i < Waves.Count; i++)
+        {
+            var code = Waves[i];
+            if (string.IsNullOrEmpty(code) || !code.All(char.IsAsciiDigit))
+                problems.Add($"{this}: Waves[{i}] is \"{code}\"; a spawn code is a non-empty string of digits.");
+        }
+        if (BaseWaveDuration < 0) problems.Add($"{this}: BaseWaveDuration is {BaseWaveDuration}; it cannot be negative.");
+        if (WaveDurationIncreaseRate < 0) problems.Add($"{this}: WaveDurationIncreaseRate is {WaveDurationIncreaseRate}; it cannot be negative.");
+        if (RoomSize.X <= 0 || RoomSize.Y <= 0) problems.Add($"{this}: RoomSize is {RoomSize}; both sides must be above zero.");
+        return problems;
+    }
+}

@@ -1,0 +1,108 @@
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Vorn.UiFramework;
+
+/// <summary>
+/// The screens of one scene under one canvas, addressed by class: open, get or close the <c>ShopScreen</c>, never an
+/// instance. At most one instance of each screen class exists; children of the canvas keep the settings' order.
+/// </summary>
+public sealed class UIFrame
+{
+    public const string CanvasRootName = "[UIFrame]";
+
+    private readonly Dictionary<Type, UIScreenConfigData> _registeredScreens = new();
+    private readonly Dictionary<Type, UIScreen> _createdScreens = new();
+    private UISettingsData _settingsData = null!;
+    private GameObject _canvasRoot = null!;
+
+    public event Action<UIScreen>? OnOpened;
+    public event Action<UIScreen>? OnClosed;
+
+    public void Initialize(UISettingsData settingsData, WorldCamera? camera)
+    {
+        if (settingsData.CanvasRoot is null) throw new InvalidOperationException("A Canvas root needs to be provided in data");
+        _settingsData = settingsData;
+        _canvasRoot = settingsData.CanvasRoot.Instantiate();
+        _canvasRoot.Name = CanvasRootName;
+
+        foreach (var config in settingsData.Screens)
+        {
+            if (!_registeredScreens.TryAdd(config.ScreenType, config))
+                throw new InvalidOperationException($"UIScreen {config.ScreenType.FullName} is configured twice (templates '{_registeredScreens[config.ScreenType].UIScreen.Name}' and '{config.UIScreen.Name}')");
+            if (!config.CreateOnOpen) CreateScreen(config);
+        }
+    }
+
+    /// <summary>Gets or creates the screen and opens it; it is returned open, so the caller can set it up and listen for its close.</summary>
+    public T Open<T>() where T : UIScreen
+    {
+        var screen = GetOrCreate<T>();
+        screen.Open();
+        return screen;
+    }
+
+    public T Open<T, TU>(TU parameters) where T : UIScreen<TU>
+    {
+        var screen = GetOrCreate<T>();
+        screen.Open(parameters);
+        return screen;
+    }
+
+    /// <summary>The existing screen of that class, open or not.</summary>
+    public T Get<T>() where T : UIScreen =>
+        _createdScreens.TryGetValue(typeof(T), out var screen) ? (T)screen : throw new InvalidOperationException($"UIScreen {typeof(T).FullName} is not created");
+
+    public void Close<T>() where T : UIScreen => Close(typeof(T));
+
+    public void Close(Type type)
+    {
+        if (!_createdScreens.TryGetValue(type, out var screen)) throw new InvalidOperationException($"UIScreen {type.FullName} is not registered");
+        screen.Close();
+    }
+
+    private T GetOrCreate<T>() where T : UIScreen
+    {
+        if (_createdScreens.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        if (!_registeredScreens.TryGetValue(typeof(T), out var config)) throw new InvalidOperationException($"UIScreen {typeof(T).FullName} is not registered");
+        return (T)CreateScreen(config);
+    }
+
+    private UIScreen CreateScreen(UIScreenConfigData config)
+    {
+        var instance = config.UIScreen.Instantiate(_canvasRoot.Transform);
+        if (instance.GetComponent<UIScreen>() is not { } screen || screen.GetType() != config.ScreenType)
+        {
+            instance.Destroy();
+            throw new InvalidOperationException($"Screen template '{config.UIScreen.Name}' has no {config.ScreenType.FullName} on its root.");
+        }
+        // Subscribed before anyone else can be, so the frame hears of every opening and closing first.
+        screen.OnOpenEvent += OnScreenOpened;
+        screen.OnCloseEvent += OnScreenClosed;
+        instance.SetActive(false);
+        _createdScreens[config.ScreenType] = screen;
+        RestoreDrawingOrder();
+        screen.OnCreated();
+        return screen;
+    }
+
+    // Whatever order screens are created in, the canvas's children follow the settings' order (later draws above).
+    private void RestoreDrawingOrder()
+    {
+        foreach (var config in _settingsData.Screens)
+            if (_createdScreens.TryGetValue(config.ScreenType, out var screen)) screen.Transform.SetAsLastSibling();
+    }
+
+    private void OnScreenOpened(UIScreen screen) => OnOpened?.Invoke(screen);
+
+    private void OnScreenClosed(UIScreen screen)
+    {
+        if (_registeredScreens[screen.GetType()].DestroyOnClose)
+        {
+            // Destroyed at the end of the frame, so the close event's other listeners still see a live screen.
+            screen.GameObject.Destroy();
+            _createdScreens.Remove(screen.GetType());
+        }
+        OnClosed?.Invoke(screen);
+    }
+}
