@@ -25,6 +25,9 @@ public sealed class Routine : IWait
 
     internal bool WaitsForEndOfFrame => _wait is WaitForEndOfFrame;
 
+    /// <summary>The frame in which the routine last ran; a routine that already ran this frame waits for the next one.</summary>
+    internal int LastAdvancedFrame { get; private set; } = -1;
+
     public void Stop()
     {
         if (IsDone) return;
@@ -48,6 +51,7 @@ public sealed class Routine : IWait
     /// <summary>Advances the routine to its next wait (nested enumerators run in the same step).</summary>
     internal void Advance()
     {
+        LastAdvancedFrame = Time.FrameCount;
         while (!IsDone)
         {
             var top = _stack.Peek();

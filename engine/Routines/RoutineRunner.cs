@@ -52,6 +52,8 @@ internal static class RoutineRunner
         {
             var r = Running[i];
             if (r.IsDone || r.WaitsForEndOfFrame != endOfFrame) continue;
+            // A routine started earlier in this frame (in an Update, say) has run its first step: it waits for the next frame.
+            if (!endOfFrame && r.LastAdvancedFrame == Time.FrameCount) continue;
             if (r.IsReady()) r.Advance();
         }
         if (!endOfFrame) return;

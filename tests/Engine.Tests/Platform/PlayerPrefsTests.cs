@@ -1,0 +1,119 @@
+using Engine.Hosting;
+using Engine.Platform;
+
+// Not Engine.Tests.Platform: that name would hide Engine.Platform from the other tests of Engine.Tests.
+namespace Engine.Tests.Storage;
+
+[Collection(EngineCollection.Name)]
+public sealed class PlayerPrefsTests : IDisposable
+{
+    private readonly TempDataFolder _data = new();
+
+    public PlayerPrefsTests() => EngineRuntime.Reset();
+
+    public void Dispose()
+    {
+        EngineRuntime.Reset();
+        _data.Dispose();
+    }
+
+    /// <summary>What a new process sees: nothing in memory, only the file.</summary>
+    private static void Restart() => EngineRuntime.Reset();
+
+    [Fact]
+    public void Saved_values_survive_a_restart_with_their_kinds()
+    {
+        PlayerPrefs.SetInt("pref_sound", 0);
+        PlayerPrefs.SetFloat("volume", 0.35f);
+        PlayerPrefs.SetFloat("odd", float.NegativeInfinity);
+        PlayerPrefs.SetString("name", "Ünïcode \"quoted\"");
+        PlayerPrefs.SetInt("whole", 1);
+        PlayerPrefs.Save();
+        Restart();
+
+        Assert.Equal(0, PlayerPrefs.GetInt("pref_sound", 1));
+        Assert.Equal(0.35f, PlayerPrefs.GetFloat("volume"));
+        Assert.Equal(float.NegativeInfinity, PlayerPrefs.GetFloat("odd"));
+        Assert.Equal("Ünïcode \"quoted\"", PlayerPrefs.GetString("name"));
+        // An int stays an int: asking for it as a float gives the default.
+        Assert.Equal(7f, PlayerPrefs.GetFloat("whole", 7f));
+        Assert.True(PlayerPrefs.HasKey("whole"));
+    }
+
+    [Fact]
+    public void Changes_not_saved_are_gone_after_a_restart()
+    {
+        PlayerPrefs.SetInt("kept", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("lost", 2);
+        PlayerPrefs.DeleteKey("kept");
+        Restart();
+
+        Assert.Equal(1, PlayerPrefs.GetInt("kept"));
+        Assert.False(PlayerPrefs.HasKey("lost"));
+    }
+
+    [Fact]
+    public void Deleting_keys_is_saved_too()
+    {
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.SetString("b", "x");
+        PlayerPrefs.SetFloat("c", 2);
+        PlayerPrefs.Save();
+        PlayerPrefs.DeleteKey("a");
+        PlayerPrefs.Save();
+        Restart();
+        Assert.False(PlayerPrefs.HasKey("a"));
+        Assert.Equal("x", PlayerPrefs.GetString("b"));
+
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Save();
+        Restart();
+        Assert.False(PlayerPrefs.HasKey("b"));
+        Assert.False(PlayerPrefs.HasKey("c"));
+        Assert.Equal("fallback", PlayerPrefs.GetString("b", "fallback"));
+    }
+
+    [Fact]
+    public void Saving_leaves_only_the_preferences_file_in_the_data_folder()
+    {
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("a", 2);
+        PlayerPrefs.Save();
+
+        Assert.Equal([PlayerPrefs.FileName], _data.Files());
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"int":{"a":"text"}}""")]
+    [InlineData("""{"int":5}""")]
+    [InlineData("""{"float":{"a":1.5},"int":{"b":2.5}}""")]
+    public void A_corrupt_file_is_moved_aside_with_an_error_and_defaults_are_used(string content)
+    {
+        Directory.CreateDirectory(_data.Path);
+        File.WriteAllText(Path.Combine(_data.Path, PlayerPrefs.FileName), content);
+        var errors = new List<string>();
+        Log.Written += e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); };
+
+        Assert.Equal(3, PlayerPrefs.GetInt("b", 3));
+        Assert.Equal(0f, PlayerPrefs.GetFloat("a"));
+
+        var files = _data.Files();
+        Assert.DoesNotContain(PlayerPrefs.FileName, files);
+        var aside = Assert.Single(files);
+        Assert.StartsWith(PlayerPrefs.FileName + ".corrupt-", aside);
+        Assert.Equal(content, File.ReadAllText(Path.Combine(_data.Path, aside)));
+        var error = Assert.Single(errors);
+        Assert.Contains(Path.Combine(_data.Path, PlayerPrefs.FileName), error);
+        Assert.Contains(aside, error);
+
+        // The next save starts a clean file.
+        PlayerPrefs.SetInt("b", 4);
+        PlayerPrefs.Save();
+        Restart();
+        Assert.Equal(4, PlayerPrefs.GetInt("b"));
+    }
+}

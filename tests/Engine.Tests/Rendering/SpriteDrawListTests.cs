@@ -1,0 +1,76 @@
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+
+namespace Engine.Tests.Rendering;
+
+[Collection(EngineCollection.Name)]
+public sealed class SpriteDrawListTests
+{
+    private static readonly Sprite Square = new("square", new Rectangle(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 8, default);
+
+    private static SpriteRenderer Add(string name, string layer, int order, float y, Sprite? sprite = null)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector2(0, y);
+        return (SpriteRenderer)go.AddComponent(new SpriteRenderer { Sprite = sprite ?? Square, SortingLayer = layer, SortingOrder = order });
+    }
+
+    private static List<string> Order()
+    {
+        var list = new SpriteDrawList();
+        list.Build(SpriteRenderer.Active);
+        return Enumerable.Range(0, list.Count).Select(i => list[i].Name).ToList();
+    }
+
+    [Fact]
+    public void Sorts_by_layer_then_order_in_layer_then_higher_y_first()
+    {
+        _ = new HeadlessHost(new HostOptions());
+        SortingLayers.Define("Floor", "Actors", "Effects");
+        Add("effect", "Effects", -10, 0);
+        Add("actor low", "Actors", 0, -3);
+        Add("actor high", "Actors", 0, 4);
+        Add("actor on top", "Actors", 1, 9);
+        Add("floor", "Floor", 50, -9);
+        Add("default", SortingLayers.Default, 99, 0);
+
+        Assert.Equal(["default", "floor", "actor high", "actor low", "actor on top", "effect"], Order());
+    }
+
+    [Fact]
+    public void Leaves_out_renderers_without_a_sprite_disabled_or_on_inactive_objects()
+    {
+        _ = new HeadlessHost(new HostOptions());
+        Add("shown", SortingLayers.Default, 0, 0);
+        Add("no sprite", SortingLayers.Default, 0, 0).Sprite = null;
+        Add("disabled", SortingLayers.Default, 0, 0).Enabled = false;
+        Add("asleep", SortingLayers.Default, 0, 0).GameObject.SetActive(false);
+
+        Assert.Equal(["shown"], Order());
+    }
+
+    [Fact]
+    public void Equal_keys_keep_the_order_the_renderers_were_made_in_whatever_the_live_list_order()
+    {
+        _ = new HeadlessHost(new HostOptions());
+        var renderers = Enumerable.Range(0, 5).Select(i => Add("r" + i, SortingLayers.Default, 0, 0)).ToList();
+        // Disabling and re-enabling shuffles the live list (swap-remove); drawing order must not flicker.
+        renderers[0].Enabled = false;
+        renderers[0].Enabled = true;
+        renderers[2].Enabled = false;
+        renderers[2].Enabled = true;
+
+        Assert.Equal(["r0", "r1", "r2", "r3", "r4"], Order());
+    }
+
+    [Fact]
+    public void An_unknown_sorting_layer_is_an_error_naming_it()
+    {
+        _ = new HeadlessHost(new HostOptions());
+        Add("lost", "Clouds", 0, 0);
+        var e = Assert.Throws<KeyNotFoundException>(Order);
+        Assert.Contains("'Clouds'", e.Message);
+    }
+}

@@ -1,0 +1,129 @@
+using Engine.Hosting;
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+
+namespace Engine.Tests.Transforms;
+
+[Collection(EngineCollection.Name)]
+public sealed class TransformTests
+{
+    public TransformTests() => _ = new HeadlessHost(new HostOptions());
+
+    private static void Near(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 4);
+        Assert.Equal(expected.Y, actual.Y, 4);
+    }
+
+    private static GameObject Make(string name, Vector2 position, float rotation, Vector2 scale, Transform? parent = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalRotation = rotation;
+        go.Transform.LocalScale = scale;
+        return go;
+    }
+
+    public static TheoryData<Vector2, float, Vector2, Vector2, Vector2> ChildCases => new()
+    {
+        // parent position, parent rotation, parent scale, child local position -> child world position
+        { new(1, 2), 0, Vector2.One, new(3, 0), new(4, 2) },
+        { new(1, 2), 90, Vector2.One, new(3, 0), new(1, 5) },            // counter-clockwise: +x turns to +y
+        { new(1, 2), 90, new(2, 2), new(3, 0), new(1, 8) },
+        { Vector2.Zero, 0, new(2, 0.5f), new(1, 4), new(2, 2) },
+        { Vector2.Zero, 0, new(-1, 1), new(3, 1), new(-3, 1) },          // mirrored in x
+        { new(5, 0), 180, new(-1, 1), new(3, 1), new(8, -1) },           // mirrored, then turned half a circle
+    };
+
+    [Theory]
+    [MemberData(nameof(ChildCases))]
+    public void A_child_is_placed_through_its_parents_scale_rotation_and_position(Vector2 parentPosition, float parentRotation, Vector2 parentScale, Vector2 local, Vector2 expectedWorld)
+    {
+        var parent = Make("parent", parentPosition, parentRotation, parentScale);
+        var child = Make("child", local, 15, Vector2.One, parent.Transform);
+
+        Near(expectedWorld, child.Transform.Position);
+        Near(local, parent.Transform.InverseTransformPoint(child.Transform.Position));
+        Assert.Equal(parentRotation + 15, child.Transform.Rotation, 4);
+        Near(parentScale, child.Transform.LossyScale);
+    }
+
+    [Fact]
+    public void Setting_a_world_position_under_a_turned_and_scaled_parent_lands_there()
+    {
+        var parent = Make("parent", new(2, 3), 30, new(2, -1));
+        var child = Make("child", Vector2.Zero, 0, Vector2.One, parent.Transform);
+        child.Transform.Position = new Vector2(-4, 7);
+        child.Transform.Rotation = 10;
+
+        Near(new Vector2(-4, 7), child.Transform.Position);
+        Assert.Equal(-20, child.Transform.LocalRotation, 4);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_placement_unless_asked_to_keep_the_local_one()
+    {
+        var parent = Make("parent", new(1, 1), 90, new(2, 2));
+        var a = Make("a", new(3, 4), 30, Vector2.One);
+        var b = Make("b", new(3, 4), 30, Vector2.One);
+
+        a.Transform.SetParent(parent.Transform);
+        Near(new Vector2(3, 4), a.Transform.Position);
+        Assert.Equal(30, a.Transform.Rotation, 4);
+        Near(Vector2.One, a.Transform.LossyScale);
+        Near(new Vector2(1.5f, -1f), a.Transform.LocalPosition);
+
+        b.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        Near(new Vector2(3, 4), b.Transform.LocalPosition);
+        Near(new Vector2(-7, 7), b.Transform.Position);
+
+        a.Transform.SetParent(null);
+        Near(new Vector2(3, 4), a.Transform.Position);
+        Assert.Null(a.Transform.Parent);
+        Assert.Equal([b.Transform], parent.Transform.Children);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_its_children_and_bumps_their_version()
+    {
+        var parent = Make("parent", Vector2.Zero, 0, Vector2.One);
+        var child = Make("child", new(1, 0), 0, Vector2.One, parent.Transform);
+        _ = child.Transform.Position;
+        var version = child.Transform.Version;
+
+        parent.Transform.LocalPosition = new Vector2(0, 5);
+
+        Assert.True(child.Transform.Version > version);
+        Near(new Vector2(1, 5), child.Transform.Position);
+    }
+
+    [Fact]
+    public void Sibling_order_follows_creation_and_can_be_changed()
+    {
+        var parent = new GameObject("parent");
+        var a = new GameObject("a", parent.Transform);
+        var b = new GameObject("b", parent.Transform);
+        var c = new GameObject("c", parent.Transform);
+        string Names() => string.Join(",", parent.Transform.Children.Select(t => t.GameObject.Name));
+        Assert.Equal("a,b,c", Names());
+
+        c.Transform.SetAsFirstSibling();
+        Assert.Equal("c,a,b", Names());
+        a.Transform.SetAsLastSibling();
+        Assert.Equal("c,b,a", Names());
+        b.Transform.SiblingIndex = 0;
+        Assert.Equal("b,c,a", Names());
+        Assert.Equal(2, a.Transform.SiblingIndex);
+        Assert.Same(c.Transform, parent.Transform.GetChild(1));
+        Assert.Same(a, parent.Find("a"));
+    }
+
+    [Fact]
+    public void An_object_cannot_become_its_own_descendant()
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child", root.Transform);
+        var e = Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(child.Transform));
+        Assert.Contains("root", e.Message);
+    }
+}

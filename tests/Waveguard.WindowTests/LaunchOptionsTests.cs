@@ -1,0 +1,50 @@
+using Waveguard.Desktop;
+
+namespace Waveguard.WindowTests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        Assert.True(LaunchOptions.TryParse(
+            ["--data-dir", "/tmp/d", "--seed", "-7", "--window", "720x1280", "--screenshot", "a.png", "--screenshot-after", "0.5", "--quit-after", "3"],
+            out var o, out var error), error);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(0.5f, o.ScreenshotAfter);
+        Assert.Equal(3f, o.QuitAfter);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void No_options_open_the_default_portrait_window_with_a_two_second_screenshot_delay()
+    {
+        Assert.True(LaunchOptions.TryParse([], out var o, out _));
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(2f, o.ScreenshotAfter);
+        Assert.Null(o.QuitAfter);
+        Assert.Null(o.Seed);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unknown option 'level'", "level")]
+    [InlineData("option '--seed' needs a value", "--seed")]
+    [InlineData("option '--data-dir' needs a value", "--data-dir", "--headless")]
+    [InlineData("option '--seed' has a malformed value 'abc'", "--seed", "abc")]
+    [InlineData("option '--window' has a malformed value '540'", "--window", "540")]
+    [InlineData("option '--window' has a malformed value '0x960'", "--window", "0x960")]
+    [InlineData("option '--window' has a malformed value '-5x10'", "--window", "-5x10")]
+    [InlineData("option '--quit-after' has a malformed value '-1'", "--quit-after", "-1")]
+    [InlineData("option '--screenshot-after' has a malformed value 'NaN'", "--screenshot-after", "NaN")]
+    [InlineData("option '--seed' is given twice", "--seed", "1", "--seed", "2")]
+    [InlineData("option '--screenshot' needs a window and cannot be used with '--headless'", "--headless", "--screenshot", "a.png")]
+    public void A_wrong_command_line_is_refused_with_the_reason(string expected, params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+}

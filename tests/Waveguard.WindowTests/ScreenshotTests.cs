@@ -1,0 +1,54 @@
+namespace Waveguard.WindowTests;
+
+[Collection(DisplayCollection.Name)]
+public sealed class ScreenshotTests : IDisposable
+{
+    // The clear colour of the world camera, which also fills the letterbox bars.
+    private static readonly (byte, byte, byte) Background = (20, 18, 30);
+
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "waveguard-window-" + Guid.NewGuid().ToString("N"));
+
+    public ScreenshotTests(VirtualDisplay display)
+    {
+        _display = display;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private Picture Shoot(string window)
+    {
+        Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
+        var file = Path.Combine(_folder, "shot.png");
+        var result = GameProcess.Run(
+            ["--screenshot", file, "--screenshot-after", "2", "--data-dir", Path.Combine(_folder, "data"), "--window", window],
+            _display.Name);
+        Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Errors}");
+        Assert.True(File.Exists(file), $"No screenshot was written; the game said:\n{result.Errors}");
+        return Picture.Load(file);
+    }
+
+    [SkippableFact]
+    public void The_screenshot_shows_the_scene_drawn_in_a_portrait_window()
+    {
+        var picture = Shoot("540x960");
+
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        // The middle of the view holds the floor, the hero and the enemies around it: many colours, little background.
+        Assert.InRange(picture.DistinctColours(70, 280, 400, 400), 40, int.MaxValue);
+        Assert.InRange(picture.ShareNotLike(Background, 70, 280, 400, 400), 0.9, 1.0);
+    }
+
+    [SkippableFact]
+    public void A_landscape_window_shows_the_portrait_view_between_bars()
+    {
+        var picture = Shoot("960x540");
+
+        // A 9:16 view in a 540 pixel high window is about 304 pixels wide, centred: bars of 328 pixels each side.
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+        Assert.Equal(0.0, picture.ShareNotLike(Background, 0, 0, 320, 540));
+        Assert.Equal(0.0, picture.ShareNotLike(Background, 640, 0, 320, 540));
+        Assert.InRange(picture.ShareNotLike(Background, 360, 170, 240, 200), 0.9, 1.0);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Waveguard.WindowTests;
+
+/// <summary>
+/// The X display the window tests draw on: the session's own when DISPLAY is set, otherwise a private Xvfb
+/// started on a free display number and stopped after the tests. <see cref="Name"/> is null when neither exists.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    public VirtualDisplay()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Name = existing;
+            return;
+        }
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            UnavailableReason = "no display: DISPLAY is not set and Xvfb is not installed";
+            return;
+        }
+        for (var number = 90; number < 190 && Name is null; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            })!;
+            server.OutputDataReceived += (_, _) => { };
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginOutputReadLine();
+            server.BeginErrorReadLine();
+            if (WaitForSocket(number, server))
+            {
+                _server = server;
+                Name = $":{number}";
+            }
+            else
+            {
+                if (!server.HasExited) server.Kill();
+                server.Dispose();
+            }
+        }
+        if (Name is null) UnavailableReason = "Xvfb is installed but no virtual display could be started";
+    }
+
+    /// <summary>The DISPLAY value to run the game with, or null.</summary>
+    public string? Name { get; }
+    public string UnavailableReason { get; } = "";
+
+    private static bool WaitForSocket(int number, Process server)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (server.HasExited) return false;
+            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    private static string? FindOnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (_server is null) return;
+        // A polite stop lets Xvfb remove its lock file and socket, so the display number is free for the next run.
+        if (!_server.HasExited && (SendSignal(_server.Id, SigTerm) != 0 || !_server.WaitForExit(5000)))
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+        _server.Dispose();
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+}
+
+[CollectionDefinition(Name)]
+public sealed class DisplayCollection : ICollectionFixture<VirtualDisplay>
+{
+    public const string Name = "virtual display";
+}
