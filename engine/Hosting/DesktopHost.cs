@@ -59,6 +59,7 @@ public sealed class DesktopHost : Game
         EngineRuntime.Reset();
         RenderDevice.Current = GraphicsDevice;
         Engine.Input.Input.UseSource(new Engine.Input.DesktopInputSource(() => ViewBounds));
+        Engine.Audio.AudioDevice.Open();
         Loop.RenderCallback = Render;
         DrawPasses.Add(new WorldSpritePass());
         UpdateView();
