@@ -13,7 +13,7 @@ internal static class SpriteDrawer
 
     private struct Placement
     {
-        public Texture2D Texture;
+        public Texture2D? Texture;
         public Vector2 ScreenPosition;
         public float Rotation;
         public Vector2 Scale; // absolute world scale times the camera's pixels per unit
@@ -21,10 +21,10 @@ internal static class SpriteDrawer
         public Color Color;
     }
 
-    public static void Draw(SpriteBatch batch, SpriteRenderer renderer, WorldCamera camera)
+    public static void Draw(IQuadTarget batch, SpriteRenderer renderer, WorldCamera camera)
     {
         var sprite = renderer.Sprite;
-        if (sprite?.Texture is null) return;
+        if (sprite is null) return;
         var transform = renderer.Transform;
         var lossy = transform.LossyScale;
         var screen = camera.WorldToScreen(transform.Position);
@@ -56,7 +56,7 @@ internal static class SpriteDrawer
     private static Color Premultiply(Color c) => c.A == 255 ? c : Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
 
     /// <summary>Sliced: corners keep their size, edges and centre stretch. Tiled: edges and centre repeat at the sprite's own size.</summary>
-    private static void DrawNineCells(SpriteBatch batch, in Placement place, Sprite sprite, Vector2 size, bool tiled)
+    private static void DrawNineCells(IQuadTarget batch, in Placement place, Sprite sprite, Vector2 size, bool tiled)
     {
         if (size.X <= 0 || size.Y <= 0) return;
         var src = sprite.Source;
@@ -91,7 +91,7 @@ internal static class SpriteDrawer
     }
 
     /// <summary>Repeats <paramref name="source"/> at its own size from the cell's bottom-left, cropping the last tile of each axis.</summary>
-    private static void DrawTiles(SpriteBatch batch, in Placement place, Rectangle source, float ppu, float x0, float y0, float x1, float y1, bool tileX, bool tileY)
+    private static void DrawTiles(IQuadTarget batch, in Placement place, Rectangle source, float ppu, float x0, float y0, float x1, float y1, bool tileX, bool tileY)
     {
         var tileWidth = tileX ? source.Width / ppu : x1 - x0;
         var tileHeight = tileY ? source.Height / ppu : y1 - y0;
@@ -113,7 +113,7 @@ internal static class SpriteDrawer
     }
 
     /// <summary>Draws <paramref name="source"/> over the local rectangle (x0, y0)–(x1, y1), world units around the pivot, y up.</summary>
-    private static void DrawPatch(SpriteBatch batch, in Placement place, Rectangle source, float x0, float y0, float x1, float y1)
+    private static void DrawPatch(IQuadTarget batch, in Placement place, Rectangle source, float x0, float y0, float x1, float y1)
     {
         // Mirroring flips the patch about the pivot; the batch's flip effect then mirrors the texture inside it.
         if (place.MirrorX) (x0, x1) = (-x1, -x0);
@@ -126,6 +126,6 @@ internal static class SpriteDrawer
         var origin = new Vector2(-x0 / width * source.Width, y1 / height * source.Height);
         var effects = (place.MirrorX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
                     | (place.MirrorY ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        batch.Draw(place.Texture, place.ScreenPosition, source, place.Color, place.Rotation, origin, scale, effects, 0f);
+        batch.Draw(place.Texture, place.ScreenPosition, source, place.Color, place.Rotation, origin, scale, effects);
     }
 }

@@ -6,6 +6,7 @@ namespace Engine.Rendering;
 public sealed class WorldSpritePass : IDrawPass
 {
     private readonly SpriteDrawList _list = new();
+    private readonly SpriteBatchTarget _target = new();
 
     public int Order => 0;
 
@@ -17,7 +18,8 @@ public sealed class WorldSpritePass : IDrawPass
         var batch = context.Batch;
         // Deferred keeps the sorted order; the batch still merges neighbours that share the atlas texture.
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        for (var i = 0; i < _list.Count; i++) SpriteDrawer.Draw(batch, _list[i], camera);
+        _target.Batch = batch;
+        for (var i = 0; i < _list.Count; i++) SpriteDrawer.Draw(_target, _list[i], camera);
         batch.End();
     }
 }
