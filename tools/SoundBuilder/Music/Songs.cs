@@ -43,7 +43,7 @@ public static class Songs
         Bass = "R..FO.F.",
         Arp = "bounce",
         Lead = "C5 - A4 - F4 - A4 C5 | D5 - - - A4 - . . | D5 - Bb4 - F4 - Bb4 D5 | C5 - - - - - . . | " +
-               "F5 - E5 - D5 - C5 A4 | D5 - C5 - A4 - F4 - | G4 - A4 - Bb4 - D5 - | C5 - E5 - G5 - - .",
+               "F5 - E5 - D5 - C5 A4 | D5 - C5 - A4 - F4 - | G4 - A4 - Bb4 - D5 - | C5 E5 G5 - A5 G5 E5 G5",
         Marimba = true,
         PadLevel = 0.07,
         ArpLevel = 0.12,
