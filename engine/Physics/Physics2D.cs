@@ -1,0 +1,50 @@
+using Microsoft.Xna.Framework;
+
+namespace Engine.Physics;
+
+/// <summary>The game's physics settings (layers, their collision matrix, gravity) and its queries.</summary>
+public static class Physics2D
+{
+    /// <summary>A mask with every layer.</summary>
+    public const int AllLayers = -1;
+
+    /// <summary>World gravity, scaled per body by <see cref="Rigidbody2D.GravityScale"/>; zero for a top-down game.</summary>
+    public static Vector2 Gravity
+    {
+        get => PhysicsWorld.Gravity;
+        set => PhysicsWorld.Gravity = value;
+    }
+
+    /// <summary>Puts the physics step into the frame loop; bodies do this themselves, hosts may call it at start-up.</summary>
+    public static void Install() => PhysicsWorld.Install();
+
+    /// <summary>Names a layer so that <see cref="LayerMask.GetMask"/> can find it.</summary>
+    public static void SetLayerName(int layer, string name) => PhysicsLayers.SetName(layer, name);
+
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet (every pair does by default).</summary>
+    public static void SetLayerCollision(int a, int b, bool collide) => PhysicsLayers.SetCollision(a, b, collide);
+
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => PhysicsLayers.SetCollision(a, b, !ignore);
+
+    public static bool GetIgnoreLayerCollision(int a, int b) => !PhysicsLayers.Collide(a, b);
+
+    /// <summary>Brings bodies up to date with transforms moved by code; queries do this on their own.</summary>
+    public static void SyncTransforms() => PhysicsWorld.SyncTransforms();
+
+    /// <summary>
+    /// Clears <paramref name="results"/> and fills it with the colliders (triggers too) on the layers of
+    /// <paramref name="layerMask"/> that overlap the circle; returns how many. Allocates nothing once the list has grown.
+    /// </summary>
+    public static int OverlapCircle(Vector2 position, float radius, int layerMask, List<Collider2D> results)
+    {
+        results.Clear();
+        return CircleOverlapQuery.Run(position.ToAether(), radius, layerMask, results, null);
+    }
+
+    /// <summary>Fills <paramref name="results"/> with at most its length of overlapping colliders; returns how many.</summary>
+    public static int OverlapCircle(Vector2 position, float radius, Collider2D[] results, int layerMask = AllLayers)
+    {
+        if (results.Length == 0) return 0;
+        return CircleOverlapQuery.Run(position.ToAether(), radius, layerMask, null, results);
+    }
+}

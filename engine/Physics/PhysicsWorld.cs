@@ -1,0 +1,145 @@
+using Engine.Hosting;
+using Engine.Runtime;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The one physics world and its fixed step: transforms moved by code are pulled into their bodies, the world is
+/// stepped, moving bodies are written back into their transforms, then contacts are reported.
+/// </summary>
+internal static class PhysicsWorld
+{
+    /// <summary>Marker of the engine's physics step in the frame loop.</summary>
+    public sealed class PhysicsStep;
+
+    private static readonly List<PhysicsBody> Active = new();
+    private static World _world = null!;
+    private static PlayerLoopSystem? _installedRoot;
+
+    static PhysicsWorld()
+    {
+        Reset();
+        EngineRuntime.OnReset(() =>
+        {
+            Reset();
+            Install();
+        });
+    }
+
+    public static World World => _world;
+    public static IReadOnlyList<PhysicsBody> ActiveBodies => Active;
+    public static Vector2 Gravity { get; set; }
+
+    /// <summary>Puts the physics step into the frame loop once per loop tree (the tree is rebuilt on every reset).</summary>
+    public static void Install()
+    {
+        var root = PlayerLoop.GetCurrent();
+        if (ReferenceEquals(root, _installedRoot)) return;
+        PlayerLoop.InsertAfter(typeof(LoopSteps.PhysicsSimulation), new PlayerLoopSystem(typeof(PhysicsStep), Step));
+        _installedRoot = root;
+    }
+
+    public static void Add(PhysicsBody body)
+    {
+        Install();
+        _world.Add(body.Body);
+    }
+
+    public static void Remove(PhysicsBody body)
+    {
+        if (body.Body.World == _world) _world.Remove(body.Body);
+    }
+
+    public static void Activate(PhysicsBody body)
+    {
+        body.ActiveIndex = Active.Count;
+        Active.Add(body);
+    }
+
+    public static void Deactivate(PhysicsBody body)
+    {
+        var index = body.ActiveIndex;
+        if (index < 0) return;
+        var last = Active[^1];
+        Active[index] = last;
+        last.ActiveIndex = index;
+        Active.RemoveAt(Active.Count - 1);
+        body.ActiveIndex = -1;
+    }
+
+    /// <summary>Brings every body moved by code (or whose object changed layer) up to date; queries call it too.</summary>
+    public static void SyncTransforms()
+    {
+        for (var i = 0; i < Active.Count; i++)
+        {
+            var physics = Active[i];
+            if (physics.Transform.Version != physics.SyncedVersion)
+            {
+                physics.PullFromTransform();
+                physics.Body.Awake = true;
+            }
+            var colliders = physics.Colliders;
+            for (var c = 0; c < colliders.Count; c++) colliders[c].RefreshFilter();
+        }
+    }
+
+    public static void RefreshAllFilters()
+    {
+        for (var i = 0; i < Active.Count; i++)
+        {
+            var colliders = Active[i].Colliders;
+            for (var c = 0; c < colliders.Count; c++) colliders[c].RefreshFilter(force: true);
+        }
+    }
+
+    /// <summary>One physics step of <see cref="Time.FixedDeltaTime"/> game seconds.</summary>
+    public static void Step()
+    {
+        ApplyPendingMovesAndGravity();
+        SyncTransforms();
+        _world.Step(Time.FixedDeltaTime);
+        WriteBack();
+        ContactEvents.Dispatch(_world);
+    }
+
+    private static void ApplyPendingMovesAndGravity()
+    {
+        var gravity = Gravity;
+        var hasGravity = gravity != Vector2.Zero;
+        for (var i = 0; i < Active.Count; i++)
+        {
+            var physics = Active[i];
+            if (physics.HasPendingMove)
+            {
+                physics.HasPendingMove = false;
+                physics.Transform.Position = physics.PendingMove;
+            }
+            if (hasGravity) physics.Rigidbody?.ApplyGravity(gravity);
+        }
+    }
+
+    private static void WriteBack()
+    {
+        for (var i = 0; i < Active.Count; i++)
+        {
+            var physics = Active[i];
+            var rigidbody = physics.Rigidbody;
+            if (rigidbody is null || rigidbody.BodyType == RigidbodyType2D.Static || !physics.Body.Awake) continue;
+            physics.PushToTransform(!rigidbody.FreezeRotation);
+        }
+    }
+
+    private static void Reset()
+    {
+        Active.Clear();
+        Gravity = Vector2.Zero;
+        _installedRoot = null;
+        _world = new World(AVector2.Zero);
+        _world.ContactManager.BeginContact = ContactEvents.OnBegin;
+        _world.ContactManager.EndContact = ContactEvents.OnEnd;
+        ContactEvents.Clear();
+    }
+}
