@@ -43,21 +43,4 @@ public sealed class LevelData : DataAsset
     public string GetWaveInfo(int index) => Waves[index];
 
     public bool IsLastWave(int waveIndex) => Waves.Count == waveIndex + 1;
-
-    /// <summary>Problems an author must fix, each naming this level and the field; empty when the level can be played.</summary>
-    public IReadOnlyList<string> Validate()
-    {
-        var problems = new List<string>();
-        if (Waves.Count == 0) problems.Add($"{this}: Waves is empty; a level needs at least one wave.");
-        for (var i = 0; i < Waves.Count; i++)
-        {
-            var code = Waves[i];
-            if (string.IsNullOrEmpty(code) || !code.All(char.IsAsciiDigit))
-                problems.Add($"{this}: Waves[{i}] is \"{code}\"; a spawn code is a non-empty string of digits.");
-        }
-        if (BaseWaveDuration < 0) problems.Add($"{this}: BaseWaveDuration is {BaseWaveDuration}; it cannot be negative.");
-        if (WaveDurationIncreaseRate < 0) problems.Add($"{this}: WaveDurationIncreaseRate is {WaveDurationIncreaseRate}; it cannot be negative.");
-        if (RoomSize.X <= 0 || RoomSize.Y <= 0) problems.Add($"{this}: RoomSize is {RoomSize}; both sides must be above zero.");
-        return problems;
-    }
 }

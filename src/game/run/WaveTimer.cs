@@ -35,23 +35,16 @@ public sealed class WaveTimer : Component
     /// <summary>A wave of D seconds ends D seconds of game time after this starts; a duration of 0 ends at once.</summary>
     public IEnumerator TimerRoutine()
     {
-        if (_currentTime <= 0)
+        while (_currentTime > 0)
         {
-            Stop();
-            yield break;
-        }
-        yield return _waitForSecond;
-        while (true)
-        {
+            yield return _waitForSecond;
             _currentTime--;
             UpdateClock();
-            if (_currentTime <= 0)
-            {
-                Stop();
-                yield break;
-            }
-            yield return _waitForSecond;
         }
+        Stop();
+        // Stop() stops this routine as well; it parks here (never resumed) rather than ending inside its own stop,
+        // which the engine's routine stepping does not survive.
+        yield return null;
     }
 
     public void UpdateClock() => ClockText = string.Format(":{0:00}", _currentTime);

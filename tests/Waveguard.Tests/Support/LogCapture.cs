@@ -3,7 +3,10 @@ using Engine.Platform;
 
 namespace Waveguard.Tests.Support;
 
-/// <summary>Collects the engine log while it is alive. Tests in parallel share the log, so assert on messages that name the test's own types.</summary>
+/// <summary>
+/// Collects the engine log while it is alive. A host start clears the log's listeners, so create it after the host.
+/// Tests in parallel share the log: assert on messages that name the test's own types.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly ConcurrentQueue<LogEntry> _entries = new();

@@ -1,0 +1,119 @@
+using Engine.Hosting;
+using Engine.Scenes;
+using Project.Application;
+using Project.Game;
+using Project.Game.Levels;
+using Vorn.Injection;
+using Waveguard.Tests.Support;
+
+namespace Waveguard.Tests.Levels;
+
+[Collection(GameHostCollection.Name)]
+public sealed class LevelControllerTests
+{
+    private sealed class Run
+    {
+        public required HeadlessHost Host { get; init; }
+        public required LevelController Level { get; init; }
+        public required WaveTimer Timer { get; init; }
+        public List<string> Events { get; } = new();
+    }
+
+    private static Run StartGame(int waveCount, int waveDuration)
+    {
+        var host = GameHost.BootToMainMenu();
+        InjectionContainer.Instance.Injector.Get<SceneLoader>()!.LoadScene(SceneNames.Game, 0, 0);
+        var level = InjectionContainer.Instance.Injector.Get<LevelController>()!;
+
+        var timerObject = new GameObject("WaveTimer");
+        var root = new GameObject("Root", timerObject.Transform);
+        var timer = (WaveTimer)timerObject.AddComponent(new WaveTimer { Root = root });
+
+        level.LevelDatabase = new LevelDatabase
+        {
+            Levels = [new LevelData { Id = "test_level", Waves = Enumerable.Repeat("0", waveCount).ToArray(), BaseWaveDuration = waveDuration, WaveDurationIncreaseRate = 0 }],
+        };
+        level.FindTimer = _ => timer;
+        var run = new Run { Host = host, Level = level, Timer = timer };
+        level.WaveStarted += () => run.Events.Add($"started {level.WaveIndex}");
+        level.WaveCompleted += () => run.Events.Add($"completed {level.WaveIndex}");
+        level.LevelCompleted += () => run.Events.Add($"level completed {level.WaveIndex}");
+        level.Initialize(0, 0);
+        return run;
+    }
+
+    [Fact]
+    public void A_wave_starts_after_its_delay_and_its_end_is_announced_before_the_index_moves_on()
+    {
+        var run = StartGame(waveCount: 3, waveDuration: 2);
+        Assert.False(run.Timer.Root.ActiveSelf);
+
+        run.Level.BeginNextWave(0.375f);
+        run.Host.StepSeconds(0.3f);
+        Assert.Empty(run.Events);
+        run.Host.StepSeconds(0.1f);
+        Assert.Equal(["started 0"], run.Events);
+        Assert.True(run.Timer.Root.ActiveSelf);
+        Assert.Equal(":02", run.Timer.ClockText);
+
+        run.Host.StepSeconds(1.02f);
+        Assert.Equal(":01", run.Timer.ClockText);
+        run.Host.StepSeconds(1f);
+        Assert.Equal(":00", run.Timer.ClockText);
+        Assert.Equal(["started 0", "completed 0"], run.Events);
+        Assert.Equal(1, run.Level.WaveIndex);
+    }
+
+    [Fact]
+    public void The_final_wave_completes_the_level_and_never_the_wave()
+    {
+        var run = StartGame(waveCount: 2, waveDuration: 1);
+        run.Level.BeginNextWave(0);
+        run.Host.StepSeconds(1.1f);
+        Assert.Equal(1, run.Level.WaveIndex);
+        Assert.True(run.Level.IsFinalWave);
+
+        run.Level.BeginNextWave(0);
+        run.Host.StepSeconds(1.1f);
+        Assert.Equal(["started 0", "completed 0", "started 1", "level completed 1"], run.Events);
+        Assert.Equal(1, run.Level.WaveIndex);
+    }
+
+    [Fact]
+    public void A_one_wave_level_raises_only_level_completed()
+    {
+        var run = StartGame(waveCount: 1, waveDuration: 1);
+        run.Level.BeginNextWave(0);
+        run.Host.StepSeconds(1.1f);
+        Assert.Equal(["started 0", "level completed 0"], run.Events);
+    }
+
+    [Fact]
+    public void A_wave_of_zero_seconds_ends_as_soon_as_its_countdown_starts()
+    {
+        var run = StartGame(waveCount: 2, waveDuration: 0);
+        run.Level.BeginNextWave(0);
+        run.Host.Step();
+        // The wave ends inside the start of its countdown, before the level announces the start.
+        Assert.Equal(["completed 0", "started 1"], run.Events);
+        Assert.Equal(":00", run.Timer.ClockText);
+    }
+
+    [Fact]
+    public void The_countdown_stops_while_the_game_is_paused_and_runs_faster_when_sped_up()
+    {
+        var run = StartGame(waveCount: 2, waveDuration: 4);
+        var time = InjectionContainer.Instance.Injector.Get<TimeController>()!;
+        run.Level.BeginNextWave(0);
+        time.PauseTimeScale();
+        run.Host.StepSeconds(3f);
+        Assert.Equal(":04", run.Timer.ClockText);
+
+        time.SetTimeScale(2);
+        time.ResumeTimeScale();
+        run.Host.StepSeconds(1.05f);
+        Assert.Equal(":02", run.Timer.ClockText);
+        run.Host.StepSeconds(1f);
+        Assert.Equal(["started 0", "completed 0"], run.Events);
+    }
+}
