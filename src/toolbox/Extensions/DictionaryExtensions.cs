@@ -4,8 +4,8 @@ namespace Vorn.Toolbox;
 
 public static class DictionaryExtensions
 {
-    /// <summary>Used when no generator is passed.</summary>
-    public static readonly System.Random Random = new();
+    /// <summary>Used when no generator is passed; safe to share between threads.</summary>
+    public static readonly System.Random Random = System.Random.Shared;
 
     /// <summary>Adds each pair in order; a duplicate key fails with the dictionary's error, the pairs before it staying added.</summary>
     public static void AddRange<TKey, TValue>(this IDictionary<TKey, TValue> dict, IEnumerable<KeyValuePair<TKey, TValue>> content)

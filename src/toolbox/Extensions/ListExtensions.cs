@@ -2,8 +2,8 @@ namespace Vorn.Toolbox;
 
 public static class ListExtensions
 {
-    /// <summary>Used when no generator is passed.</summary>
-    public static readonly System.Random Random = new();
+    /// <summary>Used when no generator is passed; safe to share between threads.</summary>
+    public static readonly System.Random Random = System.Random.Shared;
 
     public static bool AddIfNotNull<T>(this IList<T> list, T? element)
     {

@@ -6,7 +6,7 @@ public static partial class CollectionPools
 {
     public sealed class List<T> : Generic.List<T>, IPooledCollection
     {
-        static List() => Register(typeof(List<T>), static () => new List<T>());
+        static List() => Register(static () => new List<T>());
         private List() { }
         public bool Pooled { get; private set; }
         bool IPooledCollection.Pooled { get => Pooled; set => Pooled = value; }
@@ -15,7 +15,7 @@ public static partial class CollectionPools
 
     public sealed class HashSet<T> : Generic.HashSet<T>, IPooledCollection
     {
-        static HashSet() => Register(typeof(HashSet<T>), static () => new HashSet<T>());
+        static HashSet() => Register(static () => new HashSet<T>());
         private HashSet() { }
         public bool Pooled { get; private set; }
         bool IPooledCollection.Pooled { get => Pooled; set => Pooled = value; }
@@ -24,7 +24,7 @@ public static partial class CollectionPools
 
     public sealed class Stack<T> : Generic.Stack<T>, IPooledCollection
     {
-        static Stack() => Register(typeof(Stack<T>), static () => new Stack<T>());
+        static Stack() => Register(static () => new Stack<T>());
         private Stack() { }
         public bool Pooled { get; private set; }
         bool IPooledCollection.Pooled { get => Pooled; set => Pooled = value; }
@@ -33,7 +33,7 @@ public static partial class CollectionPools
 
     public sealed class Queue<T> : Generic.Queue<T>, IPooledCollection
     {
-        static Queue() => Register(typeof(Queue<T>), static () => new Queue<T>());
+        static Queue() => Register(static () => new Queue<T>());
         private Queue() { }
         public bool Pooled { get; private set; }
         bool IPooledCollection.Pooled { get => Pooled; set => Pooled = value; }
@@ -42,7 +42,7 @@ public static partial class CollectionPools
 
     public sealed class Dictionary<TKey, TValue> : Generic.Dictionary<TKey, TValue>, IPooledCollection where TKey : notnull
     {
-        static Dictionary() => Register(typeof(Dictionary<TKey, TValue>), static () => new Dictionary<TKey, TValue>());
+        static Dictionary() => Register(static () => new Dictionary<TKey, TValue>());
         private Dictionary() { }
         public bool Pooled { get; private set; }
         bool IPooledCollection.Pooled { get => Pooled; set => Pooled = value; }
@@ -52,7 +52,7 @@ public static partial class CollectionPools
     /// <summary>A pooled first-in-first-out queue (not the priority-ordered <see cref="Vorn.Toolbox.PriorityQueue{T}"/>).</summary>
     public sealed class PriotityQueue<T> : Generic.Queue<T>, IPooledCollection
     {
-        static PriotityQueue() => Register(typeof(PriotityQueue<T>), static () => new PriotityQueue<T>());
+        static PriotityQueue() => Register(static () => new PriotityQueue<T>());
         private PriotityQueue() { }
         public bool Pooled { get; private set; }
         bool IPooledCollection.Pooled { get => Pooled; set => Pooled = value; }

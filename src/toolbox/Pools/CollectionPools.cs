@@ -11,9 +11,6 @@ public static partial class CollectionPools
 {
     private const int InitialStackCapacity = 8;
 
-    private static readonly Generic.Dictionary<Type, Func<object>> TypeCtor = new();
-    private static readonly Generic.Dictionary<Type, Generic.Stack<object>> TypePool = new();
-
     public static List<T> GetList<T>() => GetCollection<List<T>>();
     public static HashSet<T> GetHashSet<T>() => GetCollection<HashSet<T>>();
     public static Stack<T> GetStack<T>() => GetCollection<Stack<T>>();
@@ -51,27 +48,36 @@ public static partial class CollectionPools
 
     private static TCollection GetCollection<TCollection>() where TCollection : class, IPooledCollection
     {
-        var type = typeof(TCollection);
-        if (!TypePool.TryGetValue(type, out var stack))
-        {
-            stack = new Generic.Stack<object>(InitialStackCapacity);
-            TypePool[type] = stack;
-            // The pooled type registers its factory from its static constructor.
-            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-        }
-        var collection = (TCollection)(stack.Count == 0 ? TypeCtor[type]() : stack.Pop());
+        // The pooled type registers its factory from its static constructor.
+        if (Store<TCollection>.Factory is null) RuntimeHelpers.RunClassConstructor(typeof(TCollection).TypeHandle);
+        var stack = Store<TCollection>.Stack;
+        var collection = stack.Count == 0 ? Store<TCollection>.Factory!() : stack.Pop();
         collection.Pooled = false;
         return collection;
     }
 
-    private static void Register(Type type, Func<object> factory) => TypeCtor[type] = factory;
+    private static void Register<TCollection>(Func<TCollection> factory) where TCollection : class, IPooledCollection =>
+        Store<TCollection>.Factory = factory;
 
-    private static void Return(IPooledCollection collection)
+    private static void Return<TCollection>(TCollection collection) where TCollection : class, IPooledCollection
     {
         if (collection.Pooled) return;
         collection.Pooled = true;
         collection.Clear();
-        TypePool[collection.GetType()].Push(collection);
+        Store<TCollection>.Stack.Push(collection);
+    }
+
+    /// <summary>
+    /// The reuse stack of one concrete collection type. Each thread has its own, so threads never share an
+    /// instance or corrupt a stack; the game's main thread keeps its pool for the life of the process.
+    /// </summary>
+    private static class Store<TCollection> where TCollection : class, IPooledCollection
+    {
+        public static Func<TCollection>? Factory;
+
+        [ThreadStatic] private static Generic.Stack<TCollection>? _stack;
+
+        public static Generic.Stack<TCollection> Stack => _stack ??= new Generic.Stack<TCollection>(InitialStackCapacity);
     }
 
     /// <summary>What the pool needs of each pooled collection type.</summary>
