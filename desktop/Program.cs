@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Platform;
 using Waveguard.Desktop;
-using Waveguard.Desktop.Demo;
+using Project;
 
 if (!LaunchOptions.TryParse(args, out var launch, out var error))
 {
@@ -15,8 +15,8 @@ if (launch.Seed is { } seed) Random.InitState(seed);
 // The game's start-up, in one place: what registers scenes, templates and systems, and the scene that opens first.
 var startUp = new HostOptions
 {
-    EarlyStartup = DemoScene.Register,
-    FirstScene = DemoScene.Name,
+    EarlyStartup = GameStartup.Install,
+    FirstScene = GameStartup.FirstScene,
 };
 
 return launch.Headless ? HeadlessRun.Run(startUp, launch) : WindowRun.Run(startUp, launch);
