@@ -90,6 +90,8 @@ public sealed class ObjectPool
     private PoolMember Create(Vector2 position, float rotation, Transform? parent)
     {
         var go = Template.Instantiate(position, rotation, parent);
+        // A root instance must know its scene, or it would be kept by the wrong holder when it comes back.
+        if (parent is null) PoolHolders.MoveToActiveScene(go);
         if (!_scaleKnown)
         {
             // Built under an unscaled holder, the world scale of a fresh copy is the template's own scale.

@@ -1,0 +1,126 @@
+using Engine.Physics;
+using Microsoft.Xna.Framework;
+using static Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Engine.Tests.Physics;
+
+[Collection(EngineCollection.Name)]
+public sealed class QueryAndLayerTests
+{
+    private const int Enemy = 8, Hero = 9, Bullet = 10;
+
+    private static void NameLayers()
+    {
+        Physics2D.SetLayerName(Enemy, "Enemy");
+        Physics2D.SetLayerName(Hero, "Hero");
+        Physics2D.SetLayerName(Bullet, "Bullet");
+    }
+
+    [Theory]
+    [InlineData(new[] { "Enemy" }, new[] { "enemy-a", "enemy-b" })]
+    [InlineData(new[] { "Hero", "Bullet" }, new[] { "hero", "bullet" })]
+    [InlineData(new[] { "Bullet" }, new[] { "bullet" })]
+    public void An_overlap_query_finds_only_colliders_on_the_masked_layers_triggers_included(string[] layers, string[] expected)
+    {
+        NewHost();
+        NameLayers();
+        Body("enemy-a", new Vector2(1, 0), RigidbodyType2D.Dynamic, layer: Enemy);
+        Body("enemy-b", new Vector2(-1, 1), RigidbodyType2D.Dynamic, layer: Enemy);
+        Body("hero", Vector2.Zero, RigidbodyType2D.Kinematic, layer: Hero);
+        Shape("bullet", new Vector2(0, -1), radius: 0.1f, trigger: true, layer: Bullet);
+        Body("far-enemy", new Vector2(10, 0), RigidbodyType2D.Dynamic, layer: Enemy);
+
+        var results = new List<Collider2D>();
+        var count = Physics2D.OverlapCircle(Vector2.Zero, 2, LayerMask.GetMask(layers), results);
+
+        Assert.Equal(expected.Length, count);
+        Assert.Equal(expected.OrderBy(n => n), results.Select(c => c.GameObject.Name).OrderBy(n => n));
+    }
+
+    [Theory]
+    [InlineData(1.05f, 0f, 0.5f, false)] // just short of the box's right side
+    [InlineData(0.95f, 0f, 0.5f, true)]
+    [InlineData(0.85f, 0.85f, 0.45f, false)] // by the corner: the bounding boxes overlap, the shapes do not
+    [InlineData(0.8f, 0.8f, 0.45f, true)]
+    public void The_exact_shape_test_decides_what_the_bounding_boxes_only_suggest(float x, float y, float radius, bool found)
+    {
+        NewHost();
+        new Engine.Scenes.GameObject("box").AddComponent(new BoxCollider2D { Size = new Vector2(1, 1) });
+
+        var count = Physics2D.OverlapCircle(new Vector2(x, y), radius, Physics2D.AllLayers, new List<Collider2D>());
+
+        Assert.Equal(found ? 1 : 0, count);
+    }
+
+    [Fact]
+    public void The_array_form_stops_at_the_length_of_its_buffer()
+    {
+        NewHost();
+        for (var i = 0; i < 40; i++) Shape("crowd" + i, new Vector2(i * 0.01f, 0), trigger: true);
+        var buffer = new Collider2D[32];
+
+        Assert.Equal(32, Physics2D.OverlapCircle(Vector2.Zero, 3, buffer));
+        Assert.All(buffer, Assert.NotNull);
+    }
+
+    [Fact]
+    public void A_collider_moved_by_code_is_found_at_its_new_place_before_any_physics_step()
+    {
+        NewHost();
+        var wall = Shape("wall", Vector2.Zero);
+        var body = Body("body", Vector2.Zero, RigidbodyType2D.Dynamic);
+        var results = new List<Collider2D>();
+
+        wall.Transform.Position = new Vector2(20, 0);
+        body.GetComponent<Rigidbody2D>()!.Position = new Vector2(-20, 0);
+
+        Assert.Equal(0, Physics2D.OverlapCircle(Vector2.Zero, 1, Physics2D.AllLayers, results));
+        Assert.Equal("wall", Assert.Single(results.Take(Physics2D.OverlapCircle(new Vector2(20, 0), 1, Physics2D.AllLayers, results))).GameObject.Name);
+        Assert.Equal(1, Physics2D.OverlapCircle(new Vector2(-20, 0), 1, Physics2D.AllLayers, results));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_layer_matrix_decides_whether_two_layers_touch(bool collide, int expectedEnters)
+    {
+        var host = NewHost();
+        NameLayers();
+        Physics2D.SetLayerCollision(Enemy, Bullet, collide);
+        var enemy = Body("enemy", Vector2.Zero, RigidbodyType2D.Dynamic, layer: Enemy);
+        var bullet = Shape("bullet", new Vector2(0.6f, 0), trigger: true, layer: Bullet);
+        var other = Shape("other-layer", new Vector2(-0.6f, 0), trigger: true, layer: Hero);
+
+        host.Step(3);
+
+        Assert.Equal(expectedEnters, bullet.Recorder().TriggerEnters);
+        Assert.Equal(1, other.Recorder().TriggerEnters);
+        Assert.Equal(expectedEnters + 1, enemy.Recorder().TriggerEnters);
+        Assert.Equal(!collide, Physics2D.GetIgnoreLayerCollision(Bullet, Enemy));
+    }
+
+    [Fact]
+    public void Changing_an_objects_layer_takes_effect_at_the_next_step()
+    {
+        var host = NewHost();
+        NameLayers();
+        Physics2D.IgnoreLayerCollision(Enemy, Bullet);
+        var enemy = Body("enemy", Vector2.Zero, RigidbodyType2D.Dynamic, layer: Enemy);
+        var bullet = Shape("bullet", new Vector2(0.2f, 0), trigger: true, layer: Bullet);
+        host.Step(2);
+        Assert.Equal(0, enemy.Recorder().TriggerEnters);
+
+        bullet.Layer = Hero;
+        host.Step(2);
+
+        Assert.Equal(1, enemy.Recorder().TriggerEnters);
+    }
+
+    [Fact]
+    public void An_unknown_layer_name_is_an_error_that_names_it()
+    {
+        NewHost();
+        var error = Assert.Throws<ArgumentException>(() => LayerMask.GetMask("Ghosts"));
+        Assert.Contains("'Ghosts'", error.Message);
+    }
+}
