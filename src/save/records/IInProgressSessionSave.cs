@@ -1,0 +1,19 @@
+namespace Project.Application;
+
+/// <summary>The unfinished run as the rest of the game reads it.</summary>
+public interface IInProgressSessionSave
+{
+    bool InProgress { get; }
+    string HeroId { get; }
+    int LevelIndex { get; }
+    /// <summary>The wave the run resumes at: the one after the last shop.</summary>
+    int WaveIndex { get; }
+    float ShopCurrency { get; }
+    float Health { get; }
+    /// <summary>Catalogue ids of the weapons carried, in slot order.</summary>
+    List<string> Weapons { get; set; }
+    /// <summary>Catalogue ids of the items and stat upgrades carried, in the order acquired.</summary>
+    List<string> Items { get; set; }
+
+    void Clear();
+}

@@ -1,0 +1,28 @@
+using System.Text.Json.Serialization;
+
+namespace Project.Application;
+
+/// <summary>The stored unfinished run, file "in-progress"; the constructor values mean "no run to resume".</summary>
+public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSave
+{
+    [JsonInclude] public bool InProgress { get; internal set; }
+    [JsonInclude] public string HeroId { get; internal set; } = "";
+    [JsonInclude] public int LevelIndex { get; internal set; } = -1;
+    [JsonInclude] public int WaveIndex { get; internal set; } = -1;
+    [JsonInclude] public float ShopCurrency { get; internal set; } = -1f;
+    [JsonInclude] public float Health { get; internal set; } = -1f;
+    [JsonInclude] public List<string> Weapons { get; set; } = new();
+    [JsonInclude] public List<string> Items { get; set; } = new();
+
+    public void Clear()
+    {
+        InProgress = false;
+        HeroId = "";
+        LevelIndex = -1;
+        WaveIndex = -1;
+        ShopCurrency = -1f;
+        Health = -1f;
+        Weapons = new List<string>();
+        Items = new List<string>();
+    }
+}

@@ -1,0 +1,124 @@
+using System.Text.Json;
+using Engine;
+using Engine.Platform;
+using Engine.Scenes;
+
+namespace Vorn.Save;
+
+/// <summary>
+/// Keeps the registered records and writes the changed ones: when asked, and with <see cref="autoSave"/> on, every
+/// <see cref="autoSaveTime"/> seconds of real time (so also while the game is paused).
+/// </summary>
+public sealed class SaveManager : Component
+{
+    /// <summary>Whether changed records are written automatically.</summary>
+    public bool autoSave;
+    /// <summary>Seconds of real time between automatic saves.</summary>
+    public int autoSaveTime = 5;
+
+    private readonly List<SaveInfo> _saves = new();
+    private readonly FileReadWriter _defaultWriter = new("default");
+    private float _nextSaveTime;
+
+    /// <summary>The registered records, in registration order.</summary>
+    public IReadOnlyList<SaveInfo> Saves => _saves;
+
+    /// <summary>
+    /// Registers the record and fills it from its stored text at once. <paramref name="onComplete"/> gets whether
+    /// stored text was found and applied. Text that cannot be read or does not fit the record is set aside beside
+    /// it (NAME.sav.corrupt-&lt;UTC time&gt;) and the record keeps its constructor values, so the game still starts.
+    /// </summary>
+    public void TryLoad(ISavable newSavable, Action<bool>? onComplete = null, ReadWriter? readWriter = null)
+    {
+        readWriter ??= _defaultWriter;
+        var info = new SaveInfo(newSavable, readWriter);
+        _saves.Add(info);
+        newSavable.OnChanged += info.MarkDirty;
+        var found = Load(info);
+        onComplete?.Invoke(found);
+    }
+
+    /// <summary>Writes every changed record now, in registration order.</summary>
+    public void Save()
+    {
+        _nextSaveTime = autoSaveTime;
+        foreach (var info in _saves)
+        {
+            if (!info.IsDirty) continue;
+            var text = SaveJson.Serialize(info.Savable.Save);
+            try
+            {
+                info.ReadWriter.Save(text);
+                info.IsDirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Still dirty: the next save tries again, and the game goes on meanwhile.
+                Log.Error($"Could not write the save to {info.ReadWriter.Location}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Removes every stored text; the records in memory and their dirty flags stay as they are.</summary>
+    public void ClearAll()
+    {
+        foreach (var info in _saves) info.ReadWriter.Clear();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!autoSave) return;
+        if (_nextSaveTime > 0) _nextSaveTime -= Time.UnscaledDeltaTime;
+        else Save();
+    }
+
+    private static bool Load(SaveInfo info)
+    {
+        var record = info.Savable.Save;
+        var before = SaveJson.Serialize(record);
+        try
+        {
+            if (!info.ReadWriter.TryLoad(out var text)) return false;
+            SaveJson.Populate(record, text);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // A half-filled record must not survive: start again from what the constructor made.
+            SaveJson.Populate(record, before);
+            SetAside(info, e);
+            // Written at the next save, so the file again matches the record in memory.
+            info.IsDirty = true;
+            return false;
+        }
+    }
+
+    private static void SetAside(SaveInfo info, Exception reason)
+    {
+        try
+        {
+            var aside = info.ReadWriter.SetAside(DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+            Log.Error($"The save at {info.ReadWriter.Location} could not be loaded ({reason.Message}); kept it as {aside} and started this record afresh.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The save at {info.ReadWriter.Location} could not be loaded ({reason.Message}) nor moved aside ({e.Message}); started this record afresh.");
+        }
+    }
+
+    /// <summary>One registered record: its owner, where it is stored, and whether it changed since it was last written.</summary>
+    public sealed class SaveInfo
+    {
+        internal SaveInfo(ISavable savable, ReadWriter readWriter)
+        {
+            Savable = savable;
+            ReadWriter = readWriter;
+        }
+
+        public ISavable Savable { get; }
+        public ReadWriter ReadWriter { get; }
+        public bool IsDirty { get; internal set; }
+
+        internal void MarkDirty() => IsDirty = true;
+    }
+}
