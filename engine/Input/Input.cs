@@ -27,7 +27,7 @@ public static class Input
     static Input()
     {
         EngineRuntime.OnReset(Reset);
-        InstallStep();
+        Install();
     }
 
     /// <summary>Set by the UI event system: whether the pointer is over an interface element rather than the arena.</summary>
@@ -52,9 +52,7 @@ public static class Input
     public static void UseSource(IInputSource? source) => _source = source;
 
     /// <summary>Puts the input step into the frame loop; safe to call again. Runs by itself when input is first used.</summary>
-    public static void Install() => InstallStep();
-
-    private static void InstallStep()
+    public static void Install()
     {
         var parent = PlayerLoop.GetCurrent().Find(typeof(LoopSteps.InputUpdate));
         if (parent is null || parent.Find(typeof(ReadSource)) is not null) return;
@@ -81,6 +79,6 @@ public static class Input
         _current = default;
         _previous = default;
         IsPointerOverUI = NoInterface;
-        InstallStep();
+        Install();
     }
 }
