@@ -1,0 +1,114 @@
+using Microsoft.Xna.Framework;
+using Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Collects interface triangles in screen pixels and draws them in as few calls as the textures allow,
+/// with premultiplied alpha and a scissor rectangle for masks. The buffers grow once and are reused.
+/// </summary>
+internal sealed class UiBatcher
+{
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
+    private int[] _indices = new int[2048];
+    private int _vertexCount, _indexCount;
+    private Texture2D? _texture;
+    private BasicEffect? _effect;
+    private GraphicsDevice? _device;
+    private Texture2D _white = null!;
+    private Rectangle _viewport;
+
+    public int DrawCalls { get; private set; }
+
+    public void Begin(DrawContext context)
+    {
+        _device = context.Device;
+        _white = context.WhitePixel;
+        _viewport = context.Viewport;
+        _effect ??= new BasicEffect(_device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _effect.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _viewport.Width, _viewport.Height, 0, 0, 1);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = Scissored;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        DrawCalls = 0;
+        SetClip(null);
+    }
+
+    /// <summary>Limits drawing to a rectangle of the view (screen pixels, y up); null draws everywhere.</summary>
+    public void SetClip(RectF? clip)
+    {
+        Flush();
+        if (_device is null) return;
+        if (clip is not { } c)
+        {
+            _device.ScissorRectangle = _viewport;
+            return;
+        }
+        // The scissor is in back-buffer pixels with a top-left origin; the view sits inside the back buffer.
+        var left = (int)MathF.Floor(c.X);
+        var right = (int)MathF.Ceiling(c.XMax);
+        var top = (int)MathF.Floor(_viewport.Height - c.YMax);
+        var bottom = (int)MathF.Ceiling(_viewport.Height - c.Y);
+        var rect = new Rectangle(_viewport.X + left, _viewport.Y + top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        _device.ScissorRectangle = Rectangle.Intersect(rect, _viewport);
+    }
+
+    /// <summary>Adds a mesh section; positions go through <paramref name="world"/> into view pixels (y up) and are flipped here.</summary>
+    public void Add(UiMesh mesh, in UiMesh.Section section, in Scenes.Affine2 world, Vector4 multiplier)
+    {
+        var texture = section.Texture ?? _white;
+        if (texture != _texture) { Flush(); _texture = texture; }
+        var indices = mesh.Indices;
+        var viewHeight = _viewport.Height;
+        // Vertices are copied per triangle corner; UI meshes are small, and this keeps sections independent.
+        for (var i = section.FirstIndex; i < section.FirstIndex + section.IndexCount; i += 3)
+        {
+            if (_vertexCount + 3 > _vertices.Length) Grow();
+            for (var k = 0; k < 3; k++)
+            {
+                var v = mesh.GetVertex(indices[i + k]);
+                var p = world.Apply(v.Position);
+                var c = v.Color.ToVector4() * multiplier;
+                var premultiplied = new Color(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
+                _vertices[_vertexCount] = new VertexPositionColorTexture(new Vector3(p.X, viewHeight - p.Y, 0), premultiplied, v.UV);
+                _indices[_indexCount++] = _vertexCount++;
+            }
+        }
+    }
+
+    public void End()
+    {
+        Flush();
+        _texture = null;
+    }
+
+    private void Flush()
+    {
+        if (_indexCount == 0 || _device is null || _effect is null || _texture is null)
+        {
+            _vertexCount = _indexCount = 0;
+            return;
+        }
+        _effect.Texture = _texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        DrawCalls++;
+        _vertexCount = _indexCount = 0;
+    }
+
+    private void Grow()
+    {
+        Flush();
+        if (_vertices.Length < 65536)
+        {
+            Array.Resize(ref _vertices, _vertices.Length * 2);
+            Array.Resize(ref _indices, _vertices.Length * 2);
+        }
+    }
+}
