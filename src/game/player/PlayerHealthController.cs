@@ -1,0 +1,167 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Platform;
+using Engine.Scenes;
+using Project.Data;
+using Project.Game.Levels;
+using Project.Heroes;
+using Project.PopupText;
+using Vorn.Injection;
+
+namespace Project.Game.Player;
+
+/// <summary>
+/// The hero's health: maximum from the health stat, current health changed only through one clamping setter that
+/// reports every change and raises <see cref="Depleted"/> at zero. During a wave a regeneration routine adds (or
+/// drains) a stat-driven fraction of maximum health at the balance's fixed interval, with a floating number per tick.
+/// </summary>
+public sealed class PlayerHealthController : Component
+{
+    /// <summary>Regeneration never drains health below this, so it can never kill.</summary>
+    private const float RegenerationFloor = 0.1f;
+
+    public StatData HealthStat = null!;
+    public StatData HealthRegenStat = null!;
+
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private LevelController _levelController = null!;
+    [Inject] private GameData _gameData = null!;
+    [Inject] private PopupTextManager _popupTextManager = null!;
+
+    private StatInfo _healthStatInfo = null!;
+    private StatInfo _healthRegenStatInfo = null!;
+    private float _currentHealth;
+
+    public event Action? Initialized;
+    /// <summary>Old and new health as fractions of the maximum.</summary>
+    public event Action<float, float>? Changed;
+    public event Action? DamageTaken;
+    public event Action? Depleted;
+
+    public float MaxHealth { get; private set; }
+    public float CurrentPercentage => _currentHealth / MaxHealth;
+    public bool IsFull => _currentHealth >= MaxHealth;
+
+    public float CurrentHealth
+    {
+        get => _currentHealth;
+        set
+        {
+            var old = _currentHealth;
+            if (value < 0) Deplete();
+            else
+            {
+                _currentHealth = MathF.Min(value, MaxHealth);
+                if (_currentHealth <= 0) Deplete();
+            }
+            Changed?.Invoke(old / MaxHealth, _currentHealth / MaxHealth);
+        }
+    }
+
+    /// <summary>Reads the active hero's stats and fills health; called once by the run when the game scene starts.</summary>
+    public void Initialize()
+    {
+        var hero = _heroRegistry.ActiveHero;
+        _healthStatInfo = HeroStat(hero, HealthStat);
+        _healthStatInfo.Changed += OnHealthStatChanged;
+        _healthRegenStatInfo = HeroStat(hero, HealthRegenStat);
+        MaxHealth = _healthStatInfo.GetFloatValue();
+        CurrentHealth = MaxHealth;
+        Initialized?.Invoke();
+    }
+
+    protected override void Start()
+    {
+        _levelController.WaveStarted += OnWaveStarted;
+        _levelController.WaveCompleted += StopRegeneration;
+        _levelController.LevelCompleted += StopRegeneration;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_healthStatInfo is not null) _healthStatInfo.Changed -= OnHealthStatChanged;
+        if (_levelController is null) return;
+        _levelController.WaveStarted -= OnWaveStarted;
+        _levelController.WaveCompleted -= StopRegeneration;
+        _levelController.LevelCompleted -= StopRegeneration;
+    }
+
+    public void ReduceHealth(float amount)
+    {
+        CurrentHealth = _currentHealth - amount;
+        DamageTaken?.Invoke();
+    }
+
+    public void HealByPercentage(float percentage) => CurrentHealth = _currentHealth + MaxHealth * percentage;
+
+    public void HealByAmount(float amount) => CurrentHealth = _currentHealth + amount;
+
+    /// <summary>The heads-up display's text: current health, then a smaller, fainter slash and maximum.</summary>
+    public string GetHealthString() => FormatHealth(_currentHealth) + "<size=75%><alpha=#AA>/" + FormatHealth(MaxHealth);
+
+    private static string FormatHealth(float value)
+    {
+        var pattern = FloatMath.Approximately(value, MathF.Round(value)) ? "{0:0}" : "{0:0.0}";
+        return string.Format(CultureInfo.InvariantCulture, pattern, value);
+    }
+
+    private void Deplete()
+    {
+        _currentHealth = 0;
+        StopRegeneration();
+        Depleted?.Invoke();
+    }
+
+    private void OnHealthStatChanged(StatInfo stat)
+    {
+        var value = stat.GetFloatValue();
+        var delta = value - MaxHealth;
+        MaxHealth = value;
+        // A higher maximum heals by the same amount; a lower one only cuts what no longer fits.
+        CurrentHealth = delta > 0 ? _currentHealth + delta : MathF.Min(_currentHealth, value);
+    }
+
+    private void OnWaveStarted()
+    {
+        if (!(_gameData.HealthRegenRate > 0))
+        {
+            // Content check: with no interval the tick loop would never end.
+            Log.Error($"Balance asset '{_gameData.Id}' has healthRegenRate {_gameData.HealthRegenRate}; it must be above 0, so the hero does not regenerate.");
+            return;
+        }
+        StartRoutine(HealthRegenRoutine());
+    }
+
+    private void StopRegeneration() => StopAllRoutines();
+
+    private IEnumerator HealthRegenRoutine()
+    {
+        if (!Enabled) yield break;
+        var time = _gameData.HealthRegenRate;
+        while (true)
+        {
+            while (time <= 0)
+            {
+                RegenerationTick();
+                if (!Enabled) yield break;
+                time = _gameData.HealthRegenRate;
+            }
+            yield return null;
+            time -= Engine.Time.DeltaTime;
+        }
+    }
+
+    private void RegenerationTick()
+    {
+        var amount = MaxHealth * _healthRegenStatInfo.GetFloatValue();
+        var target = Math.Clamp(_currentHealth + amount, RegenerationFloor, MaxHealth);
+        if (FloatMath.Approximately(target, _currentHealth)) return;
+        CurrentHealth = target;
+        var shown = FloatMath.RoundToDecimals(amount, 1);
+        var template = amount > 0 ? _popupTextManager.PlayerHealingTemplate : _popupTextManager.PlayerDamageTemplate;
+        _popupTextManager.DisplayTextAtPosition(string.Format(CultureInfo.InvariantCulture, "{0}", shown), Transform.Position, template);
+    }
+
+    private StatInfo HeroStat(HeroInfo hero, StatData stat) =>
+        hero.GetStat(stat) ?? throw new InvalidOperationException($"The hero's health needs the stat '{stat.Id}', which hero '{hero.Data.Id}' does not have.");
+}
