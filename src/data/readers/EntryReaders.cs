@@ -1,20 +1,7 @@
 using Project.Data.Loading;
 using Project.Game.Items;
-using Project.Game.Weapons;
 
 namespace Project.Data.Readers;
-
-[AssetType("WeaponData")]
-internal sealed class WeaponDataReader : AssetReader<WeaponData>
-{
-    protected override void Read(WeaponData asset, AssetFields fields)
-    {
-        CatalogueRecords.ReadBase(asset, fields);
-        asset.StatModifiers = CatalogueRecords.ReadModifiers(fields);
-    }
-
-    protected override void Check(WeaponData asset, AssetCheck check) => CatalogueRecords.CheckModifiers(asset.StatModifiers, check);
-}
 
 [AssetType("ItemData")]
 internal sealed class ItemDataReader : AssetReader<ItemData>

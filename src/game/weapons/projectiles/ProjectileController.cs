@@ -1,18 +1,25 @@
+using Engine.Hosting;
+using Engine.Physics;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Feedback;
 
 namespace Project.Game.Projectiles;
 
 /// <summary>
 /// A projectile in flight: straight along its right axis at a fixed speed for a limited life, hurting what it
-/// touches through <see cref="IProjectileReactor"/>. The projectile manager moves it and returns it to its pool.
+/// touches through <see cref="IProjectileReactor"/>. The projectile manager moves it, tells it which colliders it
+/// touches and returns it to its pool once it is spent.
 /// </summary>
-public sealed class ProjectileController : Component
+public sealed class ProjectileController : Component, ITriggerEnter2D
 {
-    /// <summary>Raised at the end of every <see cref="Initialize"/>; the projectile manager listens.</summary>
-    public static event Action<ProjectileController>? Added;
+    /// <summary>How many colliders one projectile remembers touching; more at once would each begin a contact again.</summary>
+    internal const int MaxTouching = 8;
 
+    private readonly Collider2D[] _touching = new Collider2D[MaxTouching];
+    private int _touchingCount;
     private Transform _transform = null!;
+    private Vector2 _direction;
     private float _speed;
     private float _lifespan;
     private float _criticalChance;
@@ -22,11 +29,28 @@ public sealed class ProjectileController : Component
     private float _currentLife;
     private bool _destroysOtherProjectiles;
 
+    static ProjectileController() => EngineRuntime.OnReset(() => Added = null);
+
+    /// <summary>Raised at the end of every <see cref="Initialize"/>; the projectile manager listens.</summary>
+    public static event Action<ProjectileController>? Added;
+
+    /// <summary>Radius of the hit shape at scale 1 (authored on the template).</summary>
+    public float HitRadius = 0.12f;
+    /// <summary>Length of the hit shape along the flight at scale 1; 0 for a round bullet, more for a beam.</summary>
+    public float HitLength;
+
     public ProjectileData Data { get; private set; } = null!;
     /// <summary>True while the projectile flies and can hit.</summary>
     public bool IsActive { get; set; } = true;
     /// <summary>Damage of each hit before criticals.</summary>
     public float Damage { get; private set; }
+    /// <summary>Hits left before the projectile is spent.</summary>
+    public int PierceCount => _pierceCount;
+
+    internal bool DestroysOtherProjectiles => _destroysOtherProjectiles;
+    /// <summary>How far from its centre the projectile can touch something, at its current scale.</summary>
+    internal float Reach => (HitRadius + HitLength * 0.5f) * Scale;
+    private float Scale => MathF.Abs(_transform.LocalScale.X);
 
     protected override void Awake() => _transform = Transform;
 
@@ -45,10 +69,14 @@ public sealed class ProjectileController : Component
         _speed = data.RandomSpeed ? Random.Range(data.SpeedRange.X, data.SpeedRange.Y) : data.Speed;
         _lifespan = data.RandomLifespan ? Random.Range(data.LifespanRange.X, data.LifespanRange.Y) : data.Lifespan;
         _destroysOtherProjectiles = data.CanDestroyEnemyProjectiles;
+        // Projectiles never steer, so the flight direction is read once from the rotation they were placed with.
+        _direction = _transform.Right;
+        Array.Clear(_touching, 0, _touchingCount);
+        _touchingCount = 0;
         Added?.Invoke(this);
     }
 
-    /// <summary>One frame of flight; called only by the projectile manager.</summary>
+    /// <summary>One frame of flight; called only by the projectile manager. <paramref name="time"/> is not used.</summary>
     public void Step(float dt, float time)
     {
         if (_currentLife >= _lifespan)
@@ -61,10 +89,51 @@ public sealed class ProjectileController : Component
             var scale = curve.Evaluate(_currentLife / _lifespan);
             _transform.LocalScale = new Vector2(scale, scale);
         }
-        _transform.LocalPosition += _transform.Right * (_speed * dt);
+        _transform.LocalPosition += _direction * (_speed * dt);
         _currentLife += dt;
     }
 
     /// <summary>Switches the projectile off; the manager returns it to its pool in its next update.</summary>
     public void Kill() => IsActive = false;
+
+    public void OnTriggerEnter2D(Collider2D other) => HandleContact(other.GameObject);
+
+    /// <summary>A contact with <paramref name="touched"/> began: hurt its reactor, switch off a bullet it is.</summary>
+    internal void HandleContact(GameObject touched)
+    {
+        if (!IsActive) return;
+        if (touched.GetComponent<IProjectileReactor>() is { } reactor)
+        {
+            var critical = Random.Value <= _criticalChance;
+            var damage = critical ? Damage * _criticalMultiplier : Damage;
+            if (reactor.ReactToProjectile(this, damage, critical, _direction, _knockbackForce))
+            {
+                Data.HitFeedback?.Play(_transform.Position, 0f, FeedbackData.NoDelay);
+                _pierceCount--;
+                if (_pierceCount <= 0) IsActive = false;
+            }
+        }
+        if (_destroysOtherProjectiles && touched.GetComponent<ProjectileController>() is { } other) other.IsActive = false;
+    }
+
+    /// <summary>The hit shape in world space: a segment along the flight and a radius.</summary>
+    internal void GetHitSegment(out Vector2 a, out Vector2 b, out float radius)
+    {
+        var scale = Scale;
+        var center = _transform.Position;
+        var half = _direction * (HitLength * 0.5f * scale);
+        a = center - half;
+        b = center + half;
+        radius = HitRadius * scale;
+    }
+
+    /// <summary>Takes this frame's touched colliders; each one not touched in the previous frame begins a contact.</summary>
+    internal void UpdateTouching(Collider2D[] current, int count)
+    {
+        for (var i = 0; i < count; i++)
+            if (Array.IndexOf(_touching, current[i], 0, _touchingCount) < 0) HandleContact(current[i].GameObject);
+        Array.Clear(_touching, 0, _touchingCount);
+        Array.Copy(current, _touching, count);
+        _touchingCount = count;
+    }
 }

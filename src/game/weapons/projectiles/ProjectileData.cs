@@ -2,6 +2,7 @@ using Engine.Curves;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Data;
+using Project.Feedback;
 using Project.Game.Weapons;
 
 namespace Project.Game.Projectiles;
@@ -21,6 +22,8 @@ public sealed class ProjectileData : DataAsset
     public Vector2 LifespanRange { get; internal set; } = new(0.5f, 1f);
     /// <summary>Hits the projectile can deal before it is spent.</summary>
     public int BasePierceCount { get; internal set; } = 1;
+    /// <summary>Played where a hit is taken; may be absent.</summary>
+    public FeedbackData? HitFeedback { get; internal set; }
     public bool ScaleDownOverLife { get; internal set; }
     /// <summary>Uniform scale as a function of the fraction of life spent.</summary>
     public AnimationCurve? ScaleCurve { get; internal set; }

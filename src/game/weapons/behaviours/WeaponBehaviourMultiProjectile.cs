@@ -1,0 +1,32 @@
+using System.Collections;
+using Engine.Pooling;
+using Microsoft.Xna.Framework;
+using Project.Game.Projectiles;
+
+namespace Project.Game.Weapons;
+
+/// <summary>A burst: several projectiles, each turned by its own random angle within the spread, optionally spaced in time.</summary>
+public sealed class WeaponBehaviourMultiProjectile : WeaponBehaviourBase
+{
+    public ProjectileData ProjectileData { get; internal set; } = null!;
+    public int ProjectileCount { get; internal set; }
+    /// <summary>Seconds between two projectiles; 0 or less fires the whole burst in one frame.</summary>
+    public float DelayBetweenProjectiles { get; internal set; } = -1f;
+    /// <summary>Smallest and largest angle (degrees) by which a projectile turns away from the barrel's aim.</summary>
+    public Vector2 ProjectileSpread { get; internal set; } = new(-30f, 30f);
+
+    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    {
+        // The aim is taken once: the barrel may turn during a spaced burst, the burst does not. (A transform's right
+        // axis is always a unit vector, so its angle is the barrel's world rotation.)
+        var aimAngle = weapon.Barrel.Rotation;
+        for (var i = 0; i < ProjectileCount; i++)
+        {
+            var angle = aimAngle + Random.Range(ProjectileSpread.X, ProjectileSpread.Y);
+            var projectile = Pools.Spawn<ProjectileController>(ProjectileData.ProjectileTemplate, weapon.Barrel.Position, angle);
+            projectile.Initialize(ProjectileData, weapon.GetDamageValue(false), weapon.CriticalChanceStat.GetFloatValue(),
+                weapon.Data.CriticalDamageMultiplier, weapon.GetKnockbackForce());
+            if (DelayBetweenProjectiles > 0f) yield return WaitGameSeconds(DelayBetweenProjectiles);
+        }
+    }
+}

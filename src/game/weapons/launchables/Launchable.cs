@@ -1,0 +1,96 @@
+using System.Collections;
+using Engine.Physics;
+using Engine.Pooling;
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Project.Game.Levels;
+using Vorn.Injection;
+
+namespace Project.Game.Weapons;
+
+/// <summary>
+/// A thrown physics object taken from a pool: launched with an impulse, it flies (by its body's drag) for a fixed
+/// time and then ends. One still in flight when a wave or the level ends vanishes without its end-of-life effect.
+/// </summary>
+public class Launchable : Component, IInjectionReady
+{
+    /// <summary>What is thrown (drag and mass are authored on it).</summary>
+    public Rigidbody2D body = null!;
+
+    [Inject] private LevelController _levelController = null!;
+    private bool _listening;
+
+    protected float CritChance { get; private set; }
+    /// <summary>Damage handed over at launch: already computed, not critical.</summary>
+    protected float Damage { get; private set; }
+    protected float CritMultiplier { get; private set; }
+    protected float KnockbackForce { get; private set; }
+    /// <summary>Seconds from the launch to the end of life.</summary>
+    protected float Lifespan { get; private set; }
+
+    /// <summary>Injected once, when the pool first creates the object; nothing to do then.</summary>
+    public virtual void OnReady() { }
+
+    /// <param name="force">Impulse applied to the body at launch.</param>
+    public void Initialize(float damage, float criticalChance, float criticalMultiplier, float knockbackForce, float lifespan, Vector2 force)
+    {
+        Listen(true);
+        // A reused object starts from rest.
+        body.Velocity = Vector2.Zero;
+        body.AddForce(force, ForceMode2D.Impulse);
+        Damage = damage;
+        CritChance = criticalChance;
+        CritMultiplier = criticalMultiplier;
+        KnockbackForce = knockbackForce;
+        Lifespan = lifespan;
+        OnInitialize();
+        StartRoutine(EndLifeRoutine(lifespan));
+    }
+
+    protected virtual void OnInitialize() { }
+
+    /// <summary>What happens when the time is up; a plain launchable just goes back to its pool.</summary>
+    protected virtual void OnEndOfLife() => Cleanup();
+
+    /// <summary>Stops listening and every routine, and returns the object to its pool.</summary>
+    public void Cleanup()
+    {
+        Listen(false);
+        StopAllRoutines();
+        Pools.Return(GameObject);
+    }
+
+    private IEnumerator EndLifeRoutine(float lifespan)
+    {
+        var timer = 0f;
+        while (timer < lifespan)
+        {
+            yield return null;
+            timer += Engine.Time.DeltaTime;
+        }
+        OnEndOfLife();
+    }
+
+    private void OnWaveCompleted() => Cleanup();
+
+    private void OnLevelCompleted() => Cleanup();
+
+    // Subscribed at most once: a pooled object must not hear a wave end while it waits in its pool.
+    private void Listen(bool listen)
+    {
+        if (listen == _listening) return;
+        _listening = listen;
+        if (listen)
+        {
+            _levelController.WaveCompleted += OnWaveCompleted;
+            _levelController.LevelCompleted += OnLevelCompleted;
+        }
+        else
+        {
+            _levelController.WaveCompleted -= OnWaveCompleted;
+            _levelController.LevelCompleted -= OnLevelCompleted;
+        }
+    }
+
+    protected override void OnDestroy() => Listen(false);
+}
