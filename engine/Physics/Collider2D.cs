@@ -36,7 +36,6 @@ public abstract class Collider2D : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            if (_fixture is not null) _fixture.IsSensor = value;
             if (_ownBody is not null) _ownBody.Body.BodyType = OwnBodyType;
         }
     }
@@ -119,7 +118,6 @@ public abstract class Collider2D : Component
         _fittedScale = Transform.LossyScale;
         _fixture ??= new Fixture(CreateShape(_fittedScale)) { Tag = this };
         FitShape(_fixture.Shape, _fittedScale);
-        _fixture.IsSensor = _isTrigger;
         _body = body;
         body.Attach(this, _fixture);
         RefreshFilter(force: true);

@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.Scenes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -48,7 +49,7 @@ internal static class ContactEvents
         var head = world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled || BegunThisStep.Contains(c)) continue;
+            if (!c.IsTouching || BegunThisStep.Contains(c)) continue;
             if (Colliders(c, out var a, out var b)) Stays.Add(new Pending(Kind.Stay, a, b, IsTrigger(c)));
         }
         BegunThisStep.Clear();
@@ -123,7 +124,17 @@ internal static class ContactEvents
         }
     }
 
-    private static bool IsTrigger(Contact contact) => contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+    /// <summary>
+    /// Keeps trigger contacts out of the solver. Triggers are ordinary shapes whose contacts are switched off
+    /// before each solve (the library's own sensors allocate on every overlap test).
+    /// </summary>
+    public static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTrigger(contact)) contact.Enabled = false;
+    }
+
+    private static bool IsTrigger(Contact contact) =>
+        contact.FixtureA.Tag is Collider2D { IsTrigger: true } || contact.FixtureB.Tag is Collider2D { IsTrigger: true };
 
     private static bool Colliders(Contact contact, out Collider2D a, out Collider2D b)
     {

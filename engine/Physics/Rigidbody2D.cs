@@ -57,7 +57,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Drag: the velocity shrinks by the factor 1 / (1 + dt × damping) each step.</summary>
+    /// <summary>Drag: the velocity shrinks by the factor (1 − dt × damping) each step.</summary>
     public float LinearDamping
     {
         get => _linearDamping;
