@@ -1,0 +1,21 @@
+using Engine.Scenes;
+using VORNSimpleAudio;
+
+namespace Project.Feedback;
+
+/// <summary>Builds the feedback controller and its audio player on a child of the project context, so both live as long as it.</summary>
+public static class FeedbackControllerBuilder
+{
+    public const string ObjectName = "FeedbackController";
+
+    public static FeedbackController Build(Transform parent)
+    {
+        var go = new GameObject(ObjectName, parent);
+        var audio = (SimpleAudio)go.AddComponent(new SimpleAudio
+        {
+            audioObjectTemplate = AudioTemplates.CreateSoundObject(),
+            musicObjectTemplate = AudioTemplates.CreateMusicObject(),
+        });
+        return (FeedbackController)go.AddComponent(new FeedbackController { Audio = audio });
+    }
+}
