@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -11,12 +11,16 @@ public class SceneContext : InjectContext
     /// <summary>The screens this scene may show.</summary>
     public UISettingsData uiSettings = null!;
 
+    public const int ScreenSortingOrder = 1;
+
     protected override void OnInjectStart() => CreateAndBindUiFrame();
 
     public void CreateAndBindUiFrame()
     {
         var frame = new UIFrame();
-        frame.Initialize(uiSettings, WorldCamera.Main);
+        frame.Initialize(uiSettings);
+        // Screens draw in one pass above the arena; canvases have no sorting layers, only their order.
+        SceneManager.FindByName(UIFrame.CanvasRootName)!.GetComponent<Canvas>()!.SortingOrder = ScreenSortingOrder;
         Bind<UIFrame>(frame);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Project.Game.Levels;
 
@@ -8,7 +9,9 @@ namespace Project.Game.Levels;
 public sealed class WaveTimer : Component
 {
     /// <summary>The timer's visual root; hidden until the first wave.</summary>
-    public GameObject Root = null!;
+    public RectTransform Root = null!;
+    /// <summary>Shows the remaining seconds.</summary>
+    public TextLabel TimeText = null!;
 
     private int _currentTime;
     private readonly WaitForSeconds _waitForSecond = new(1);
@@ -16,16 +19,13 @@ public sealed class WaveTimer : Component
     /// <summary>The countdown reached zero.</summary>
     public event Action? TimerCompleted;
 
-    /// <summary>What the clock shows, such as ":45".</summary>
-    public string ClockText { get; private set; } = "";
-
     public int CurrentTime => _currentTime;
 
-    protected override void Awake() => Root.SetActive(false);
+    protected override void Awake() => Root.GameObject.SetActive(false);
 
     public void DisplayWithDuration(int duration)
     {
-        Root.SetActive(true);
+        Root.GameObject.SetActive(true);
         _currentTime = duration;
         UpdateClock();
     }
@@ -47,7 +47,8 @@ public sealed class WaveTimer : Component
         yield return null;
     }
 
-    public void UpdateClock() => ClockText = string.Format(":{0:00}", _currentTime);
+    /// <summary>Shows the remaining seconds as ":45", ":09", ":00".</summary>
+    public void UpdateClock() => TimeText.Text = string.Format(":{0:00}", _currentTime);
 
     public void Stop()
     {

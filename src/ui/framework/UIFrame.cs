@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Vorn.UiFramework;
 
@@ -14,17 +14,20 @@ public sealed class UIFrame
     private readonly Dictionary<Type, UIScreenConfigData> _registeredScreens = new();
     private readonly Dictionary<Type, UIScreen> _createdScreens = new();
     private UISettingsData _settingsData = null!;
-    private GameObject _canvasRoot = null!;
+    private Canvas _canvasRoot = null!;
 
     public event Action<UIScreen>? OnOpened;
     public event Action<UIScreen>? OnClosed;
 
-    public void Initialize(UISettingsData settingsData, WorldCamera? camera)
+    /// <summary>Creates the canvas and the screens that exist from the start. The canvas always covers the game's view in screen space.</summary>
+    public void Initialize(UISettingsData settingsData)
     {
         if (settingsData.CanvasRoot is null) throw new InvalidOperationException("A Canvas root needs to be provided in data");
         _settingsData = settingsData;
-        _canvasRoot = settingsData.CanvasRoot.Instantiate();
-        _canvasRoot.Name = CanvasRootName;
+        var canvasObject = settingsData.CanvasRoot.Instantiate();
+        canvasObject.Name = CanvasRootName;
+        _canvasRoot = canvasObject.GetComponent<Canvas>()
+            ?? throw new InvalidOperationException($"Canvas template '{settingsData.CanvasRoot.Name}' has no Canvas on its root.");
 
         foreach (var config in settingsData.Screens)
         {

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.UI;
 using Project.Application;
 using Project.Game;
 using Project.Game.Levels;
@@ -25,9 +26,11 @@ public sealed class LevelControllerTests
         InjectionContainer.Instance.Injector.Get<SceneLoader>()!.LoadScene(SceneNames.Game, 0, 0);
         var level = InjectionContainer.Instance.Injector.Get<LevelController>()!;
 
-        var timerObject = new GameObject("WaveTimer");
-        var root = new GameObject("Root", timerObject.Transform);
-        var timer = (WaveTimer)timerObject.AddComponent(new WaveTimer { Root = root });
+        var canvas = UiObjects.CreateCanvas("Hud");
+        var timerObject = UiObjects.CreateElement("WaveTimer", canvas.Transform);
+        var root = UiObjects.CreateElement("Root", timerObject.Transform);
+        var text = root.GameObject.AddComponent<TextLabel>();
+        var timer = (WaveTimer)timerObject.GameObject.AddComponent(new WaveTimer { Root = root, TimeText = text });
 
         level.LevelDatabase = new LevelDatabase
         {
@@ -46,20 +49,20 @@ public sealed class LevelControllerTests
     public void A_wave_starts_after_its_delay_and_its_end_is_announced_before_the_index_moves_on()
     {
         var run = StartGame(waveCount: 3, waveDuration: 2);
-        Assert.False(run.Timer.Root.ActiveSelf);
+        Assert.False(run.Timer.Root.GameObject.ActiveSelf);
 
         run.Level.BeginNextWave(0.375f);
         run.Host.StepSeconds(0.3f);
         Assert.Empty(run.Events);
         run.Host.StepSeconds(0.1f);
         Assert.Equal(["started 0"], run.Events);
-        Assert.True(run.Timer.Root.ActiveSelf);
-        Assert.Equal(":02", run.Timer.ClockText);
+        Assert.True(run.Timer.Root.GameObject.ActiveSelf);
+        Assert.Equal(":02", run.Timer.TimeText.Text);
 
         run.Host.StepSeconds(1.02f);
-        Assert.Equal(":01", run.Timer.ClockText);
+        Assert.Equal(":01", run.Timer.TimeText.Text);
         run.Host.StepSeconds(1f);
-        Assert.Equal(":00", run.Timer.ClockText);
+        Assert.Equal(":00", run.Timer.TimeText.Text);
         Assert.Equal(["started 0", "completed 0"], run.Events);
         Assert.Equal(1, run.Level.WaveIndex);
     }
@@ -96,7 +99,7 @@ public sealed class LevelControllerTests
         run.Host.Step();
         // The wave ends inside the start of its countdown, before the level announces the start.
         Assert.Equal(["completed 0", "started 1"], run.Events);
-        Assert.Equal(":00", run.Timer.ClockText);
+        Assert.Equal(":00", run.Timer.TimeText.Text);
     }
 
     [Fact]
@@ -107,12 +110,12 @@ public sealed class LevelControllerTests
         run.Level.BeginNextWave(0);
         time.PauseTimeScale();
         run.Host.StepSeconds(3f);
-        Assert.Equal(":04", run.Timer.ClockText);
+        Assert.Equal(":04", run.Timer.TimeText.Text);
 
         time.SetTimeScale(2);
         time.ResumeTimeScale();
         run.Host.StepSeconds(1.05f);
-        Assert.Equal(":02", run.Timer.ClockText);
+        Assert.Equal(":02", run.Timer.TimeText.Text);
         run.Host.StepSeconds(1f);
         Assert.Equal(["started 0", "completed 0"], run.Events);
     }

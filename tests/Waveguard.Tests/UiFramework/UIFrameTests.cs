@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
+using Engine.UI;
 using Vorn.UiFramework;
 using Waveguard.Tests.Support;
 
@@ -28,7 +29,7 @@ public sealed class UIFrameTests
         public override void OnOpened() => OpenedWith = Parameters;
     }
 
-    private static readonly Template Canvas = new("TestCanvas", _ => { });
+    private static readonly Template Canvas = new("TestCanvas", root => root.AddComponent<Canvas>());
     private static Template ScreenTemplate<T>() where T : UIScreen, new() => new(typeof(T).Name, root => root.AddComponent<T>());
 
     private static UIFrame NewFrame(params UIScreenConfigData[] screens)
@@ -39,7 +40,7 @@ public sealed class UIFrameTests
             FirstScene = "ui",
         });
         var frame = new UIFrame();
-        frame.Initialize(new UISettingsData(Canvas, screens), camera: null);
+        frame.Initialize(new UISettingsData(Canvas, screens));
         return frame;
     }
 
@@ -149,8 +150,16 @@ public sealed class UIFrameTests
     public void Settings_without_a_canvas_fail()
     {
         _ = new HeadlessHost(new HostOptions());
-        var error = Assert.Throws<InvalidOperationException>(() => new UIFrame().Initialize(new UISettingsData(null), null));
+        var error = Assert.Throws<InvalidOperationException>(() => new UIFrame().Initialize(new UISettingsData(null)));
         Assert.Equal("A Canvas root needs to be provided in data", error.Message);
+    }
+
+    [Fact]
+    public void A_canvas_template_without_a_canvas_is_reported_by_name()
+    {
+        _ = new HeadlessHost(new HostOptions());
+        var error = Assert.Throws<InvalidOperationException>(() => new UIFrame().Initialize(new UISettingsData(new Template("Bare", _ => { }))));
+        Assert.Equal("Canvas template 'Bare' has no Canvas on its root.", error.Message);
     }
 
     [Fact]
