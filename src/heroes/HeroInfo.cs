@@ -13,7 +13,6 @@ namespace Project.Heroes;
 public sealed class HeroInfo
 {
     public const string WeaponSlotsStatId = "data_stat_weapon_slots";
-    public const string WeaponsDatabaseId = "weapons";
 
     private readonly List<StatInfo> _stats = new();
     private readonly List<WeaponData> _currentWeapons = new();
@@ -177,7 +176,7 @@ public sealed class HeroInfo
     }
 
     private static TieredDataGroup? FindFamily(WeaponData weaponData) =>
-        InjectionContainer.Instance.Injector.Get<TieredGroupDatabase>(WeaponsDatabaseId)?.GetGroupForBaseData(weaponData);
+        InjectionContainer.Instance.Injector.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId)?.GetGroupForBaseData(weaponData);
 
     private static StatInfo? FindOverride(HeroData heroData, StatData statData)
     {

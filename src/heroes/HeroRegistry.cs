@@ -10,6 +10,9 @@ namespace Project.Heroes;
 /// </summary>
 public sealed class HeroRegistry : ISavable
 {
+    /// <summary>The roster's save file name.</summary>
+    public const string SaveName = "heroes";
+
     private readonly HeroSave _save = new();
     private HeroInfo _activeHeroInfo = null!;
 

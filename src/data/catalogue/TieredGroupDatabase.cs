@@ -3,6 +3,11 @@ namespace Project.Data;
 /// <summary>All families of one kind: the weapons, the items or the stat upgrades.</summary>
 public sealed class TieredGroupDatabase : DataAsset
 {
+    /// <summary>The injector ids of the three databases of the run.</summary>
+    public const string WeaponsId = "weapons";
+    public const string ItemsId = "items";
+    public const string StatUpgradesId = "stat_upgrades";
+
     public IReadOnlyList<TieredDataGroup> TieredGroups { get; internal set; } = Array.Empty<TieredDataGroup>();
 
     /// <summary>A family chosen uniformly; callers wanting distinct families draw again.</summary>

@@ -1,6 +1,9 @@
 using Engine;
+using Project.Data;
 using Project.Game;
+using Project.Heroes;
 using Vorn.Injection;
+using Vorn.Save;
 
 namespace Project.Application;
 
@@ -11,6 +14,14 @@ namespace Project.Application;
 public sealed class ProjectContext : InjectContext
 {
     public SceneLoader sceneLoader = null!;
+    public TierDatabase tierDatabase = null!;
+    // Optional until the weapon and item catalogues are authored; then they become required like the others.
+    public TieredGroupDatabase? weaponDatabase;
+    public TieredGroupDatabase? itemDatabase;
+    public TieredGroupDatabase statUpgradeDatabase = null!;
+    public HeroDatabase heroDatabase = null!;
+    public GameData gameData = null!;
+    public SaveManager saveManager = null!;
 
     public const int TargetFrameRate = 60;
 
@@ -19,5 +30,26 @@ public sealed class ProjectContext : InjectContext
         Time.TargetFrameRate = TargetFrameRate;
         InstantiateAndBind<TimeController>();
         Bind<SceneLoader>(sceneLoader);
+        Bind<TierDatabase>(tierDatabase);
+        if (weaponDatabase is not null) Bind<TieredGroupDatabase>(weaponDatabase, TieredGroupDatabase.WeaponsId);
+        if (itemDatabase is not null) Bind<TieredGroupDatabase>(itemDatabase, TieredGroupDatabase.ItemsId);
+        Bind<TieredGroupDatabase>(statUpgradeDatabase, TieredGroupDatabase.StatUpgradesId);
+        Bind<HeroDatabase>(heroDatabase);
+        Bind<GameData>(gameData);
+        Bind<SaveManager>(saveManager);
+
+        // Each record is filled from its save file (if any) before the next step.
+        var inProgressSessionInfo = new InProgressSessionInfo();
+        saveManager.TryLoad(inProgressSessionInfo, null, new FileReadWriter(InProgressSessionInfo.SaveName));
+        Bind<InProgressSessionInfo>(inProgressSessionInfo);
+
+        var playerInfo = new PlayerInfo();
+        saveManager.TryLoad(playerInfo, null, new FileReadWriter(PlayerInfo.SaveName));
+
+        var heroRegistry = new HeroRegistry();
+        saveManager.TryLoad(heroRegistry, _ => heroRegistry.Initialize(heroDatabase), new FileReadWriter(HeroRegistry.SaveName));
+        Bind<HeroRegistry>(heroRegistry);
+
+        InjectAndBind<PlayerInfo>(playerInfo);
     }
 }

@@ -1,5 +1,9 @@
 using Engine.Scenes;
+using Project.Data;
+using Project.Data.Loading;
+using Project.Heroes;
 using Vorn.ContextManagement;
+using Vorn.Save;
 
 namespace Project.Application;
 
@@ -15,6 +19,19 @@ public static class ProjectContextTemplate
         overlay.SetActive(false);
 
         var sceneLoader = root.AddComponent(new SceneLoader { transitionGroup = fade });
-        root.AddComponent(new ProjectContext { sceneLoader = (SceneLoader)sceneLoader });
+        var saveManager = (SaveManager)root.AddComponent(new SaveManager { autoSave = true });
+        // Loaded when the project context is created: a fault in any data file stops start-up with every fault listed.
+        var data = GameContent.LoadCatalog();
+        root.AddComponent(new ProjectContext
+        {
+            sceneLoader = (SceneLoader)sceneLoader,
+            tierDatabase = data.Single<TierDatabase>(),
+            weaponDatabase = data.Find<TieredGroupDatabase>(GameContent.WeaponsDatabaseId),
+            itemDatabase = data.Find<TieredGroupDatabase>(GameContent.ItemsDatabaseId),
+            statUpgradeDatabase = data.Get<TieredGroupDatabase>(GameContent.StatUpgradesDatabaseId),
+            heroDatabase = data.Single<HeroDatabase>(),
+            gameData = data.Single<GameData>(),
+            saveManager = saveManager,
+        });
     });
 }

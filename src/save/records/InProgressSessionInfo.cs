@@ -6,6 +6,9 @@ namespace Project.Application;
 /// <summary>Owner of the unfinished run: filled after every shop, emptied when the run ends or is discarded.</summary>
 public sealed class InProgressSessionInfo : ISavable
 {
+    /// <summary>The record's save file name.</summary>
+    public const string SaveName = "in-progress";
+
     private readonly InProgressSessionSave _save = new();
 
     public event Action? OnChanged;

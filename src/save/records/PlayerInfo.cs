@@ -5,6 +5,9 @@ namespace Project.Application;
 /// <summary>Owner of the player profile: every change goes through here and marks the record for writing.</summary>
 public sealed class PlayerInfo : ISavable
 {
+    /// <summary>The record's save file name.</summary>
+    public const string SaveName = "player";
+
     private readonly PlayerSave _save = new();
 
     public event Action? OnChanged;

@@ -1,6 +1,5 @@
 using Project.Data;
 using Project.Data.Loading;
-using Project.Game.Weapons;
 using Project.Heroes;
 
 namespace Waveguard.Tests.Data;
@@ -8,7 +7,15 @@ namespace Waveguard.Tests.Data;
 public class AssetLoaderTests
 {
     private static AssetCatalog Load(DataFolder folder, IReadOnlySet<string>? sprites = null) =>
-        AssetLoader.LoadFolder(folder.Path, AssetTypeRegistry.ForGame(), sprites);
+        AssetLoader.LoadFolder(folder.Path, Types(), sprites);
+
+    /// <summary>The game's readers plus a catalogue entry of the tests' own, so that fixtures need only the shared entry fields.</summary>
+    private static AssetTypeRegistry Types()
+    {
+        var types = AssetTypeRegistry.ForGame();
+        types.Register("TestEntry", new TestEntryReader());
+        return types;
+    }
 
     [Fact]
     public void A_valid_folder_loads_every_file_as_an_asset_named_by_its_file_with_references_resolved()
@@ -19,20 +26,20 @@ public class AssetLoaderTests
 
         Assert.Equal(DataFolder.ValidSet.Count, catalog.Count);
         var heroes = catalog.Single<HeroDatabase>();
-        var sword = catalog.Get<WeaponData>("weapon_sword_1");
+        var sword = catalog.Get<TestEntry>("entry_sword_1");
         Assert.Same(catalog.Get<HeroData>("hero_knight"), heroes.DefaultHero);
-        Assert.Same(sword, heroes.DefaultHero.StartingWeapons[0]);
+        Assert.Equal(10, heroes.DefaultHero.StartingShopCurrency);
         Assert.Same(catalog.Get<TierData>("tier_1"), sword.Tier);
         Assert.Same(catalog.Get<StatData>("data_stat_damage"), sword.StatModifiers[0].StatData);
         Assert.Equal(10, sword.BasePrice);
-        Assert.Equal(5, catalog.Get<WeaponData>("weapon_sword_2").BasePrice);
+        Assert.Equal(5, catalog.Get<TestEntry>("entry_sword_2").BasePrice);
 
         var stats = heroes.DefaultStats.Stats;
         Assert.Equal((3f, true, 0f), (stats[0].BaseValue, stats[0].LevelScaling.IsLinear, stats[0].LevelScaling.LinearIncrease));
         Assert.Equal((RoundingType.Floor, 1.09f), (stats[1].RoundingType, stats[1].LevelScaling.Coefficient));
 
         var family = catalog.Single<TieredGroupDatabase>().TieredGroups[0];
-        Assert.Equal(new[] { "weapon_sword_1", "weapon_sword_2" }, family.Tiers.Select(t => t.Data.Id));
+        Assert.Equal(new[] { "entry_sword_1", "entry_sword_2" }, family.Tiers.Select(t => t.Data.Id));
         Assert.Same(catalog.Get<TierData>("tier_2"), family.Tiers[1].Tier);
 
         var balance = catalog.Single<GameData>();
@@ -48,13 +55,13 @@ public class AssetLoaderTests
     [InlineData("broken.json", """[1, 2]""", "", "must hold one JSON object")]
     [InlineData("stats/data_stat_damage.json", """{ "type": "StatData", "displayPattern": "{0:0.0}" }""", "roundNumberDisplayPattern", "missing field")]
     [InlineData("stats/data_stat_damage.json", """{ "type": "StatData", "displayPattern": "{0:0.0", "roundNumberDisplayPattern": "{0}" }""", "displayPattern", "not a format pattern")]
-    [InlineData("weapons/weapon_sword_2.json", """{ "type": "WeaponData", "tier": "tier_9", "displayName": "Sword" }""", "tier", "unknown id 'tier_9'")]
-    [InlineData("weapons/weapon_sword_2.json", """{ "type": "WeaponData", "tier": "data_stat_damage", "displayName": "Sword" }""", "tier", "wrong type: 'data_stat_damage' is a StatData, expected a TierData")]
-    [InlineData("weapons/weapon_sword_2.json", """{ "type": "WeaponData", "tier": "tier_2", "displayName": "Sword", "basePrice": "five" }""", "basePrice", "wrong type: expected a whole number, found text \"five\"")]
-    [InlineData("weapons/weapon_sword_2.json", """{ "type": "WeaponData", "tier": "tier_2", "displayName": "Sword", "basePrise": 4 }""", "basePrise", "unknown field")]
-    [InlineData("weapons/weapon_sword_2.json", """{ "type": "WeaponData", "tier": "tier_2", "displayName": "Sword", "statModifiers": [ { "statData": "data_stat_damage", "value": 1, "modifierType": "Flatt" } ] }""", "statModifiers[0].modifierType", "unknown value 'Flatt'")]
-    [InlineData("weapons/weapon_sword_2.json", """{ "type": "WeaponData", "tier": "tier_2", "displayName": "Sword", "statModifiers": [ { "statData": "data_stat_damage" } ] }""", "statModifiers[0].value", "missing field")]
-    [InlineData("weapons/weapon_sword_2.json", """{ "type": "WeaponData", "tier": "tier_2", "displayName": "Sword", "statModifiers": [ { "statData": "data_stat_speed", "value": 1 } ] }""", "statModifiers[0].statData", "unknown id 'data_stat_speed'")]
+    [InlineData("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "tier_9", "displayName": "Sword" }""", "tier", "unknown id 'tier_9'")]
+    [InlineData("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "data_stat_damage", "displayName": "Sword" }""", "tier", "wrong type: 'data_stat_damage' is a StatData, expected a TierData")]
+    [InlineData("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "tier_2", "displayName": "Sword", "basePrice": "five" }""", "basePrice", "wrong type: expected a whole number, found text \"five\"")]
+    [InlineData("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "tier_2", "displayName": "Sword", "basePrise": 4 }""", "basePrise", "unknown field")]
+    [InlineData("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "tier_2", "displayName": "Sword", "statModifiers": [ { "statData": "data_stat_damage", "value": 1, "modifierType": "Flatt" } ] }""", "statModifiers[0].modifierType", "unknown value 'Flatt'")]
+    [InlineData("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "tier_2", "displayName": "Sword", "statModifiers": [ { "statData": "data_stat_damage" } ] }""", "statModifiers[0].value", "missing field")]
+    [InlineData("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "tier_2", "displayName": "Sword", "statModifiers": [ { "statData": "data_stat_speed", "value": 1 } ] }""", "statModifiers[0].statData", "unknown id 'data_stat_speed'")]
     [InlineData("stats/default_stats.json", """{ "type": "CharacterStats", "stats": [ { "data": "data_stat_weapon_slots", "baseValue": 3 }, { "data": "data_stat_damage" }, { "data": "data_stat_damag" } ] }""", "stats[2].data", "unknown id 'data_stat_damag'")]
     [InlineData("stats/default_stats.json", """{ "type": "CharacterStats", "stats": [ { "data": "data_stat_weapon_slots", "levelScaling": { "coeficient": 2 } }, { "data": "data_stat_damage" } ] }""", "stats[0].levelScaling.coeficient", "unknown field")]
     [InlineData("stats/default_stats.json", """{ "type": "CharacterStats", "stats": [ { "data": "data_stat_damage" } ] }""", "defaultStats", "has no stat 'data_stat_weapon_slots'", "heroes/hero_database.json")]
@@ -62,9 +69,9 @@ public class AssetLoaderTests
     [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [] }, "gameplayTimeScales": [1] }""", "rarityCurve", "curve has no keys")]
     [InlineData("game_data.json", """{ "type": "GameData", "gameplayTimeScales": [1] }""", "rarityCurve", "missing field")]
     [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1, 0] }""", "gameplayTimeScales[1]", "must be above 0")]
-    [InlineData("weapons/family_sword.json", """{ "type": "TieredDataGroup", "tiers": ["weapon_sword_1", "weapon_sword_1"] }""", "tiers[1]", "tier out of range: 'weapon_sword_1' has tier 'tier_1' but sits at tier index 1 ('tier_2')")]
-    [InlineData("weapons/family_sword.json", """{ "type": "TieredDataGroup", "tiers": ["weapon_sword_1", "weapon_sword_2", "weapon_sword_2"] }""", "tiers[2]", "tier out of range: 'weapon_sword_2' is entry 3 but 'tier_database' has only 2 tiers")]
-    [InlineData("weapons/family_sword.json", """{ "type": "TieredDataGroup", "tiers": [] }""", "tiers", "at least one entry")]
+    [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": ["entry_sword_1", "entry_sword_1"] }""", "tiers[1]", "tier out of range: 'entry_sword_1' has tier 'tier_1' but sits at tier index 1 ('tier_2')")]
+    [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": ["entry_sword_1", "entry_sword_2", "entry_sword_2"] }""", "tiers[2]", "tier out of range: 'entry_sword_2' is entry 3 but 'tier_database' has only 2 tiers")]
+    [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": [] }""", "tiers", "at least one entry")]
     [InlineData("tiers/tier_2.json", """{ "type": "TierData", "color": "bluish" }""", "color", "'bluish' is not a colour")]
     public void A_broken_asset_is_reported_with_its_file_and_field(string file, string json, string field, string problem, string? faultFile = null)
     {
@@ -83,7 +90,7 @@ public class AssetLoaderTests
     public void Every_fault_of_every_file_is_listed_in_one_exception()
     {
         using var folder = new DataFolder();
-        folder.Write("weapons/weapon_sword_2.json", """{ "type": "WeaponData", "tier": "tier_7" }""");
+        folder.Write("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "tier_7" }""");
         folder.Write("tiers/tier_database.json", """{ "type": "TierDatabase", "tiers": ["tier_1", 2] }""");
 
         var error = Assert.Throws<DataLoadException>(() => Load(folder));
@@ -91,9 +98,9 @@ public class AssetLoaderTests
         Assert.Equal(
             new[]
             {
+                ("entries/entry_sword_2.json", "displayName"),
+                ("entries/entry_sword_2.json", "tier"),
                 ("tiers/tier_database.json", "tiers[1]"),
-                ("weapons/weapon_sword_2.json", "displayName"),
-                ("weapons/weapon_sword_2.json", "tier"),
             },
             error.Faults.Select(f => (f.File, f.Field)).Order());
         Assert.StartsWith($"The game data in '{folder.Path}' has 3 faults:", error.Message);
@@ -140,9 +147,25 @@ public class AssetLoaderTests
         using var folder = new DataFolder();
         var catalog = Load(folder);
 
-        Assert.Contains("has no WeaponData 'weapon_axe_1'", Assert.Throws<KeyNotFoundException>(() => catalog.Get<WeaponData>("weapon_axe_1")).Message);
-        Assert.Contains("'tier_1' as a TierData, not a WeaponData", Assert.Throws<KeyNotFoundException>(() => catalog.Get<WeaponData>("tier_1")).Message);
+        Assert.Contains("has no TestEntry 'entry_axe_1'", Assert.Throws<KeyNotFoundException>(() => catalog.Get<TestEntry>("entry_axe_1")).Message);
+        Assert.Contains("'tier_1' as a TierData, not a TestEntry", Assert.Throws<KeyNotFoundException>(() => catalog.Get<TestEntry>("tier_1")).Message);
         Assert.Contains("exactly one TierData, but has 2: tier_1, tier_2", Assert.Throws<InvalidOperationException>(() => catalog.Single<TierData>()).Message);
+    }
+
+    private sealed class TestEntry : BaseData
+    {
+        public IReadOnlyList<StatModifier> StatModifiers { get; set; } = Array.Empty<StatModifier>();
+    }
+
+    private sealed class TestEntryReader : AssetReader<TestEntry>
+    {
+        protected override void Read(TestEntry asset, AssetFields fields)
+        {
+            Project.Data.Readers.CatalogueRecords.ReadBase(asset, fields);
+            asset.StatModifiers = Project.Data.Readers.CatalogueRecords.ReadModifiers(fields);
+        }
+
+        protected override void Check(TestEntry asset, AssetCheck check) => Project.Data.Readers.CatalogueRecords.CheckModifiers(asset.StatModifiers, check);
     }
 
     private sealed class Marker : DataAsset

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Project.Data;
 using Project.Data.Loading;
 using Project.Game.Items;
@@ -9,15 +8,7 @@ namespace Waveguard.Tests.Data;
 /// <summary>The game's own data folder: it loads without a fault, and its balance keeps the numbers the content plan promises.</summary>
 public class AuthoredDataTests
 {
-    private static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-    private static readonly Lazy<AssetCatalog> Catalog = new(() =>
-        AssetLoader.LoadFolder(Path.Combine(ContentFolder, "data"), AssetTypeRegistry.ForGame(), AtlasRegions()));
-
-    private static IReadOnlySet<string> AtlasRegions()
-    {
-        using var atlas = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(ContentFolder, "art", "atlas.json")));
-        return atlas.RootElement.GetProperty("regions").EnumerateArray().Select(r => r.GetProperty("name").GetString()!).ToHashSet();
-    }
+    private static readonly Lazy<AssetCatalog> Catalog = new(GameContent.LoadCatalog);
 
     private static GameData Balance => Catalog.Value.Single<GameData>();
 

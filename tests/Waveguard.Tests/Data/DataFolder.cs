@@ -20,15 +20,15 @@ internal sealed class DataFolder : IDisposable
                 { "data": "data_stat_weapon_slots", "baseValue": 3, "levelScaling": { "isLinear": true, "linearIncrease": 0 } },
                 { "data": "data_stat_damage", "baseValue": 10, "roundingType": "Floor" } ] }
             """,
-        ["heroes/hero_knight.json"] = """{ "type": "HeroData", "displayName": "Knight", "startingWeapons": ["weapon_sword_1"] }""",
+        ["heroes/hero_knight.json"] = """{ "type": "HeroData", "displayName": "Knight", "startingShopCurrency": 10 }""",
         ["heroes/hero_database.json"] = """{ "type": "HeroDatabase", "defaultStats": "default_stats", "heroes": ["hero_knight"] }""",
-        ["weapons/weapon_sword_1.json"] = """
-            { "type": "WeaponData", "tier": "tier_1", "displayName": "Sword", "basePrice": 10,
+        ["entries/entry_sword_1.json"] = """
+            { "type": "TestEntry", "tier": "tier_1", "displayName": "Sword", "basePrice": 10,
               "statModifiers": [ { "statData": "data_stat_damage", "value": 2, "modifierType": "Flat" } ] }
             """,
-        ["weapons/weapon_sword_2.json"] = """{ "type": "WeaponData", "tier": "tier_2", "displayName": "Sword" }""",
-        ["weapons/family_sword.json"] = """{ "type": "TieredDataGroup", "tiers": ["weapon_sword_1", "weapon_sword_2"] }""",
-        ["weapons/weapons.json"] = """{ "type": "TieredGroupDatabase", "tieredGroups": ["family_sword"] }""",
+        ["entries/entry_sword_2.json"] = """{ "type": "TestEntry", "tier": "tier_2", "displayName": "Sword" }""",
+        ["entries/family_sword.json"] = """{ "type": "TieredDataGroup", "tiers": ["entry_sword_1", "entry_sword_2"] }""",
+        ["entries/database.json"] = """{ "type": "TieredGroupDatabase", "tieredGroups": ["family_sword"] }""",
         ["game_data.json"] = """
             { "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 0, "outTangent": 1 }, { "time": 1, "value": 1, "inTangent": 1 } ] },
               "enemySpawnRange": [2, 12], "gameplayTimeScales": [1, 1.5, 2] }
