@@ -110,9 +110,10 @@ public static class RichTextParser
     private static bool TryApplyTag(ReadOnlySpan<char> body, ref State state, out TextRun? emitted)
     {
         emitted = null;
-        body = body.Trim();
-        if (body.Length == 0) return false;
-        if (body[0] == '/') return TryCloseTag(body[1..].Trim(), ref state);
+        // A tag name follows the bracket at once, so "a < b" is text, not a tag.
+        if (body.Length == 0 || char.IsWhiteSpace(body[0])) return false;
+        body = body.TrimEnd();
+        if (body[0] == '/') return TryCloseTag(body[1..], ref state);
 
         var nameEnd = body.IndexOfAny('=', ' ');
         var name = nameEnd < 0 ? body : body[..nameEnd];

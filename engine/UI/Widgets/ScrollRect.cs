@@ -88,7 +88,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         if (Content is null || !IsActiveAndEnabled) return;
         UpdateBounds();
-        _pointerStart = ToViewport(data.Position);
+        // From the press, not from where the drag threshold was passed, so the content stays under the finger.
+        _pointerStart = ToViewport(data.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
@@ -114,9 +115,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         if (Content is null || !IsActiveAndEnabled) return;
         UpdateBounds();
-        // Turning the wheel up shows what is above (or, in a row, what is to the left).
+        // Turning the wheel down shows what is below (or, in a row, what is to the right).
         var amount = -data.ScrollDelta * ScrollSensitivity;
-        var delta = Vertical ? new Vector2(0, amount) : new Vector2(amount, 0);
+        var delta = Vertical ? new Vector2(0, amount) : new Vector2(-amount, 0);
         var position = Content.AnchoredPosition + delta;
         if (MovementType == ScrollMovement.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);
