@@ -1,6 +1,8 @@
 using Engine.Hosting;
+using Engine.Animation;
 using Engine.Scenes;
 using Engine.UI;
+using Microsoft.Xna.Framework;
 using Project.Application;
 using Project.Game;
 using Project.Game.Levels;
@@ -30,7 +32,15 @@ public sealed class LevelControllerTests
         var timerObject = UiObjects.CreateElement("WaveTimer", canvas.Transform);
         var root = UiObjects.CreateElement("Root", timerObject.Transform);
         var text = root.GameObject.AddComponent<TextLabel>();
-        var timer = (WaveTimer)timerObject.GameObject.AddComponent(new WaveTimer { Root = root, TimeText = text });
+        var animation = timerObject.GameObject.AddComponent<AnimationPlayer>();
+        var timer = (WaveTimer)timerObject.GameObject.AddComponent(new WaveTimer
+        {
+            Root = root,
+            TimeText = text,
+            Animation = animation,
+            DisplayClip = new AnimationClip("show").AnimateLocalScale("Root", (0f, Vector2.Zero), (0.2f, Vector2.One)),
+            HideClip = new AnimationClip("hide").AnimateLocalScale("Root", (0f, Vector2.One), (0.2f, Vector2.Zero)),
+        });
 
         level.LevelDatabase = new LevelDatabase
         {
@@ -118,5 +128,43 @@ public sealed class LevelControllerTests
         Assert.Equal(":02", run.Timer.TimeText.Text);
         run.Host.StepSeconds(1f);
         Assert.Equal(["started 0", "completed 0"], run.Events);
+    }
+
+    [Fact]
+    public void The_last_five_seconds_pulse_larger_and_turn_the_text_red()
+    {
+        var run = StartGame(waveCount: 2, waveDuration: 7);
+        run.Level.BeginNextWave(0);
+        run.Host.Step();
+        var white = run.Timer.TimeText.Color;
+
+        run.Host.StepSeconds(1.02f);
+        Assert.Equal(":06", run.Timer.TimeText.Text);
+        Assert.InRange(run.Timer.Root.Transform.LocalScale.X, 1.05f, 1.25f);
+        Assert.Equal(white, run.Timer.TimeText.Color);
+
+        run.Host.StepSeconds(1f);
+        Assert.Equal(":05", run.Timer.TimeText.Text);
+        Assert.InRange(run.Timer.Root.Transform.LocalScale.X, 1.25f, 1.4f);
+        Assert.Equal(Project.Data.Colors.GetColor(Project.Data.Colors.Negative), run.Timer.TimeText.Color);
+
+        run.Host.StepSeconds(0.95f);
+        Assert.Equal(":05", run.Timer.TimeText.Text);
+        Assert.Equal(Vector2.One, run.Timer.Root.Transform.LocalScale);
+        Assert.Equal(Color.White, run.Timer.TimeText.Color);
+    }
+
+    [Fact]
+    public void The_timer_hides_with_its_clip_when_the_countdown_ends()
+    {
+        var run = StartGame(waveCount: 2, waveDuration: 1);
+        run.Level.BeginNextWave(0);
+        run.Host.StepSeconds(0.5f);
+        Assert.Equal("show", run.Timer.Animation.CurrentClip?.Name);
+        run.Host.StepSeconds(0.6f);
+        Assert.Equal("hide", run.Timer.Animation.CurrentClip?.Name);
+        run.Host.StepSeconds(0.3f);
+        Assert.False(run.Timer.Animation.IsPlaying);
+        Assert.Equal(Vector2.Zero, run.Timer.Root.Transform.LocalScale);
     }
 }
