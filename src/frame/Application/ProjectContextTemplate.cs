@@ -1,4 +1,6 @@
 using Engine.Scenes;
+using Engine.UI;
+using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Data.Loading;
 using Project.Heroes;
@@ -14,11 +16,7 @@ public static class ProjectContextTemplate
 
     public static Template Create() => new(ProjectInitializer.ProjectFilename, static root =>
     {
-        var overlay = new GameObject(OverlayName, root.Transform);
-        var fade = overlay.AddComponent<ScreenFade>();
-        overlay.SetActive(false);
-
-        var sceneLoader = root.AddComponent(new SceneLoader { transitionGroup = fade });
+        var sceneLoader = root.AddComponent(new SceneLoader { transitionGroup = CreateOverlay(root.Transform) });
         var saveManager = (SaveManager)root.AddComponent(new SaveManager { autoSave = true });
         // Loaded when the project context is created: a fault in any data file stops start-up with every fault listed.
         var data = GameContent.LoadCatalog();
@@ -34,4 +32,15 @@ public static class ProjectContextTemplate
             saveManager = saveManager,
         });
     });
+
+    // A full-screen shade on a canvas of its own, above every screen; it also swallows taps while a change runs.
+    private static CanvasGroup CreateOverlay(Transform parent)
+    {
+        var canvas = UiObjects.CreateCanvas(OverlayName, CanvasOrder.SceneFade, parent);
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        var shade = UiObjects.CreateElement("Shade", canvas.Transform, stretch: true).GameObject.AddComponent<Image>();
+        shade.Color = Color.Black;
+        canvas.GameObject.SetActive(false);
+        return group;
+    }
 }

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 using Project.Application;
 using Project.Game;
 using Project.Game.Levels;
@@ -42,9 +43,13 @@ public sealed class BootAndSceneTests
         var overlay = SceneManager.Persistent.FindByPath($"{ProjectInitializer.ProjectFilename}/{ProjectContextTemplate.OverlayName}");
 
         sceneLoader.LoadScene(SceneNames.Game, 0.2f, 0.5f);
-        host.Step();
+        host.Step(3);
         Assert.True(overlay!.ActiveSelf);
+        var fade = overlay.GetComponent<CanvasGroup>()!;
+        Assert.InRange(fade.Alpha, 0.01f, 0.99f);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveScene?.Name);
         host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.Game, 120, "the game scene");
+        Assert.Equal(1f, fade.Alpha);
         var gameLevelController = Injector.Get<LevelController>();
         var gameFrame = Injector.Get<UIFrame>();
         Assert.NotNull(gameLevelController);
