@@ -1,8 +1,11 @@
 using System.Collections;
 using Engine;
+using Engine.Cameras;
+using Engine.Haptics;
 using Engine.Pooling;
 using Engine.Routines;
 using Engine.Scenes;
+using Microsoft.Xna.Framework;
 using Project.Application;
 using Project.Game;
 using Vorn.Injection;
@@ -23,6 +26,7 @@ public sealed class FeedbackController : Component
 
     /// <summary>Shortest gap in game seconds between two haptic patterns; closer ones are dropped.</summary>
     public float maxHapticRate = 0.05f;
+    public CameraImpulseSource impulseSource = null!;
     public SimpleAudio Audio = null!;
 
     private float _nextHapticTime;
@@ -37,7 +41,7 @@ public sealed class FeedbackController : Component
     public static void EnableHaptics(bool isEnabled)
     {
         PrefKeys.SetSettingEnabled(PrefKeys.HapticsEnabled, isEnabled);
-        // TODO haptics package flag
+        Haptics.Enabled = isEnabled;
     }
 
     public static bool GetScreenShakeActive() => PrefKeys.IsSettingEnabled(PrefKeys.ScreenShakeEnabled);
@@ -60,6 +64,7 @@ public sealed class FeedbackController : Component
     protected override void Start()
     {
         _screenShakeActive = GetScreenShakeActive();
+        Haptics.Enabled = GetHapticsEnabled();
     }
 
     private void OnPlayRequested(FeedbackInfo info)
@@ -84,10 +89,11 @@ public sealed class FeedbackController : Component
         var now = Time.TimeSinceStart;
         if (data.playHaptics && now >= _nextHapticTime)
         {
+            Haptics.Play(data.hapticPreset);
             _nextHapticTime = now + maxHapticRate;
         }
         if (data.playFx && data.fxTemplate is { } template) SpawnEffect(template, info);
-        if (_screenShakeActive && data.playScreenShake) { }
+        if (_screenShakeActive && data.playScreenShake) impulseSource.GenerateImpulseAt(info.Position, new Vector2(data.amplitude, data.amplitude));
         if (data.playHitStop && !_currentlyHitStopped) StartRoutine(HitStop(data.hitStopTime));
     }
 

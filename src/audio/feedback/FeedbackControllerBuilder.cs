@@ -1,3 +1,4 @@
+using Engine.Cameras;
 using Engine.Scenes;
 using VORNSimpleAudio;
 
@@ -16,6 +17,7 @@ public static class FeedbackControllerBuilder
             audioObjectTemplate = AudioTemplates.CreateSoundObject(),
             musicObjectTemplate = AudioTemplates.CreateMusicObject(),
         });
-        return (FeedbackController)go.AddComponent(new FeedbackController { Audio = audio });
+        var impulseSource = (CameraImpulseSource)go.AddComponent(new CameraImpulseSource());
+        return (FeedbackController)go.AddComponent(new FeedbackController { Audio = audio, impulseSource = impulseSource });
     }
 }
