@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS]";
+        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -21,9 +21,11 @@ public sealed class LaunchOptions
     public float ScreenshotAfter { get; private set; } = 2f;
     /// <summary>Seconds after which the game exits (real seconds in a window, game seconds of frames headless).</summary>
     public float? QuitAfter { get; private set; }
+    /// <summary>Registered scene to open instead of the boot scene (the interface sample, a scene under test).</summary>
+    public string? Scene { get; private set; }
 
     // Options that take a value; each is applied in Apply.
-    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--window", "--screenshot", "--screenshot-after", "--quit-after"];
+    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -58,6 +60,9 @@ public sealed class LaunchOptions
                 return true;
             case "--screenshot":
                 ScreenshotPath = value;
+                return true;
+            case "--scene":
+                Scene = value;
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return false;

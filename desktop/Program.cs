@@ -15,8 +15,12 @@ if (launch.Seed is { } seed) Random.InitState(seed);
 // The game's start-up, in one place: what registers scenes, templates and systems, and the scene that opens first.
 var startUp = new HostOptions
 {
-    EarlyStartup = GameStartup.Install,
-    FirstScene = GameStartup.FirstScene,
+    EarlyStartup = static () =>
+    {
+        GameStartup.Install();
+        Engine.UI.Testing.UiSampleScene.Register();
+    },
+    FirstScene = launch.Scene ?? GameStartup.FirstScene,
 };
 
 return launch.Headless ? HeadlessRun.Run(startUp, launch) : WindowRun.Run(startUp, launch);
