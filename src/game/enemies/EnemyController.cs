@@ -1,0 +1,278 @@
+using Engine.Physics;
+using Engine.Pooling;
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Project.Data;
+using Project.Game.Player;
+using Project.Game.Projectiles;
+using Project.Game.Rooms;
+using Project.Game.Targets;
+using Project.Game.Weapons;
+using Project.PopupText;
+using Vorn.Injection;
+
+namespace Project.Game.Enemies;
+
+/// <summary>
+/// One enemy in the arena: its scaled health and contact damage, its steering, its timed and death actions, its
+/// contact attack on the hero and the damage it takes. It never steps itself: the <see cref="EnemyManager"/> steps
+/// every live enemy from one list on the physics step. Its look lives in the view, which only hears its events.
+/// </summary>
+public sealed class EnemyController : Component, IDamageReceiver, IProjectileReactor,
+    ICollisionEnter2D, ICollisionStay2D, ITriggerEnter2D, ITriggerStay2D
+{
+    /// <summary>Tag of every enemy object; enemies never hurt what carries it.</summary>
+    public const string EnemyTag = "Enemy";
+    /// <summary>Seconds after a hit during which the enemy does not steer, act or die.</summary>
+    public const float KnockbackDuration = 0.2f;
+    /// <summary>Below this length a direction counts as none.</summary>
+    private const float MinDirectionLength = 0.00001f;
+
+    public event Action? DamageTaken;
+    public event Action<EnemyController>? WillDie;
+    public event Action<EnemyController>? Initialized;
+    public event Action<EnemyController>? Killed;
+    public event Action<int>? FacingDirectionChanged;
+
+    public EnemyActionBase? timedAction;
+    public EnemyActionBase? deathAction;
+    public Target selfTarget = null!;
+    public Rigidbody2D rigidbody = null!;
+    public Collider2D collider = null!;
+
+    [Inject] private PopupTextManager _popupTextManager = null!;
+    [Inject] private RoomManager _roomManager = null!;
+    [Inject] private GameData _gameData = null!;
+
+    private Transform _transform = null!;
+    private int _facingDirection = 1;
+    private float _lastContactAttackTime;
+    private float _lastKnockbackTime;
+    private float _lastActionTime;
+    private Vector2 _wanderPosition;
+    private bool _isDead;
+    // Made once per instance so starting a timed action allocates nothing.
+    private Action _onTimedActionComplete = null!;
+
+    public EnemyData Data { get; private set; } = null!;
+    public float CurrentHealth { get; private set; }
+    public float CurrentMeleeDamage { get; private set; }
+    public bool IsPerformingAction { get; private set; }
+    /// <summary>The body's mass as the template authored it; restored on every initialisation.</summary>
+    public float BaseMass { get; private set; }
+    /// <summary>The collider's trigger flag as the template authored it; restored on every initialisation.</summary>
+    public bool IsTrigger { get; private set; }
+
+    public Vector2 Position => rigidbody.Position;
+    public Rigidbody2D Rigidbody => rigidbody;
+    public Collider2D Collider => collider;
+
+    public int FacingDirection
+    {
+        get => _facingDirection;
+        set
+        {
+            if (_facingDirection == value) return;
+            _facingDirection = value;
+            FacingDirectionChanged?.Invoke(value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        _transform = Transform;
+        BaseMass = rigidbody.Mass;
+        IsTrigger = collider.IsTrigger;
+        _onTimedActionComplete = OnTimedActionComplete;
+    }
+
+    public void Initialize(EnemyData enemyData, Vector2 playerPosition, int level, int wave)
+    {
+        _wanderPosition = _transform.Position;
+        _lastContactAttackTime = 0;
+        _lastKnockbackTime = 0;
+        _lastActionTime = Engine.Time.TimeSinceStart;
+        IsPerformingAction = false;
+        _isDead = false;
+        rigidbody.Mass = BaseMass;
+        collider.IsTrigger = IsTrigger;
+        if (selfTarget.IsActivated) selfTarget.Deactivate();
+        FacePlayer(Normalize(playerPosition - _transform.Position));
+        Data = enemyData;
+        CurrentHealth = GetScaledValue(enemyData.BaseHealth, level, wave, _gameData.HealthScalingPerLevel, _gameData.HealthScalingPerWave);
+        CurrentMeleeDamage = GetScaledValue(enemyData.MeleeDamage, level, wave, _gameData.DamageScalingPerLevel, _gameData.DamageScalingPerWave);
+        Initialized?.Invoke(this);
+    }
+
+    /// <summary>Makes the enemy a live target: from now on weapons aim at it and its damage counts.</summary>
+    public void Activate()
+    {
+        if (!selfTarget.IsActivated) selfTarget.Activate();
+    }
+
+    /// <summary>(level × perLevel + 1) × base × (wave × perWave + 1).</summary>
+    public static float GetScaledValue(float baseValue, int level, int wave, float levelScaling, float waveScaling) =>
+        (level * levelScaling + 1f) * baseValue * (wave * waveScaling + 1f);
+
+    public void Step(float dt, float time, PlayerController playerController)
+    {
+        if (time < _lastKnockbackTime + KnockbackDuration)
+        {
+            ClampToRoom();
+            return;
+        }
+
+        if (_isDead)
+        {
+            deathAction?.Perform(this, playerController, _roomManager, time, null);
+            Killed?.Invoke(this);
+        }
+
+        if (IsPerformingAction || !selfTarget.IsActivated)
+        {
+            ClampToRoom();
+            return;
+        }
+
+        if (timedAction is not null && time >= _lastActionTime + Data.TimedActionCooldown)
+        {
+            ClampToRoom();
+            rigidbody.Velocity = Vector2.Zero;
+            IsPerformingAction = true;
+            timedAction.Perform(this, playerController, _roomManager, time, _onTimedActionComplete);
+            return;
+        }
+
+        Vector2 direction;
+        switch (Data.MovementMode)
+        {
+            case MovementMode.None:
+                ClampToRoom();
+                return;
+            case MovementMode.Chase:
+                direction = Normalize(playerController.Position - _transform.Position);
+                break;
+            case MovementMode.Wander:
+                var position = _transform.Position;
+                if (Vector2.DistanceSquared(position, _wanderPosition) < 0.25f)
+                    _wanderPosition = _roomManager.GetValidPositionInRadius(position, 0f, 8f);
+                direction = Normalize(_wanderPosition - position);
+                break;
+            default:
+                return;
+        }
+
+        rigidbody.AddForce(direction, ForceMode2D.Impulse);
+        var velocity = rigidbody.Velocity;
+        var speed = Data.MoveSpeed;
+        if (velocity.LengthSquared() > speed * speed) rigidbody.Velocity = velocity * (speed / velocity.Length());
+        FacePlayer(direction);
+        ClampToRoom();
+    }
+
+    public bool ReceiveDamage(float damage, bool isCritical, Vector2 direction, float force, GameObject sender)
+    {
+        if (!selfTarget.IsActivated) return false;
+        ApplyDamage(damage, isCritical, direction, force);
+        return true;
+    }
+
+    public bool ReactToProjectile(ProjectileController projectile, float damage, bool isCritical, Vector2 direction, float force)
+    {
+        if (!selfTarget.IsActivated) return false;
+        ApplyDamage(damage, isCritical, direction, force);
+        return true;
+    }
+
+    /// <summary>Pushes the body at once and opens a knockback window in which the enemy does not steer.</summary>
+    public void Knockback(Vector2 force)
+    {
+        rigidbody.AddForce(force, ForceMode2D.Impulse);
+        _lastKnockbackTime = Engine.Time.TimeSinceStart;
+    }
+
+    /// <summary>Removes the enemy as killed at once, without the death knockback.</summary>
+    public void Kill() => Killed?.Invoke(this);
+
+    /// <summary>Ends the enemy's current life and sends it back to the pool.</summary>
+    public void Cleanup()
+    {
+        if (IsPerformingAction) timedAction?.Cleanup();
+        if (!GameObject.ActiveSelf) return;
+        if (selfTarget.IsActivated) selfTarget.Deactivate();
+        Pools.Return(GameObject);
+    }
+
+    /// <summary>Keeps the body inside the room; a clamped axis stops it dead.</summary>
+    public bool ClampToRoom()
+    {
+        var position = rigidbody.Position;
+        var clamped = _roomManager.ClampToRoomRect(position, out var didClampX, out var didClampY);
+        if (!didClampX && !didClampY) return false;
+        rigidbody.Position = clamped;
+        rigidbody.Velocity = Vector2.Zero;
+        return true;
+    }
+
+    /// <summary>Faces left when the direction points left, right otherwise (straight up or down faces right).</summary>
+    public void FacePlayer(Vector2 directionToPlayer) => FacingDirection = directionToPlayer.X < 0 ? -1 : 1;
+
+    void ICollisionEnter2D.OnCollisionEnter2D(Collision2D collision) => TryAttack(collision.Collider);
+    void ICollisionStay2D.OnCollisionStay2D(Collision2D collision) => TryAttack(collision.Collider);
+    void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other) => TryAttack(other);
+    void ITriggerStay2D.OnTriggerStay2D(Collider2D other) => TryAttack(other);
+
+    private void TryAttack(Collider2D other)
+    {
+        if (_isDead || !selfTarget.IsActivated) return;
+        var otherObject = other.GameObject;
+        if (otherObject.Tag == EnemyTag) return;
+        var now = Engine.Time.TimeSinceStart;
+        if (now < _lastContactAttackTime + Data.MeleeAttackRate) return;
+        var receiver = otherObject.GetComponent<IDamageReceiver>();
+        if (receiver is null) return;
+        receiver.ReceiveDamage(CurrentMeleeDamage, false, Vector2.Zero, 0f, GameObject);
+        _lastContactAttackTime = now;
+    }
+
+    private void ApplyDamage(float damage, bool isCritical, Vector2 direction, float force)
+    {
+        if (_isDead) return;
+        CurrentHealth -= damage;
+        if (CurrentHealth <= 0)
+        {
+            PreKill();
+            rigidbody.Velocity = Vector2.Zero;
+            force = Data.KnockbackForceOnKill;
+        }
+        else
+        {
+            DamageTaken?.Invoke();
+        }
+
+        Knockback(direction * force);
+        var shown = (int)MathF.Ceiling(damage);
+        if (shown >= 1)
+            _popupTextManager.DisplayTextAtPosition(DamageNumbers.Text(shown), selfTarget.Position,
+                isCritical ? _popupTextManager.CritDamageTemplate : _popupTextManager.DamageTemplate);
+    }
+
+    private void PreKill()
+    {
+        if (selfTarget.IsActivated) selfTarget.Deactivate();
+        WillDie?.Invoke(this);
+        _isDead = true;
+    }
+
+    private void OnTimedActionComplete()
+    {
+        IsPerformingAction = false;
+        _lastActionTime = Engine.Time.TimeSinceStart;
+    }
+
+    private static Vector2 Normalize(Vector2 vector)
+    {
+        var length = vector.Length();
+        return length <= MinDirectionLength ? Vector2.Zero : vector / length;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using Engine.Pooling;
+using Engine.Scenes;
+using Engine.Tweens;
+using Microsoft.Xna.Framework;
+using Project.Data;
+using Project.Feedback;
+using Project.Game.Levels;
+using Project.Game.Player;
+using Project.Game.Rooms;
+using Vorn.Injection;
+
+namespace Project.Game.Enemies;
+
+/// <summary>
+/// Fills a wave with enemies and keeps the registry of the live ones. Groups arrive around the hero at an interval
+/// that shrinks wave by wave, each enemy announced by a warning on the floor; every physics step steps each live
+/// enemy from one list. Kills play their feedback, drop their collectibles and fire the enemy-death trigger; the
+/// end of a wave removes everything still on the field. Every enemy and warning is a child of this object.
+/// </summary>
+public sealed class EnemyManager : Component
+{
+    /// <summary>Seconds a spawned enemy takes to grow to full size.</summary>
+    private const float GrowInDuration = 0.2f;
+
+    public Template SpawnWarningTemplate = null!;
+    /// <summary>Played where a killed enemy dies when its kind has no death feedback of its own.</summary>
+    public FeedbackData? DefaultDeathFeedback;
+
+    [Inject] private PlayerController _playerController = null!;
+    [Inject] private RoomManager _roomManager = null!;
+    [Inject] private GameData _gameData = null!;
+
+    private LevelData _currentLevel = null!;
+    private int _currentWaveIndex;
+    private int _currentLevelIndex;
+    private readonly List<EnemyController> _activeEnemies = new();
+    private readonly List<EnemyController> _childEnemies = new();
+    private readonly List<SpawnWarning> _childWarnings = new();
+    private Transform _transform = null!;
+    private Action<EnemyController> _onEnemyKilled = null!;
+
+    /// <summary>Live enemies (activated and not yet killed) in the order they became live.</summary>
+    public IReadOnlyList<EnemyController> ActiveEnemies => _activeEnemies;
+
+    protected override void Awake()
+    {
+        _transform = Transform;
+        _onEnemyKilled = OnEnemyKilled;
+    }
+
+    /// <summary>Starts spawning the wave <paramref name="waveIndex"/> of <paramref name="levelData"/>; the first group comes at once.</summary>
+    public void BeginWave(LevelData levelData, int levelIndex, int waveIndex)
+    {
+        _currentLevel = levelData;
+        _currentLevelIndex = levelIndex;
+        _currentWaveIndex = waveIndex;
+        StartRoutine(SpawnRoutine());
+    }
+
+    /// <summary>Stops spawning and removes every enemy and warning without drops, feedback or triggers.</summary>
+    public void EndWave()
+    {
+        StopAllRoutines();
+        for (var i = _activeEnemies.Count - 1; i >= 0; i--) Remove(_activeEnemies[i]);
+        _activeEnemies.Clear();
+
+        // Enemies still growing in are children that never made it into the registry.
+        GameObject.GetComponentsInChildren(_childEnemies);
+        for (var i = 0; i < _childEnemies.Count; i++) Remove(_childEnemies[i]);
+        _childEnemies.Clear();
+
+        GameObject.GetComponentsInChildren(_childWarnings);
+        for (var i = 0; i < _childWarnings.Count; i++) _childWarnings[i].Hide();
+        _childWarnings.Clear();
+    }
+
+    /// <summary>Lets the field play on for <paramref name="delay"/> seconds of game time, then ends the wave.</summary>
+    public void EndWaveAfterDelay(float delay) => Invoke(nameof(EndWave), delay);
+
+    protected override void FixedUpdate()
+    {
+        var dt = Engine.Time.DeltaTime;
+        var time = Engine.Time.TimeSinceStart;
+        // The count is read anew each time: a kill removes its enemy from the list during the pass.
+        for (var i = 0; i < _activeEnemies.Count; i++) _activeEnemies[i].Step(dt, time, _playerController);
+    }
+
+    private IEnumerator SpawnRoutine()
+    {
+        var waveIndex = _currentWaveIndex;
+        var delayBetweenGroups = MathF.Max(_gameData.InitialSpawnDelay * (1f - _gameData.SpawnDelayReductionPerWave * waveIndex), _gameData.MinimumSpawnDelay);
+        var waveDuration = _currentLevel.GetWaveDuration(waveIndex);
+        var groupCount = (int)MathF.Floor(waveDuration / delayBetweenGroups) + 1;
+        var enemyCount = _currentLevel.GetEnemyCountForWave(waveIndex);
+        var enemyCountPerGroup = (int)MathF.Ceiling(enemyCount / (float)groupCount);
+        var spawnSequence = new SpawnSequence(_currentLevel, _currentLevel.GetWaveInfo(waveIndex));
+        var range = _gameData.EnemySpawnRange;
+
+        while (Enabled)
+        {
+            var groupCenter = _playerController.Position;
+            for (var i = 0; i < enemyCountPerGroup; i++)
+                StartRoutine(SpawnEnemyRoutine(spawnSequence.GetNext(), groupCenter, range.X, range.Y));
+
+            var time = delayBetweenGroups;
+            while (time > 0)
+            {
+                yield return null;
+                time -= Engine.Time.DeltaTime;
+            }
+        }
+    }
+
+    private IEnumerator SpawnEnemyRoutine(EnemyData enemyData, Vector2 groupCenter, float minRadius, float maxRadius)
+    {
+        var spawnPoint = _roomManager.GetValidPositionInRadius(groupCenter, minRadius, maxRadius);
+        var spawnWarning = Pools.Spawn<SpawnWarning>(SpawnWarningTemplate, spawnPoint, 0f, _transform);
+        yield return spawnWarning.ShowRoutine();
+
+        var enemy = Pools.Spawn<EnemyController>(enemyData.Template, spawnPoint, 0f, _transform);
+        enemy.Transform.LocalScale = Vector2.Zero;
+        enemy.Initialize(enemyData, _playerController.Position, _currentLevelIndex, _currentWaveIndex);
+        enemy.Killed += _onEnemyKilled;
+        yield return enemy.Transform.DOScale(Vector2.One, GrowInDuration).WaitForCompletion();
+
+        spawnWarning.Hide();
+        enemy.Activate();
+        _activeEnemies.Add(enemy);
+    }
+
+    private void OnEnemyKilled(EnemyController enemy)
+    {
+        enemy.Killed -= _onEnemyKilled;
+        var feedback = enemy.Data.DeathFeedback ?? DefaultDeathFeedback;
+        feedback?.Play(enemy.Position, 0f, FeedbackData.NoDelay);
+        _activeEnemies.Remove(enemy);
+        enemy.Cleanup();
+    }
+
+    private void Remove(EnemyController enemy)
+    {
+        enemy.Killed -= _onEnemyKilled;
+        enemy.Cleanup();
+    }
+}
