@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Project.Data;
+using Project.Game.Rooms;
 
 namespace Project.Game.Levels;
 
@@ -24,8 +25,8 @@ public sealed class LevelData : DataAsset
     /// each naming an enemy kind of the level by its position.
     /// </summary>
     public IReadOnlyList<string> Waves { get; internal set; } = Array.Empty<string>();
-    /// <summary>The arena's look; typed as the data base class until the room data type exists.</summary>
-    public DataAsset? RoomData { get; internal set; }
+    /// <summary>The arena's look.</summary>
+    public RoomData? RoomData { get; internal set; }
     /// <summary>Width and height of the arena in world units.</summary>
     public Vector2 RoomSize { get; internal set; } = new(14, 14);
 

@@ -1,5 +1,6 @@
 using Project.Data;
 using Project.Data.Loading;
+using Project.Game.Rooms;
 
 namespace Project.Game.Levels.Readers;
 
@@ -17,7 +18,7 @@ internal sealed class LevelDataReader : AssetReader<LevelData>
         asset.MaxWaveDuration = fields.Int("maxWaveDuration", asset.MaxWaveDuration);
         asset.Enemies = fields.References<DataAsset>("enemies");
         asset.Waves = fields.Objects("waves", static wave => wave.String("spawnCode"));
-        asset.RoomData = fields.OptionalReference<DataAsset>("roomData");
+        asset.RoomData = fields.OptionalReference<RoomData>("roomData");
         asset.RoomSize = fields.Vector2("roomSize", asset.RoomSize);
 
         // A level without waves would never reach its final wave; the countdown needs non-negative durations.
