@@ -1,36 +1,72 @@
+using Engine.Cameras;
+using Engine.Physics;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Game.Levels;
+using Project.Game.Player;
+using Vorn.Injection;
 
 namespace Project.Game.Cameras;
 
 /// <summary>
 /// The arena camera: a close wave-intro view between waves and a gameplay view that follows the hero during a
-/// wave, kept inside a box sized from the level's room.
+/// wave, both kept inside a box sized from the level's room. The camera brain blends between them.
 /// </summary>
-public sealed class CameraManager : Component
+public sealed class CameraManager : Component, IInjectionReady
 {
     public const int ActivePriority = 100;
     public const int InactivePriority = 0;
 
-    /// <summary>Added to the room size to get the size of the box the camera stays in.</summary>
+    public CameraBrain Camera = null!;
+    public VirtualCamera GameplayCam = null!;
+    public VirtualCamera WaveIntroCam = null!;
+    /// <summary>The box the camera stays in; only its shape is read.</summary>
+    public BoxCollider2D CameraBounds = null!;
+    /// <summary>Added to the room size to get the box size.</summary>
     public Vector2 CameraBoundsPadding;
-    /// <summary>Added to the box's offset when the level is set up.</summary>
+    /// <summary>Added to the box's offset when a level is set up.</summary>
     public Vector2 CameraBoundsOffset;
+    public CameraConfiner Confiner = null!;
 
-    public int GameplayPriority { get; private set; }
-    public int WaveIntroPriority { get; private set; } = ActivePriority;
+    [Inject] private PlayerController _player = null!;
+    [Inject] private LevelController _levelController = null!;
 
-    /// <summary>The close wave-intro view takes over (between waves and when the level is complete).</summary>
+    /// <summary>True while the gameplay view has the camera.</summary>
+    public bool IsZoomedOut => GameplayCam.Priority > WaveIntroCam.Priority;
+
+    public void OnReady()
+    {
+        GameplayCam.Follow = _player.Transform;
+        ZoomIn();
+        _levelController.Initialized += OnLevelInitialized;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_levelController is not null) _levelController.Initialized -= OnLevelInitialized;
+    }
+
+    /// <summary>The close wave-intro view takes over (when ready, after a wave and when the level is complete).</summary>
     public void ZoomIn()
     {
-        WaveIntroPriority = ActivePriority;
-        GameplayPriority = InactivePriority;
+        WaveIntroCam.Priority = ActivePriority;
+        GameplayCam.Priority = InactivePriority;
     }
 
     /// <summary>The gameplay view takes over (when a wave begins).</summary>
     public void ZoomOut()
     {
-        GameplayPriority = ActivePriority;
-        WaveIntroPriority = InactivePriority;
+        GameplayCam.Priority = ActivePriority;
+        WaveIntroCam.Priority = InactivePriority;
+    }
+
+    private void OnLevelInitialized() => FitBounds(_levelController.CurrentLevel.RoomSize);
+
+    /// <summary>Sizes the camera box for a room of <paramref name="roomSize"/>.</summary>
+    public void FitBounds(Vector2 roomSize)
+    {
+        CameraBounds.Size = roomSize + CameraBoundsPadding;
+        CameraBounds.Offset += CameraBoundsOffset;
+        Confiner.InvalidateCache();
     }
 }

@@ -12,10 +12,14 @@ namespace Project.Game.Rooms;
 /// </summary>
 public sealed class RoomViewController : Component, IInjectionReady
 {
+    private const float EdgeLightening = 0.35f;
+
     /// <summary>Fallback looks by level index.</summary>
     public RoomData[] roomDatas = [];
     public SpriteRenderer[] groundRenderers = [];
     public SpriteRenderer[] wallRenderers = [];
+    /// <summary>The walls' top edges: the wall colour lightened, so the rim reads against the wall face.</summary>
+    public SpriteRenderer[] edgeRenderers = [];
 
     [Inject] private LevelController _levelController = null!;
 
@@ -33,7 +37,7 @@ public sealed class RoomViewController : Component, IInjectionReady
     /// <summary>The level's own room data, else the fallback entry at the level index (wrapping).</summary>
     public RoomData? PickRoomData(LevelData level, int levelIndex)
     {
-        if (level.RoomData is RoomData own) return own;
+        if (level.RoomData is { } own) return own;
         if (roomDatas.Length == 0) return null;
         return roomDatas[((levelIndex % roomDatas.Length) + roomDatas.Length) % roomDatas.Length];
     }
@@ -51,5 +55,7 @@ public sealed class RoomViewController : Component, IInjectionReady
             if (floorSprite is not null) renderer.Sprite = floorSprite;
         }
         foreach (var renderer in wallRenderers) renderer.Color = walls;
+        var edges = Color.Lerp(walls, Color.White, EdgeLightening);
+        foreach (var renderer in edgeRenderers) renderer.Color = edges;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
@@ -12,6 +13,8 @@ public sealed class RoomWall : Component
 {
     public SpriteRenderer edge = null!;
     public SpriteRenderer wall = null!;
+    /// <summary>Stops the hero, enemies and thrown bombs; as long as the wall sprite.</summary>
+    public BoxCollider2D? collider;
 
     public void Initialize(Vector2 position, float length)
     {
@@ -19,5 +22,6 @@ public sealed class RoomWall : Component
         edge.Size = new Vector2(length, edge.Size.Y);
         var thickness = wall.Size.Y;
         wall.Size = new Vector2(2 * thickness + length, thickness);
+        if (collider is not null) collider.Size = wall.Size;
     }
 }

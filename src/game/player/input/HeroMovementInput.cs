@@ -1,0 +1,44 @@
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Devices = Engine.Input.Input;
+
+namespace Project.Game.Player;
+
+/// <summary>
+/// Walks the hero when the "Move the hero" setting is on: WASD, the arrow keys, the gamepad's left stick and the
+/// on-screen joystick add up to one stick vector (at most full deflection) fed to the hero every frame.
+/// </summary>
+public sealed class HeroMovementInput : Component
+{
+    public PlayerCharacter Character = null!;
+    public PlayerInput PlayerInput = null!;
+
+    /// <summary>Read when the scene starts; the setting is changed from the menus between runs.</summary>
+    public bool MovementEnabled { get; set; }
+
+    protected override void Start()
+    {
+        MovementEnabled = HeroMovementSetting.IsEnabled;
+        if (MovementEnabled) PlayerInput.Show();
+        else PlayerInput.Hide(immediate: true);
+    }
+
+    protected override void Update()
+    {
+        if (!MovementEnabled) return;
+        Character.SetMovementDirection(ReadDirection());
+    }
+
+    public Vector2 ReadDirection()
+    {
+        var direction = new Vector2(PlayerInput.GetHorizontalAxis(), PlayerInput.GetVerticalAxis()) + Devices.LeftStick;
+        if (Devices.GetKey(Keys.A) || Devices.GetKey(Keys.Left)) direction.X -= 1;
+        if (Devices.GetKey(Keys.D) || Devices.GetKey(Keys.Right)) direction.X += 1;
+        if (Devices.GetKey(Keys.S) || Devices.GetKey(Keys.Down)) direction.Y -= 1;
+        if (Devices.GetKey(Keys.W) || Devices.GetKey(Keys.Up)) direction.Y += 1;
+        // Several sources at once never go beyond a fully deflected stick.
+        if (direction.LengthSquared() > 1) direction.Normalize();
+        return direction;
+    }
+}
