@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Project.Data;
+using Project.Game.Enemies;
 using Project.Game.Rooms;
 
 namespace Project.Game.Levels;
@@ -18,8 +19,7 @@ public sealed class LevelData : DataAsset
     public int WaveDurationIncreaseRate { get; internal set; } = 3;
     public int MaxWaveDuration { get; internal set; } = 60;
     /// <summary>The enemy kinds of this level, addressed by the digits of the spawn codes.</summary>
-    // Typed as the data base class until the enemy data type exists; then narrowed to it.
-    public IReadOnlyList<DataAsset> Enemies { get; internal set; } = Array.Empty<DataAsset>();
+    public IReadOnlyList<EnemyData> Enemies { get; internal set; } = Array.Empty<EnemyData>();
     /// <summary>
     /// One spawn code per wave; the count of codes is the level's wave count. A code is a string of decimal digits,
     /// each naming an enemy kind of the level by its position.

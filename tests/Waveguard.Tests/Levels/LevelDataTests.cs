@@ -1,3 +1,4 @@
+using Project.Game.Enemies;
 using Project.Game.Levels;
 
 namespace Waveguard.Tests.Levels;
@@ -70,8 +71,8 @@ public sealed class LevelDataTests
     [Fact]
     public void A_wave_picks_its_enemies_from_its_own_list()
     {
-        var blob = new LevelData { Id = "blob" };
-        var bat = new LevelData { Id = "bat" };
+        var blob = new EnemyData { Id = "blob" };
+        var bat = new EnemyData { Id = "bat" };
         var wave = new WaveInfo { Enemies = [blob, bat] };
         var seen = Enumerable.Range(0, 100).Select(_ => wave.GetRandomEnemy()).Distinct().ToArray();
         Assert.Equal(2, seen.Length);

@@ -1,5 +1,5 @@
-using Project.Data;
 using Project.Data.Loading;
+using Project.Game.Enemies;
 using Project.Game.Rooms;
 
 namespace Project.Game.Levels.Readers;
@@ -16,7 +16,7 @@ internal sealed class LevelDataReader : AssetReader<LevelData>
         asset.WaveDurationIncrease = fields.Int("waveDurationIncrease", asset.WaveDurationIncrease);
         asset.WaveDurationIncreaseRate = fields.Int("waveDurationIncreaseRate", asset.WaveDurationIncreaseRate);
         asset.MaxWaveDuration = fields.Int("maxWaveDuration", asset.MaxWaveDuration);
-        asset.Enemies = fields.References<DataAsset>("enemies");
+        asset.Enemies = fields.References<EnemyData>("enemies");
         asset.Waves = fields.Objects("waves", static wave => wave.String("spawnCode"));
         asset.RoomData = fields.OptionalReference<RoomData>("roomData");
         asset.RoomSize = fields.Vector2("roomSize", asset.RoomSize);
