@@ -33,10 +33,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     private bool _fading;
     private Vector2 _scaleBeforePress;
     private bool _scaled;
+    private Graphic? _targetGraphic;
 
     public bool Interactable { get; set; } = true;
     /// <summary>The graphic tinted by the state colours; the graphic on the same object unless set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic { get => _targetGraphic ??= GetComponent<Graphic>(); set => _targetGraphic = value; }
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
     /// <summary>Scale of the element while pressed (1 = no change).</summary>
     public float PressedScale { get; set; } = 1f;
@@ -49,7 +50,6 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     protected internal override void Awake()
     {
-        TargetGraphic ??= GetComponent<Graphic>();
         _ = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
     }
 
