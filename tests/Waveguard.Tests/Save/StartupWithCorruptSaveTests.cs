@@ -29,7 +29,7 @@ public sealed class StartupWithCorruptSaveTests : IDisposable
         File.WriteAllBytes(Path.Combine(saves, "player.sav"), corrupt);
         File.WriteAllText(Path.Combine(saves, "heroes.sav"), """{"SelectedHero":"data_hero_ninja","HeroLevels":{"HeroLevelPairs":[{"HeroId":"data_hero_ninja","Level":3,"StatLevel":{}}]}}""");
 
-        var host = GameHost.BootToMainMenu();
+        var host = GameHost.BootToMainMenu(_dataDir.Path);
         host.StepSeconds(6f); // past the first automatic save
 
         var player = InjectionContainer.Instance.Injector.Get<PlayerInfo>()!;

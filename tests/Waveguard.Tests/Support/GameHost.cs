@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Scenes;
 using Project;
 using Project.Application;
@@ -8,13 +9,24 @@ namespace Waveguard.Tests.Support;
 /// <summary>Starts the game headless as the executable does. Tests that use it belong in <see cref="GameHostCollection"/>.</summary>
 public static class GameHost
 {
-    /// <summary>A host started with the game's start-up and the boot scene as its first scene.</summary>
-    public static HeadlessHost Boot() => new(GameStartup.HostOptions());
+    /// <summary>
+    /// A host started with the game's start-up and the boot scene as its first scene. Saves and preferences go
+    /// to <paramref name="dataDirectory"/>, or to a fresh temporary folder, never to the player's own data folder.
+    /// </summary>
+    public static HeadlessHost Boot(string? dataDirectory = null)
+    {
+        DataFolder.Override(dataDirectory ?? NewDataDirectory());
+        return new HeadlessHost(GameStartup.HostOptions());
+    }
+
+    /// <summary>An empty folder under the system's temporary folder, for one test's saves.</summary>
+    public static string NewDataDirectory() =>
+        Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "waveguard-tests", Guid.NewGuid().ToString("N"))).FullName;
 
     /// <summary>Boots and steps until the main menu is the active scene.</summary>
-    public static HeadlessHost BootToMainMenu()
+    public static HeadlessHost BootToMainMenu(string? dataDirectory = null)
     {
-        var host = Boot();
+        var host = Boot(dataDirectory);
         host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, 30, "the boot scene to open the main menu");
         return host;
     }
