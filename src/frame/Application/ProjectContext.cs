@@ -1,6 +1,7 @@
 using Engine;
 using Project.Data;
 using Project.Game;
+using Project.Game.Levels;
 using Project.Heroes;
 using Vorn.Injection;
 using Vorn.Save;
@@ -14,6 +15,8 @@ namespace Project.Application;
 public sealed class ProjectContext : InjectContext
 {
     public SceneLoader sceneLoader = null!;
+    // Optional until the levels are authored; then required like the other catalogues.
+    public LevelDatabase? levelDatabase;
     public TierDatabase tierDatabase = null!;
     // Optional until the weapon and item catalogues are authored; then they become required like the others.
     public TieredGroupDatabase? weaponDatabase;
@@ -29,6 +32,7 @@ public sealed class ProjectContext : InjectContext
     {
         Time.TargetFrameRate = TargetFrameRate;
         InstantiateAndBind<TimeController>();
+        if (levelDatabase is not null) Bind<LevelDatabase>(levelDatabase);
         Bind<SceneLoader>(sceneLoader);
         Bind<TierDatabase>(tierDatabase);
         if (weaponDatabase is not null) Bind<TieredGroupDatabase>(weaponDatabase, TieredGroupDatabase.WeaponsId);

@@ -3,6 +3,7 @@ using Engine.UI;
 using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Data.Loading;
+using Project.Game.Levels;
 using Project.Heroes;
 using Vorn.ContextManagement;
 using Vorn.Save;
@@ -13,6 +14,7 @@ namespace Project.Application;
 public static class ProjectContextTemplate
 {
     public const string OverlayName = "[SceneTransition]";
+    public const string LevelDatabaseId = "data_level_database";
 
     public static Template Create() => new(ProjectInitializer.ProjectFilename, static root =>
     {
@@ -23,6 +25,7 @@ public static class ProjectContextTemplate
         root.AddComponent(new ProjectContext
         {
             sceneLoader = (SceneLoader)sceneLoader,
+            levelDatabase = data.Find<LevelDatabase>(LevelDatabaseId),
             tierDatabase = data.Single<TierDatabase>(),
             weaponDatabase = data.Find<TieredGroupDatabase>(GameContent.WeaponsDatabaseId),
             itemDatabase = data.Find<TieredGroupDatabase>(GameContent.ItemsDatabaseId),
