@@ -13,6 +13,7 @@ internal sealed class FeedbackDataReader : AssetReader<FeedbackData>
     protected override void Read(FeedbackData asset, AssetFields fields)
     {
         asset.playHaptics = fields.Bool("playHaptics", asset.playHaptics);
+        var presetGiven = fields.Has("hapticPreset");
         // Written by name: the preset numbers belong to the haptics package and mean nothing to an author.
         asset.hapticPreset = (int)fields.Enum("hapticPreset", (HapticPreset)asset.hapticPreset);
         asset.playFx = fields.Bool("playFx", asset.playFx);
@@ -31,7 +32,7 @@ internal sealed class FeedbackDataReader : AssetReader<FeedbackData>
         asset.hitStopTime = fields.Float("hitStopTime", asset.hitStopTime);
 
         // A part switched on without what it plays would silently do nothing in the game.
-        if (asset.playHaptics && asset.hapticPreset < 0) fields.Fault("hapticPreset", $"playHaptics is on but no preset is given (one of {string.Join(", ", Enum.GetNames<HapticPreset>().Where(n => n != nameof(HapticPreset.None)))})");
+        if (asset.playHaptics && !presetGiven) fields.Fault("hapticPreset", $"playHaptics is on but no preset is given (one of {string.Join(", ", Enum.GetNames<HapticPreset>().Where(n => n != nameof(HapticPreset.None)))})");
         if (asset.playFx && asset.FxTemplateReference is null) fields.Fault("fxTemplate", "playFx is on but no effect template is named");
         if (asset.playAudio && !fields.Has("audioData")) fields.Fault("audioData", "playAudio is on but no AudioData is named");
         if (asset.fxLifetime < 0) fields.Fault("fxLifetime", $"{asset.fxLifetime} cannot be negative");

@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Feedback;
+using Project.Feedback.Effects;
 using Project.Game;
 using Vorn.Injection;
 using VORNSimpleAudio;
@@ -72,6 +73,7 @@ internal sealed class AudioRig : IDisposable
             EarlyStartup = () =>
             {
                 InjectionContainer.ReloadInstance();
+                FeedbackEffects.Register();
                 SceneManager.Register(SceneName, BuildScene);
             },
             FirstScene = SceneName,
