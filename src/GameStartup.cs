@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Project.Application;
 using Project.Boot;
+using Project.Feedback.Effects;
 using Project.Game;
 using Project.MainMenu;
 using Vorn.ContextManagement;
@@ -30,6 +31,7 @@ public static class GameStartup
         EngineThreading.Touch();
 
         Resources.Register(ProjectContextTemplate.Create());
+        FeedbackEffects.Register();
         SceneManager.Register(SceneNames.Boot, BootScene.Build);
         SceneManager.Register(SceneNames.MainMenu, MainMenuScene.Build);
         SceneManager.Register(SceneNames.Game, GameScene.Build);

@@ -1,5 +1,6 @@
 using Engine;
 using Project.Data;
+using Project.Feedback;
 using Project.Game;
 using Project.Game.Levels;
 using Project.Heroes;
@@ -25,6 +26,7 @@ public sealed class ProjectContext : InjectContext
     public HeroDatabase heroDatabase = null!;
     public GameData gameData = null!;
     public SaveManager saveManager = null!;
+    public FeedbackController feedbackController = null!;
 
     public const int TargetFrameRate = 60;
 
@@ -41,6 +43,7 @@ public sealed class ProjectContext : InjectContext
         Bind<HeroDatabase>(heroDatabase);
         Bind<GameData>(gameData);
         Bind<SaveManager>(saveManager);
+        InjectAndBind<FeedbackController>(feedbackController);
 
         // Each record is filled from its save file (if any) before the next step.
         var inProgressSessionInfo = new InProgressSessionInfo();

@@ -3,6 +3,7 @@ using Engine.UI;
 using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Data.Loading;
+using Project.Feedback;
 using Project.Game.Levels;
 using Project.Heroes;
 using Vorn.ContextManagement;
@@ -33,6 +34,7 @@ public static class ProjectContextTemplate
             heroDatabase = data.Single<HeroDatabase>(),
             gameData = data.Single<GameData>(),
             saveManager = saveManager,
+            feedbackController = FeedbackControllerBuilder.Build(root.Transform),
         });
     });
 
