@@ -20,7 +20,6 @@ internal static class CircleOverlapQuery
 
     public static int Run(AVector2 center, float radius, int layerMask, List<Collider2D>? list, Collider2D[]? array)
     {
-        PhysicsWorld.SyncTransforms();
         _center = center;
         _radius = radius;
         _mask = layerMask;

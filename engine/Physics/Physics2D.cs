@@ -28,12 +28,16 @@ public static class Physics2D
 
     public static bool GetIgnoreLayerCollision(int a, int b) => !PhysicsLayers.Collide(a, b);
 
-    /// <summary>Brings bodies up to date with transforms moved by code; queries do this on their own.</summary>
+    /// <summary>
+    /// Brings bodies up to date with transforms moved by code. Every physics step does this; call it when a query in
+    /// the same frame must see such a move (moves through <see cref="Rigidbody2D.Position"/> are seen at once).
+    /// </summary>
     public static void SyncTransforms() => PhysicsWorld.SyncTransforms();
 
     /// <summary>
     /// Clears <paramref name="results"/> and fills it with the colliders (triggers too) on the layers of
     /// <paramref name="layerMask"/> that overlap the circle; returns how many. Allocates nothing once the list has grown.
+    /// Bodies are where the last physics step (or <see cref="SyncTransforms"/>) put them.
     /// </summary>
     public static int OverlapCircle(Vector2 position, float radius, int layerMask, List<Collider2D> results)
     {

@@ -135,6 +135,7 @@ public sealed class BodyTests
         Assert.Equal(0, Physics2D.OverlapCircle(new Vector2(1.5f, 0), 0.1f, Physics2D.AllLayers, results));
 
         go.Transform.LocalScale = new Vector2(3, 3);
+        Physics2D.SyncTransforms();
 
         Assert.Equal(1, Physics2D.OverlapCircle(new Vector2(1.5f, 0), 0.1f, Physics2D.AllLayers, results));
     }

@@ -64,19 +64,24 @@ public sealed class QueryAndLayerTests
     }
 
     [Fact]
-    public void A_collider_moved_by_code_is_found_at_its_new_place_before_any_physics_step()
+    public void A_collider_moved_by_code_is_found_at_its_new_place_after_a_step_or_a_sync()
     {
-        NewHost();
+        var host = NewHost();
         var wall = Shape("wall", Vector2.Zero);
-        var body = Body("body", Vector2.Zero, RigidbodyType2D.Dynamic);
+        var body = Body("body", new Vector2(5, 5), RigidbodyType2D.Dynamic);
         var results = new List<Collider2D>();
 
-        wall.Transform.Position = new Vector2(20, 0);
         body.GetComponent<Rigidbody2D>()!.Position = new Vector2(-20, 0);
-
-        Assert.Equal(0, Physics2D.OverlapCircle(Vector2.Zero, 1, Physics2D.AllLayers, results));
-        Assert.Equal("wall", Assert.Single(results.Take(Physics2D.OverlapCircle(new Vector2(20, 0), 1, Physics2D.AllLayers, results))).GameObject.Name);
         Assert.Equal(1, Physics2D.OverlapCircle(new Vector2(-20, 0), 1, Physics2D.AllLayers, results));
+
+        wall.Transform.Position = new Vector2(20, 0);
+        Physics2D.SyncTransforms();
+        Assert.Equal("wall", Assert.Single(results.Take(Physics2D.OverlapCircle(new Vector2(20, 0), 1, Physics2D.AllLayers, results))).GameObject.Name);
+
+        wall.Transform.Position = new Vector2(0, 20);
+        host.Step();
+        Assert.Equal(0, Physics2D.OverlapCircle(new Vector2(20, 0), 1, Physics2D.AllLayers, results));
+        Assert.Equal(1, Physics2D.OverlapCircle(new Vector2(0, 20), 1, Physics2D.AllLayers, results));
     }
 
     [Theory]
