@@ -29,6 +29,7 @@ public static class GameStartup
         Lifecycle.Reset();
         Lifecycle.ModifyPlayerLoop();
         EngineThreading.Touch();
+        GameLayers.Install();
 
         Resources.Register(ProjectContextTemplate.Create());
         FeedbackEffects.Register();

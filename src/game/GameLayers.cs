@@ -1,3 +1,5 @@
+using Engine.Physics;
+
 namespace Project.Game;
 
 /// <summary>
@@ -37,6 +39,15 @@ public static class GameLayers
     public const int HeroMask = 1 << Hero;
     /// <summary>Query mask of pushes that clear the ring around the hero (enemies and their bullets).</summary>
     public const int EnemyAndEnemyProjectileMask = (1 << Enemy) | (1 << EnemyProjectile);
+
+    /// <summary>Names the layers and sets the physics engine's collision matrix from <see cref="TouchingPairs"/>; run at start-up.</summary>
+    public static void Install()
+    {
+        for (var layer = 1; layer < Names.Length; layer++) Physics2D.SetLayerName(layer, Names[layer]);
+        for (var a = 0; a < Names.Length; a++)
+        for (var b = a; b < Names.Length; b++)
+            Physics2D.SetLayerCollision(a, b, Touch(a, b));
+    }
 
     public static int MaskOf(int layer) => 1 << layer;
 

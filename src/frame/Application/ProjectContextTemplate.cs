@@ -5,6 +5,7 @@ using Project.Data;
 using Project.Data.Loading;
 using Project.Feedback;
 using Project.Game.Levels;
+using Project.Game.Weapons;
 using Project.Heroes;
 using Vorn.ContextManagement;
 using Vorn.Save;
@@ -23,6 +24,7 @@ public static class ProjectContextTemplate
         var saveManager = (SaveManager)root.AddComponent(new SaveManager { autoSave = true });
         // Loaded when the project context is created: a fault in any data file stops start-up with every fault listed.
         var data = GameContent.LoadCatalog();
+        CombatTemplates.Register(data);
         root.AddComponent(new ProjectContext
         {
             sceneLoader = (SceneLoader)sceneLoader,

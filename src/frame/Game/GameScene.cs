@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Project.Game.Levels;
+using Project.Game.Projectiles;
 using Project.UI;
 using Vorn.Injection;
 using Vorn.UiFramework;
@@ -14,6 +15,10 @@ public static class GameScene
         var levelObject = new GameObject("LevelController");
         var levelController = levelObject.AddComponent<LevelController>();
         levelObject.AddComponent(new AutoInjector { injectedBehaviors = [levelController] });
+
+        var projectileObject = new GameObject("ProjectileManager");
+        var projectileManager = projectileObject.AddComponent<ProjectileManager>();
+        projectileObject.AddComponent(new AutoInjector { injectedBehaviors = [projectileManager] });
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Physics;
 using Engine.Pooling;
 using Engine.Scenes;
@@ -19,6 +18,8 @@ public class Launchable : Component, IInjectionReady
 
     [Inject] private LevelController _levelController = null!;
     private bool _listening;
+    private bool _flying;
+    private float _lifeTimer;
 
     protected float CritChance { get; private set; }
     /// <summary>Damage handed over at launch: already computed, not critical.</summary>
@@ -44,7 +45,7 @@ public class Launchable : Component, IInjectionReady
         KnockbackForce = knockbackForce;
         Lifespan = lifespan;
         OnInitialize();
-        StartRoutine(EndLifeRoutine(lifespan));
+        StartEndLife(lifespan);
     }
 
     protected virtual void OnInitialize() { }
@@ -52,22 +53,34 @@ public class Launchable : Component, IInjectionReady
     /// <summary>What happens when the time is up; a plain launchable just goes back to its pool.</summary>
     protected virtual void OnEndOfLife() => Cleanup();
 
-    /// <summary>Stops listening and every routine, and returns the object to its pool.</summary>
+    /// <summary>Stops listening, the life countdown and every routine, and returns the object to its pool.</summary>
     public void Cleanup()
     {
         Listen(false);
+        _flying = false;
         StopAllRoutines();
         Pools.Return(GameObject);
     }
 
-    private IEnumerator EndLifeRoutine(float lifespan)
+    // The life is counted down in the frame update rather than in a routine: the end of life returns the object to
+    // its pool, which must not happen from inside a routine of that object (the routine would be stopped under its feet).
+    private void StartEndLife(float lifespan)
     {
-        var timer = 0f;
-        while (timer < lifespan)
-        {
-            yield return null;
-            timer += Engine.Time.DeltaTime;
-        }
+        _lifeTimer = 0f;
+        _flying = true;
+        if (!(_lifeTimer < lifespan)) EndLife();
+    }
+
+    protected override void Update()
+    {
+        if (!_flying) return;
+        _lifeTimer += Engine.Time.DeltaTime;
+        if (!(_lifeTimer < Lifespan)) EndLife();
+    }
+
+    private void EndLife()
+    {
+        _flying = false;
         OnEndOfLife();
     }
 

@@ -1,0 +1,50 @@
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Project.Feedback;
+using Vorn.Injection;
+
+namespace Project.Game.Weapons;
+
+/// <summary>
+/// The bombs that the hero's launchers throw: a body with drag that carries it a little short of the weapon's
+/// range, a small solid collider that stops it at the walls, and a blast that hurts enemies.
+/// </summary>
+public static class LaunchableTemplates
+{
+    public const float BodyMass = 1f;
+    /// <summary>With this drag an impulse F carries a bomb about 0.7 F units in its 1.5 s of flight.</summary>
+    public const float LinearDamping = 1.2f;
+    public const float BodyRadius = 0.2f;
+    public const int SortingOrder = 4;
+    public const string ExplosionFeedbackId = "data_feedback_explosion";
+
+    /// <summary>Template name, sprite and blast radius.</summary>
+    public static readonly IReadOnlyList<(string Name, string Sprite, float BlastRadius)> All =
+    [
+        ("launchable_grenade", "launchable_grenade", 1.3f),
+        ("launchable_cannon", "launchable_cannonball", 1.0f),
+        ("launchable_firework", "launchable_firework", 0.9f),
+    ];
+
+    public static void Register(FeedbackData? explosionFeedback)
+    {
+        foreach (var (name, sprite, radius) in All) Resources.Register(Create(name, sprite, radius, explosionFeedback));
+    }
+
+    public static Template Create(string name, string sprite, float blastRadius, FeedbackData? explosionFeedback) => new(name, root =>
+    {
+        root.Layer = GameLayers.Launchable;
+        root.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, sprite), SortingOrder = SortingOrder });
+        var body = (Rigidbody2D)root.AddComponent(new Rigidbody2D { Mass = BodyMass, LinearDamping = LinearDamping, FreezeRotation = true });
+        root.AddComponent(new CircleCollider2D { Radius = BodyRadius });
+        var launchable = (ExplodingLaunchable)root.AddComponent(new ExplodingLaunchable
+        {
+            body = body,
+            radius = blastRadius,
+            layerMask = GameLayers.EnemyMask,
+            explosionFeedback = explosionFeedback,
+        });
+        root.AddComponent(new AutoInjector { injectedBehaviors = [launchable] });
+    });
+}

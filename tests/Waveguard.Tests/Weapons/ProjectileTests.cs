@@ -1,0 +1,159 @@
+using Engine.Pooling;
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Project.Game;
+using Project.Game.Projectiles;
+using Project.Game.Weapons;
+
+namespace Waveguard.Tests.Weapons;
+
+[Collection(GameHostCollection.Name)]
+public sealed class ProjectileTests
+{
+    private static ProjectileController Fire(ProjectileData data, Vector2 from, float rotation = 0f, float damage = 10f) =>
+        FireTemplate(data, data.ProjectileTemplate, from, rotation, damage);
+
+    private static ProjectileController FireTemplate(ProjectileData data, Template template, Vector2 from, float rotation, float damage)
+    {
+        var projectile = Pools.Spawn<ProjectileController>(template, from, rotation);
+        projectile.Initialize(data, damage, -1f, -1f, 0f);
+        return projectile;
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 1, 0, 0 })]
+    [InlineData(2, new[] { 1, 1, 0 })]
+    [InlineData(3, new[] { 1, 1, 1 })]
+    [InlineData(0, new[] { 1, 0, 0 })]
+    [InlineData(-2, new[] { 1, 0, 0 })]
+    public void A_projectile_passes_through_targets_until_its_pierces_are_spent(int pierce, int[] hitsPerTarget)
+    {
+        var arena = new Arena();
+        var targets = new[] { 2f, 3f, 4f }.Select(x => PracticeTarget.Place(new Vector2(x, 0f))).ToArray();
+        arena.Host.Step(1);
+
+        Fire(Arena.Bullet(speed: 10f, lifespan: 1f, pierce: pierce), Vector2.Zero);
+        arena.Host.StepSeconds(1.2f);
+
+        Assert.Equal(hitsPerTarget, targets.Select(t => t.Hits.Count));
+        Assert.Empty(arena.Projectiles.ActiveProjectiles);
+        Assert.Equal(0, arena.ProjectilesOut("projectile_bullet"));
+    }
+
+    [Fact]
+    public void A_refused_hit_costs_no_pierce()
+    {
+        var arena = new Arena();
+        var appearing = PracticeTarget.Place(new Vector2(2f, 0f));
+        appearing.Refuses = true;
+        var next = PracticeTarget.Place(new Vector2(3f, 0f));
+        arena.Host.Step(1);
+
+        Fire(Arena.Bullet(pierce: 1), Vector2.Zero);
+        arena.Host.StepSeconds(0.6f);
+
+        Assert.Empty(appearing.Hits);
+        Assert.Single(next.Hits);
+    }
+
+    [Fact]
+    public void A_projectile_flies_straight_for_its_lifespan_and_then_goes_back_to_its_pool()
+    {
+        var arena = new Arena();
+        arena.Host.Step(1);
+        var projectile = Fire(Arena.Bullet(speed: 10f, lifespan: 0.5f), Vector2.Zero, rotation: 90f);
+
+        arena.Host.StepSeconds(0.4f);
+        Assert.True(projectile.IsActive);
+        Assert.Equal(0f, projectile.Transform.Position.X, 3);
+        Assert.InRange(projectile.Transform.Position.Y, 3.8f, 4.2f);
+
+        arena.Host.StepSeconds(0.2f);
+        Assert.Empty(arena.Projectiles.ActiveProjectiles);
+        Assert.Equal(0, arena.ProjectilesOut("projectile_bullet"));
+    }
+
+    [Fact]
+    public void Random_lifespans_stay_within_their_range()
+    {
+        var arena = new Arena();
+        arena.Host.Step(1);
+        var data = Arena.Bullet(speed: 10f);
+        data.RandomLifespan = true;
+        data.LifespanRange = new Vector2(0.5f, 1f);
+        for (var i = 0; i < 20; i++) Fire(data, new Vector2(0f, i), rotation: 0f);
+
+        arena.Host.StepSeconds(0.45f);
+        Assert.Equal(20, arena.Projectiles.ActiveProjectiles.Count);
+        arena.Host.StepSeconds(0.6f);
+        Assert.Empty(arena.Projectiles.ActiveProjectiles);
+    }
+
+    [Fact]
+    public void Enemy_bullets_hit_the_hero_layer_and_pass_enemies_while_hero_bullets_do_the_reverse()
+    {
+        var arena = new Arena();
+        var enemy = PracticeTarget.Place(new Vector2(2f, 0f));
+        var hero = PracticeTarget.Place(new Vector2(3f, 0f), layer: GameLayers.Hero);
+        arena.Host.Step(1);
+
+        var orb = Arena.Bullet(template: "projectile_enemy_orb");
+        Fire(orb, Vector2.Zero);
+        Fire(Arena.Bullet(), new Vector2(5f, 0f), rotation: 180f);
+        arena.Host.StepSeconds(0.6f);
+
+        Assert.Equal(["projectile_bullet"], enemy.Hits.Select(h => h.Source));
+        Assert.Equal(["projectile_enemy_orb"], hero.Hits.Select(h => h.Source));
+    }
+
+    [Fact]
+    public void A_bullet_breaker_switches_off_enemy_bullets_and_flies_on()
+    {
+        var arena = new Arena();
+        arena.Host.Step(1);
+        var enemyBullet = Fire(Arena.Bullet(speed: 0f, template: "projectile_enemy_orb"), new Vector2(2f, 0f));
+        var breaker = Fire(Arena.Bullet(speed: 10f, lifespan: 1f, destroysBullets: true, template: "projectile_laser"), Vector2.Zero);
+
+        arena.Host.StepSeconds(0.4f);
+
+        Assert.False(enemyBullet.IsActive);
+        Assert.True(breaker.IsActive);
+        Assert.Equal(0, arena.ProjectilesOut("projectile_enemy_orb"));
+    }
+
+    [Fact]
+    public void Completing_a_wave_returns_every_bullet_in_flight_in_that_frame()
+    {
+        var arena = new Arena();
+        arena.Host.Step(1);
+        for (var i = 0; i < 5; i++) Fire(Arena.Bullet(), new Vector2(0f, i));
+        arena.Host.Step(2);
+
+        arena.Level.OnTimerCompleted();
+
+        Assert.Empty(arena.Projectiles.ActiveProjectiles);
+        Assert.Equal(0, arena.ProjectilesOut("projectile_bullet"));
+    }
+
+    [Fact]
+    public void A_critical_chance_of_minus_one_never_crits_and_one_always_does()
+    {
+        var arena = new Arena();
+        var target = PracticeTarget.Place(new Vector2(2f, 0f));
+        arena.Host.Step(1);
+        var data = Arena.Bullet(pierce: 1);
+
+        for (var i = 0; i < 10; i++)
+        {
+            var never = Pools.Spawn<ProjectileController>(data.ProjectileTemplate, Vector2.Zero, 0f);
+            never.Initialize(data, 4f, -1f, 3f, 0f);
+            var always = Pools.Spawn<ProjectileController>(data.ProjectileTemplate, new Vector2(0f, 0.1f), 0f);
+            always.Initialize(data, 4f, 1f, 3f, 0f);
+        }
+        arena.Host.StepSeconds(0.5f);
+
+        Assert.Equal(20, target.Hits.Count);
+        Assert.Equal(10, target.Hits.Count(h => h.IsCritical && h.Damage == 12f));
+        Assert.Equal(10, target.Hits.Count(h => !h.IsCritical && h.Damage == 4f));
+    }
+}
