@@ -67,7 +67,12 @@ public sealed class LevelDataTests
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => database.GetLevel(index));
         Assert.Contains("data_level_database", error.Message);
     }
+}
 
+/// <summary>Draws from the engine's shared generator, which host tests reseed, so it runs with them, one at a time.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class WaveInfoTests
+{
     [Fact]
     public void A_wave_picks_its_enemies_from_its_own_list()
     {

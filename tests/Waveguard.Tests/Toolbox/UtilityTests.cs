@@ -39,17 +39,6 @@ public sealed class UtilityTests
         Assert.Equal(expected, new TimeSpan(days, hours, minutes, seconds).ToTimerText(precision));
 
     [Theory]
-    [InlineData(false, new[] { 1, 2 })]
-    [InlineData(true, new[] { 1, 2, 3 })]
-    public void An_int_range_draws_below_max_unless_max_is_inclusive(bool inclusive, int[] expected)
-    {
-        var range = new MinMaxInt(1, 3, inclusive);
-        var seen = new SortedSet<int>();
-        for (var i = 0; i < 400; i++) seen.Add(range.GetValue());
-        Assert.Equal(expected, seen);
-    }
-
-    [Theory]
     [InlineData(-5f, 0f)]
     [InlineData(4f, 4f)]
     [InlineData(12f, 10f)]
@@ -93,34 +82,6 @@ public sealed class UtilityTests
     }
 
     [Fact]
-    public void Random_item_and_remove_random_fail_on_an_empty_list_with_their_messages()
-    {
-        var empty = new List<int>();
-        Assert.Equal("Cannot select a random item from an empty list", Assert.Throws<IndexOutOfRangeException>(() => empty.RandomItem()).Message);
-        Assert.Equal("Cannot remove a random item from an empty list", Assert.Throws<IndexOutOfRangeException>(() => empty.RemoveRandom()).Message);
-    }
-
-    [Fact]
-    public void Remove_random_takes_the_item_out_of_the_list()
-    {
-        var list = new List<int> { 1, 2, 3 };
-        var removed = list.RemoveRandom();
-        Assert.DoesNotContain(removed, list);
-        Assert.Equal(2, list.Count);
-    }
-
-    [Theory]
-    [InlineData(new int[0])]
-    [InlineData(new[] { 5 })]
-    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
-    public void Shuffle_keeps_every_entry(int[] entries)
-    {
-        var list = entries.ToList();
-        list.Shuffle();
-        Assert.Equal(entries.OrderBy(x => x), list.OrderBy(x => x));
-    }
-
-    [Fact]
     public void Swapping_exchanges_entries_and_fails_for_a_missing_element_or_index()
     {
         var list = new List<string> { "a", "b", "c" };
@@ -149,5 +110,49 @@ public sealed class UtilityTests
         var dict = new Dictionary<string, int>();
         Assert.Throws<ArgumentException>(() => dict.AddRange(new[] { ("a", 1), ("b", 2), ("a", 3) }));
         Assert.Equal(2, dict.Count);
+    }
+}
+
+/// <summary>Draws from the engine's shared generator, which host tests reseed, so these run with them, one at a time.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class EngineRandomUtilityTests
+{
+    [Theory]
+    [InlineData(false, new[] { 1, 2 })]
+    [InlineData(true, new[] { 1, 2, 3 })]
+    public void An_int_range_draws_below_max_unless_max_is_inclusive(bool inclusive, int[] expected)
+    {
+        var range = new MinMaxInt(1, 3, inclusive);
+        var seen = new SortedSet<int>();
+        for (var i = 0; i < 400; i++) seen.Add(range.GetValue());
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void Random_item_and_remove_random_fail_on_an_empty_list_with_their_messages()
+    {
+        var empty = new List<int>();
+        Assert.Equal("Cannot select a random item from an empty list", Assert.Throws<IndexOutOfRangeException>(() => empty.RandomItem()).Message);
+        Assert.Equal("Cannot remove a random item from an empty list", Assert.Throws<IndexOutOfRangeException>(() => empty.RemoveRandom()).Message);
+    }
+
+    [Fact]
+    public void Remove_random_takes_the_item_out_of_the_list()
+    {
+        var list = new List<int> { 1, 2, 3 };
+        var removed = list.RemoveRandom();
+        Assert.DoesNotContain(removed, list);
+        Assert.Equal(2, list.Count);
+    }
+
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 5 })]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
+    public void Shuffle_keeps_every_entry(int[] entries)
+    {
+        var list = entries.ToList();
+        list.Shuffle();
+        Assert.Equal(entries.OrderBy(x => x), list.OrderBy(x => x));
     }
 }
