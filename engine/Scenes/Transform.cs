@@ -86,9 +86,11 @@ public sealed class Transform
         if (Parent is null) oldScene?.RemoveRoot(GameObject);
         else Parent._children.Remove(this);
         Parent = parent;
-        if (parent is null) (oldScene ?? SceneManager.ActiveSceneOrNull)?.AddRoot(GameObject);
+        // A tree built detached (templates) has no scene yet; placed at the root, it joins the active scene.
+        var newScene = parent is null ? oldScene ?? SceneManager.ActiveSceneOrNull : parent.GameObject.Scene;
+        if (parent is null) newScene?.AddRoot(GameObject);
         else parent._children.Add(this);
-        GameObject.AdoptScene(parent?.GameObject.Scene ?? oldScene);
+        GameObject.AdoptScene(newScene);
 
         if (worldPositionStays)
         {
