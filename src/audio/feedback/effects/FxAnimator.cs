@@ -23,13 +23,9 @@ public sealed class FxAnimator : Component, IPoolable
 
     private float _elapsed;
 
-    public float Elapsed => _elapsed;
-
     public void OnSpawned() => Show(0f);
 
     public void OnReturned() { }
-
-    protected override void Start() => Show(0f);
 
     protected override void Update()
     {
@@ -48,7 +44,7 @@ public sealed class FxAnimator : Component, IPoolable
         spriteRenderer.Sprite = frames.Length == 0 ? null : frames[Math.Min((int)(t * frames.Length), frames.Length - 1)];
         visual.LocalScale = Vector2.One * MathHelper.Lerp(startScale, endScale, t);
         var color = spriteRenderer.Color;
-        color.A = (byte)(255 * (fadeOut ? 1f - t : 1f));
+        color.A = (byte)MathF.Round(255 * (fadeOut ? 1f - t : 1f));
         spriteRenderer.Color = color;
     }
 }
