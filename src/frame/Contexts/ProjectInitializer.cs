@@ -22,22 +22,11 @@ public sealed class ProjectInitializer
             var template = Resources.Load(ProjectFilename) ?? throw new InvalidOperationException("Cannot find ProjectContext file in Resources");
             // Set before instantiating: the project context's own creation calls back here and must set up at once.
             _initialized = true;
-            var projectContext = InstantiateSurvivingSceneLoads(template);
+            var projectContext = template.Instantiate();
             _projectContext = projectContext;
+            projectContext.DontDestroyOnLoad();
         }
         onComplete?.Invoke();
-    }
-
-    // A copy placed straight at the scene root is listed by the active scene without belonging to it, and would be
-    // destroyed with it even after DontDestroyOnLoad. Built under a holder that already survives loads, it belongs.
-    private static GameObject InstantiateSurvivingSceneLoads(Template template)
-    {
-        var holder = new GameObject("[ProjectContextHolder]");
-        holder.DontDestroyOnLoad();
-        var projectContext = template.Instantiate(holder.Transform);
-        projectContext.DontDestroyOnLoad();
-        holder.Destroy();
-        return projectContext;
     }
 
     public void NotifyContextDestroyed(GameObject context)
