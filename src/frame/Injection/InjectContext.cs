@@ -14,8 +14,6 @@ public abstract class InjectContext : Context
     /// <summary>One binding made through this context; the id is not needed to undo it.</summary>
     private readonly record struct BindInfo(object Obj, Type Type);
 
-    protected Injector Injector => _injector;
-
     public override void OnSetup()
     {
         _activeBinds = new List<BindInfo>();

@@ -38,8 +38,6 @@ public sealed class WaveTimer : Component
     /// <summary>The countdown reached zero.</summary>
     public event Action? TimerCompleted;
 
-    public int CurrentTime => _currentTime;
-
     protected override void Awake() => Root.GameObject.SetActive(false);
 
     public void DisplayWithDuration(int duration)

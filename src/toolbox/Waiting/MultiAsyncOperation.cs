@@ -21,8 +21,6 @@ public sealed class MultiAsyncOperation : IWait
         foreach (var operation in _remainingOperations.ToArray()) operation.Completed += OnOperationCompleted;
     }
 
-    public bool IsCompleted => _completed;
-
     public bool KeepWaiting => !_completed;
 
     /// <summary>Called once when everything has completed; at once when that has already happened.</summary>
