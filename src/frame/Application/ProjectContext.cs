@@ -5,6 +5,7 @@ using Project.Game;
 using Project.Game.Levels;
 using Project.Heroes;
 using Vorn.Injection;
+using Vorn.Kindrel;
 using Vorn.Save;
 
 namespace Project.Application;
@@ -34,6 +35,7 @@ public sealed class ProjectContext : InjectContext
     {
         Time.TargetFrameRate = TargetFrameRate;
         InstantiateAndBind<TimeController>();
+        Bind<IAnalyticsManager>(new AnalyticsManager());
         if (levelDatabase is not null) Bind<LevelDatabase>(levelDatabase);
         Bind<SceneLoader>(sceneLoader);
         Bind<TierDatabase>(tierDatabase);
@@ -52,6 +54,7 @@ public sealed class ProjectContext : InjectContext
 
         var playerInfo = new PlayerInfo();
         saveManager.TryLoad(playerInfo, null, new FileReadWriter(PlayerInfo.SaveName));
+        Bind<SessionInfo>(new SessionInfo { LevelIndex = playerInfo.PlayerSave.TopStageIndex });
 
         var heroRegistry = new HeroRegistry();
         saveManager.TryLoad(heroRegistry, _ => heroRegistry.Initialize(heroDatabase), new FileReadWriter(HeroRegistry.SaveName));
