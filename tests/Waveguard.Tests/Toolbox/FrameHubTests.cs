@@ -156,4 +156,18 @@ public sealed class FrameHubTests
         host.StepSeconds(0.6f);
         Assert.True(game);
     }
+
+    [Fact]
+    public void A_component_lookup_from_another_thread_is_answered_on_the_main_thread()
+    {
+        var host = NewHost();
+        var owner = new GameObject("owner").AddComponent<Owner>();
+        Task<Owner?> lookup = null!;
+        var worker = new Thread(() => lookup = owner.GameObject.GetComponentAsync<Owner>());
+        worker.Start();
+        worker.Join();
+        Assert.False(lookup.IsCompleted);
+        host.Step();
+        Assert.Same(owner, lookup.Result);
+    }
 }

@@ -93,6 +93,23 @@ public sealed class UtilityTests
         Assert.Throws<ArgumentOutOfRangeException>(() => list.SwapElementsAt(0, 3));
     }
 
+    private sealed class Secretive
+    {
+        private readonly int _hidden = 7;
+        public string Shown { get; } = "shown";
+        public int Sum => _hidden;
+    }
+
+    [Fact]
+    public void Reflection_reads_a_non_public_field_and_a_public_property_by_name()
+    {
+        var target = new Secretive();
+        Assert.Equal(7, ReflectionUtils.GetField<int>(target, "_hidden"));
+        Assert.Equal("shown", ReflectionUtils.GetProperty<string>(target, "Shown"));
+        Assert.Null(ReflectionUtils.GetProperty<string>(target, "Missing"));
+        Assert.Equal(0, ReflectionUtils.GetField<int>(target, "Shown"));
+    }
+
     [Fact]
     public void Add_helpers_skip_null_and_duplicates()
     {
