@@ -1,5 +1,11 @@
+using Engine.Scenes;
 using Project.Application;
+using Project.Game.Arena;
+using Project.Game.Cameras;
 using Project.Game.Levels;
+using Project.Game.Player;
+using Project.Game.Targets;
+using Project.PopupText;
 
 namespace Project.Game;
 
@@ -7,10 +13,18 @@ namespace Project.Game;
 public sealed class GameContext : SceneContext
 {
     public LevelController LevelController { get; init; } = null!;
+    /// <summary>The room, the hero, the targets, the floating numbers and the camera.</summary>
+    public ArenaScene Arena { get; init; } = null!;
 
     protected override void OnInjectStart()
     {
         base.OnInjectStart();
+        Bind<PlayerInput>(Arena.PlayerInput);
+        Bind<TargetManager>(Arena.TargetManager);
+        Bind<PopupTextManager>(Arena.PopupTextManager);
+        Bind<PlayerController>(Arena.Player);
         Bind<LevelController>(LevelController);
+        Bind<CameraManager>(Arena.CameraManager);
+        Bind<GameObject>(Arena.TapFeedback, InputTarget.TapFeedbackId);
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Project.Game.Arena;
 using Project.Game.Levels;
 using Project.Game.Projectiles;
 using Project.UI;
@@ -20,10 +21,13 @@ public static class GameScene
         var projectileManager = projectileObject.AddComponent<ProjectileManager>();
         projectileObject.AddComponent(new AutoInjector { injectedBehaviors = [projectileManager] });
 
+        var arena = ArenaSceneBuilder.Build();
+
         new GameObject("[GameContext]").AddComponent(new GameContext
         {
             uiSettings = new UISettingsData(UiCanvas.Template),
             LevelController = levelController,
+            Arena = arena,
         });
     }
 }

@@ -62,6 +62,7 @@ public sealed class PlayerHealthController : Component
     public void Initialize()
     {
         var hero = _heroRegistry.ActiveHero;
+        if (_healthStatInfo is not null) _healthStatInfo.Changed -= OnHealthStatChanged;
         _healthStatInfo = HeroStat(hero, HealthStat);
         _healthStatInfo.Changed += OnHealthStatChanged;
         _healthRegenStatInfo = HeroStat(hero, HealthRegenStat);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Microsoft.Xna.Framework;
 
 namespace Project.Game.Targets;
@@ -13,6 +14,13 @@ public interface ITarget
     Vector2 Position { get; }
     void Activate();
     void Deactivate();
+
+    // A host restart drops every scene object without destroying it; the old registries must not keep listening.
+    static ITarget() => EngineRuntime.OnReset(static () =>
+    {
+        Activated = null;
+        Deactivated = null;
+    });
 
     static event Action<ITarget>? Activated;
     static event Action<ITarget>? Deactivated;

@@ -1,0 +1,86 @@
+using Engine.Animation;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+using Microsoft.Xna.Framework;
+using Project.Application;
+using Project.Game;
+using Project.Game.Levels;
+using Project.Game.Player;
+using Project.Game.Targets;
+using Vorn.Injection;
+using Waveguard.Tests.Support;
+
+namespace Waveguard.Tests.Arena;
+
+/// <summary>The game scene booted headless with a small test level whose waves are driven by a real wave timer.</summary>
+public sealed class ArenaRun
+{
+    public required HeadlessHost Host { get; init; }
+    public required HeadlessInput Input { get; init; }
+    public required LevelController Level { get; init; }
+
+    public static T Get<T>(string? id = null) where T : class =>
+        InjectionContainer.Instance.Injector.Get<T>(id) ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound in the game scene.");
+
+    public TargetManager Targets => Get<TargetManager>();
+    public PlayerController Player => Get<PlayerController>();
+    public PlayerHealthController Health => Get<PlayerHealthController>();
+
+    /// <param name="roomSize">The test level's room.</param>
+    /// <param name="waveSeconds">How long each of the level's waves lasts.</param>
+    /// <param name="initializeHealth">Whether to fill the hero's health as the run does when the scene starts.</param>
+    public static ArenaRun Start(Vector2? roomSize = null, int waveSeconds = 10, int waveCount = 3, bool initializeHealth = true)
+    {
+        var host = GameHost.BootToMainMenu();
+        var input = new HeadlessInput();
+        Engine.Input.Input.UseSource(input);
+        Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
+        var level = Get<LevelController>();
+        level.LevelDatabase = new LevelDatabase
+        {
+            Levels = [new LevelData
+            {
+                Id = "test_level",
+                Waves = Enumerable.Repeat("0", waveCount).ToArray(),
+                BaseWaveDuration = waveSeconds,
+                WaveDurationIncreaseRate = 0,
+                RoomSize = roomSize ?? new Vector2(9, 13),
+            }],
+        };
+        var timer = CreateTimer();
+        level.FindTimer = _ => timer;
+        var run = new ArenaRun { Host = host, Input = input, Level = level };
+        host.Step();
+        if (initializeHealth) Get<PlayerHealthController>().Initialize();
+        level.Initialize(0, 0);
+        host.Step();
+        return run;
+    }
+
+    /// <summary>Starts the next wave at once and steps until it has begun.</summary>
+    public void BeginWave()
+    {
+        var started = false;
+        void OnStarted() => started = true;
+        Level.WaveStarted += OnStarted;
+        Level.BeginNextWave(0);
+        Host.RunUntil(() => started, 10, "the wave to start");
+        Level.WaveStarted -= OnStarted;
+    }
+
+    private static WaveTimer CreateTimer()
+    {
+        var canvas = UiObjects.CreateCanvas("TestHud");
+        var timerObject = UiObjects.CreateElement("WaveTimer", canvas.Transform);
+        var root = UiObjects.CreateElement("Root", timerObject.Transform);
+        return (WaveTimer)timerObject.GameObject.AddComponent(new WaveTimer
+        {
+            Root = root,
+            TimeText = root.GameObject.AddComponent<TextLabel>(),
+            Animation = timerObject.GameObject.AddComponent<AnimationPlayer>(),
+            DisplayClip = new AnimationClip("show"),
+            HideClip = new AnimationClip("hide"),
+        });
+    }
+}
