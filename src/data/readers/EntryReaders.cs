@@ -1,5 +1,6 @@
 using Project.Data.Loading;
 using Project.Game.Items;
+using Project.Game.Items.Readers;
 
 namespace Project.Data.Readers;
 
@@ -10,6 +11,7 @@ internal sealed class ItemDataReader : AssetReader<ItemData>
     {
         CatalogueRecords.ReadBase(asset, fields);
         asset.StatModifiers = CatalogueRecords.ReadModifiers(fields);
+        asset.Behaviours = fields.Objects("behaviours", ItemRecords.BehaviourTriggerPair);
         asset.ShowDescription = fields.Bool("showDescription", asset.ShowDescription);
     }
 

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Engine.Pooling;
+using Microsoft.Xna.Framework;
+using Project.Data;
+using Project.Game.Projectiles;
+
+namespace Project.Game.Items;
+
+/// <summary>Fires a ring of bullets at equal angles from the trigger's position, turned by a random start angle.</summary>
+public sealed class ItemBehaviourSpawnProjectilesInCircle : ItemBehaviour
+{
+    public ProjectileData projectileData { get; internal set; } = null!;
+    public StatData rangedStat { get; internal set; } = null!;
+    public StatData damageStat { get; internal set; } = null!;
+    public int count { get; internal set; }
+    public float damageFactor { get; internal set; } = 1f;
+
+    private HeroStatCache _rangedStatInfo;
+    private HeroStatCache _damageStatInfo;
+
+    /// <summary>Damage of each bullet, from the hero's stats at this moment.</summary>
+    public float GetDamage() =>
+        (_rangedStatInfo.Get(rangedStat)?.GetFloatValue() ?? 0f) * (_damageStatInfo.Get(damageStat)?.GetFloatValue() ?? 0f) * damageFactor;
+
+    public override string GetDescription() =>
+        string.Format(CultureInfo.InvariantCulture, "<b>{0}</b> to fire <b>{1}</b> bullets in a ring, dealing <b>{2}</b> damage (x<sprite tint=1 name={3}>)",
+            GetChanceDisplay(), count, GetDamage(), rangedStat.Icon);
+
+    public override void Cleanup()
+    {
+        _rangedStatInfo.Clear();
+        _damageStatInfo.Clear();
+    }
+
+    protected override bool OnPerform(Vector2 position)
+    {
+        var start = Engine.Random.Range(0, 360);
+        var damage = GetDamage();
+        var template = projectileData.ProjectileTemplate;
+        for (var i = 0; i < count; i++)
+        {
+            // Projectiles fly along their own x axis, so the rotation is the direction.
+            var angle = 360f / count * i + start;
+            Pools.Spawn<ProjectileController>(template, position, angle).Initialize(projectileData, damage, -1f, -1f, 0f);
+        }
+        return true;
+    }
+}

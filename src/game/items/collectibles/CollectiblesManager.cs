@@ -1,0 +1,76 @@
+using Engine.Pooling;
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Project.Data;
+using Project.Game.Levels;
+using Project.Heroes;
+using Vorn.Injection;
+using Project.Application;
+
+namespace Project.Game.Collectibles;
+
+/// <summary>
+/// Drops one pickup for every killed enemy and credits the kinds that belong to the run as a whole: reward chests
+/// to the hero's loadout, final-wave coins to the player's profile. Only a few chests drop per wave, none on the
+/// final wave, where every ordinary drop becomes a coin.
+/// </summary>
+public sealed class CollectiblesManager : Component
+{
+    /// <summary>Probability that an ordinary drop becomes a chest while the wave's chest limit is not reached.</summary>
+    public float ContainerDropChance = 0.01f;
+    public CollectibleData DefaultCollectible = null!;
+    public CollectibleData DefaultCollectibleFinalWave = null!;
+    public CollectibleData CollectibleContainer = null!;
+
+    [Inject] private LevelController _levelController = null!;
+    [Inject] private GameData _gameData = null!;
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private PlayerInfo _playerInfo = null!;
+
+    private int _containersDropped;
+    private bool _listening;
+
+    /// <summary>Chests dropped since the current wave started.</summary>
+    public int ContainersDropped => _containersDropped;
+
+    protected override void Start()
+    {
+        _levelController.WaveStarted += OnWaveStarted;
+        CollectibleContainer.Collected += OnContainerCollected;
+        DefaultCollectibleFinalWave.Collected += OnFinalWaveCollectibleCollected;
+        _listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_listening) return;
+        _levelController.WaveStarted -= OnWaveStarted;
+        CollectibleContainer.Collected -= OnContainerCollected;
+        DefaultCollectibleFinalWave.Collected -= OnFinalWaveCollectibleCollected;
+    }
+
+    /// <summary>Drops one pickup at <paramref name="position"/>: the enemy kind's own when it has one, else an ordinary drop.</summary>
+    public void SpawnCollectibles(Vector2 position, CollectibleData? collectibleData)
+    {
+        var kind = collectibleData ?? ChooseDefaultKind();
+        var collectible = Pools.Spawn<Collectible>(kind.Template, position);
+        if (collectible.IsRotatable) collectible.Transform.Rotation = Engine.Random.Value * 360f;
+        collectible.Initialize(kind);
+    }
+
+    private CollectibleData ChooseDefaultKind()
+    {
+        if (_levelController.IsFinalWave) return DefaultCollectibleFinalWave;
+        if (_containersDropped >= _gameData.MaxContainersPerWave) return DefaultCollectible;
+        if (Engine.Random.Value >= ContainerDropChance) return DefaultCollectible;
+        _containersDropped++;
+        return CollectibleContainer;
+    }
+
+    private void OnWaveStarted() => _containersDropped = 0;
+
+    private void OnContainerCollected(CollectibleData data) => _heroRegistry.ActiveHero.WaveRewards += 1;
+
+    // Coins are whole; a value halfway between two goes to the even one.
+    private void OnFinalWaveCollectibleCollected(CollectibleData data) => _playerInfo.ChangeCurrency(FloatMath.RoundToEvenInt(data.Value));
+}

@@ -1,0 +1,11 @@
+using Project.Data.Loading;
+
+namespace Project.Game.Items.Readers;
+
+/// <summary>Readers of the item records embedded in other assets.</summary>
+internal static class ItemRecords
+{
+    /// <summary>{"trigger": id, "behaviour": id}</summary>
+    public static BehaviourTriggerPair BehaviourTriggerPair(AssetFields fields) =>
+        new(fields.Reference<ItemBehaviourTrigger>("trigger"), fields.Reference<ItemBehaviour>("behaviour"));
+}
