@@ -40,6 +40,28 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_stops_itself_and_then_ends_leaves_the_frame_running()
+    {
+        var owner = NewOwner();
+        Routine? self = null;
+        IEnumerator StopsItself()
+        {
+            yield return null;
+            self!.Stop();
+            _events.Add("stopped");
+        }
+        self = owner.StartRoutine(StopsItself());
+        var errors = new List<string>();
+        Log.Written += e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); };
+
+        _host.Step(3);
+
+        Assert.Equal(["stopped"], _events);
+        Assert.True(self.IsDone);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void Yield_null_resumes_on_the_next_frame_even_when_started_inside_an_update()
     {
         var owner = NewOwner();
