@@ -63,6 +63,8 @@ internal sealed class ProjectileContacts
         if (!any) return false;
 
         var center = (min + max) * 0.5f;
+        // Queries see bodies as of the last physics step; one sync per frame brings in targets moved by code since.
+        Physics2D.SyncTransforms();
         Physics2D.OverlapCircle(center, Vector2.Distance(min, max) * 0.5f + reach, mask, _found);
         if (_shapes.Length < _found.Count) _shapes = new TargetShape[Math.Max(_found.Count, _shapes.Length * 2)];
         for (var i = 0; i < _found.Count; i++)
