@@ -37,6 +37,10 @@ public sealed class GameObject
     public bool ActiveInHierarchy => _activeInHierarchy;
     public IReadOnlyList<Component> Components => _components;
 
+    // Where this object sits among its scene's roots; kept by Scene.
+    internal Scene? RootScene;
+    internal int RootSlot = -1;
+
     /// <summary>The names from the root down to this object, joined by '/'.</summary>
     public string Path => Transform.Parent is null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
 
