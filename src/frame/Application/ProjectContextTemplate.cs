@@ -4,6 +4,8 @@ using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Data.Loading;
 using Project.Feedback;
+using Project.Game.Enemies;
+using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
@@ -25,13 +27,15 @@ public static class ProjectContextTemplate
         // Loaded when the project context is created: a fault in any data file stops start-up with every fault listed.
         var data = GameContent.LoadCatalog();
         CombatTemplates.Register(data);
+        ItemContent.Register(data);
+        EnemyContent.Register(data);
         root.AddComponent(new ProjectContext
         {
             sceneLoader = (SceneLoader)sceneLoader,
             levelDatabase = data.Find<LevelDatabase>(LevelDatabaseId),
             tierDatabase = data.Single<TierDatabase>(),
             weaponDatabase = data.Find<TieredGroupDatabase>(GameContent.WeaponsDatabaseId),
-            itemDatabase = data.Find<TieredGroupDatabase>(GameContent.ItemsDatabaseId),
+            itemDatabase = data.Get<TieredGroupDatabase>(GameContent.ItemsDatabaseId),
             statUpgradeDatabase = data.Get<TieredGroupDatabase>(GameContent.StatUpgradesDatabaseId),
             heroDatabase = data.Single<HeroDatabase>(),
             gameData = data.Single<GameData>(),

@@ -2,6 +2,9 @@ using Engine.Scenes;
 using Project.Application;
 using Project.Game.Arena;
 using Project.Game.Cameras;
+using Project.Game.Collectibles;
+using Project.Game.Items;
+using Project.Game.Enemies;
 using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Targets;
@@ -15,6 +18,9 @@ public sealed class GameContext : SceneContext
     public LevelController LevelController { get; init; } = null!;
     /// <summary>The room, the hero, the targets, the floating numbers and the camera.</summary>
     public ArenaScene Arena { get; init; } = null!;
+    public ItemBehaviourManager ItemBehaviourManager { get; init; } = null!;
+    public CollectiblesManager CollectiblesManager { get; init; } = null!;
+    public EnemyManager EnemyManager { get; init; } = null!;
 
     protected override void OnInjectStart()
     {
@@ -25,6 +31,9 @@ public sealed class GameContext : SceneContext
         Bind<PlayerController>(Arena.Player);
         Bind<LevelController>(LevelController);
         Bind<CameraManager>(Arena.CameraManager);
+        Bind<ItemBehaviourManager>(ItemBehaviourManager);
+        Bind<CollectiblesManager>(CollectiblesManager);
+        Bind<EnemyManager>(EnemyManager);
         Bind<GameObject>(Arena.TapFeedback, InputTarget.TapFeedbackId);
     }
 }

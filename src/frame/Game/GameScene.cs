@@ -1,5 +1,7 @@
 using Engine.Scenes;
 using Project.Game.Arena;
+using Project.Game.Enemies;
+using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Projectiles;
 using Project.UI;
@@ -22,12 +24,17 @@ public static class GameScene
         projectileObject.AddComponent(new AutoInjector { injectedBehaviors = [projectileManager] });
 
         var arena = ArenaSceneBuilder.Build();
+        var (itemBehaviourManager, collectiblesManager) = ItemContent.Place();
+        var enemyManager = EnemyManagerTemplate.Place();
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {
             uiSettings = new UISettingsData(UiCanvas.Template),
             LevelController = levelController,
             Arena = arena,
+            ItemBehaviourManager = itemBehaviourManager,
+            CollectiblesManager = collectiblesManager,
+            EnemyManager = enemyManager,
         });
     }
 }

@@ -95,6 +95,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         IsPerformingAction = false;
         _isDead = false;
         rigidbody.Mass = BaseMass;
+        // A pooled body may still carry the slide of its last knockback.
+        rigidbody.Velocity = Vector2.Zero;
         collider.IsTrigger = IsTrigger;
         if (selfTarget.IsActivated) selfTarget.Deactivate();
         FacePlayer(Normalize(playerPosition - _transform.Position));

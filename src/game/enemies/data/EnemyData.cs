@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Project.Data;
 using Project.Feedback;
+using Project.Game.Collectibles;
 using Project.Game.Weapons;
 
 namespace Project.Game.Enemies;
@@ -9,6 +10,8 @@ namespace Project.Game.Enemies;
 public sealed class EnemyData : DataAsset
 {
     internal TemplateReference TemplateReference { get; set; }
+    /// <summary>How the template of this kind is built; none when the template is registered by hand.</summary>
+    internal EnemyBuild? Build { get; set; }
 
     /// <summary>What the pool hands out for this kind; its root carries the <see cref="EnemyController"/>.</summary>
     public Template Template => TemplateReference.Resolve();
@@ -23,8 +26,8 @@ public sealed class EnemyData : DataAsset
     public float MeleeAttackRate { get; internal set; } = 0.25f;
     /// <summary>Contact damage at level 0, wave 0.</summary>
     public float MeleeDamage { get; internal set; } = 1f;
-    /// <summary>What a kill drops; typed as the data base class until the collectible data type exists.</summary>
-    public DataAsset? CollectibleData { get; internal set; }
+    /// <summary>What a kill drops; when absent the collectibles manager drops its ordinary pickup.</summary>
+    public CollectibleData? CollectibleData { get; internal set; }
     /// <summary>Played where the enemy dies; when absent the spawner's default death feedback plays.</summary>
     public FeedbackData? DeathFeedback { get; internal set; }
     /// <summary>Name of the clip the view plays on the killing blow.</summary>

@@ -5,6 +5,8 @@ using Engine.Tweens;
 using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Feedback;
+using Project.Game.Collectibles;
+using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Rooms;
@@ -24,11 +26,14 @@ public sealed class EnemyManager : Component
     private const float GrowInDuration = 0.2f;
 
     public Template SpawnWarningTemplate = null!;
+    /// <summary>Fired where every killed enemy died, after it has gone back to its pool.</summary>
+    public ItemBehaviourTrigger EnemyDeathTrigger = null!;
     /// <summary>Played where a killed enemy dies when its kind has no death feedback of its own.</summary>
     public FeedbackData? DefaultDeathFeedback;
 
     [Inject] private PlayerController _playerController = null!;
     [Inject] private RoomManager _roomManager = null!;
+    [Inject] private CollectiblesManager _collectiblesManager = null!;
     [Inject] private GameData _gameData = null!;
 
     private LevelData _currentLevel = null!;
@@ -88,22 +93,17 @@ public sealed class EnemyManager : Component
 
     private IEnumerator SpawnRoutine()
     {
-        var waveIndex = _currentWaveIndex;
-        var delayBetweenGroups = MathF.Max(_gameData.InitialSpawnDelay * (1f - _gameData.SpawnDelayReductionPerWave * waveIndex), _gameData.MinimumSpawnDelay);
-        var waveDuration = _currentLevel.GetWaveDuration(waveIndex);
-        var groupCount = (int)MathF.Floor(waveDuration / delayBetweenGroups) + 1;
-        var enemyCount = _currentLevel.GetEnemyCountForWave(waveIndex);
-        var enemyCountPerGroup = (int)MathF.Ceiling(enemyCount / (float)groupCount);
-        var spawnSequence = new SpawnSequence(_currentLevel, _currentLevel.GetWaveInfo(waveIndex));
+        var pacing = SpawnPacing.For(_gameData, _currentLevel, _currentWaveIndex);
+        var spawnSequence = new SpawnSequence(_currentLevel, _currentLevel.GetWaveInfo(_currentWaveIndex));
         var range = _gameData.EnemySpawnRange;
 
         while (Enabled)
         {
             var groupCenter = _playerController.Position;
-            for (var i = 0; i < enemyCountPerGroup; i++)
+            for (var i = 0; i < pacing.EnemyCountPerGroup; i++)
                 StartRoutine(SpawnEnemyRoutine(spawnSequence.GetNext(), groupCenter, range.X, range.Y));
 
-            var time = delayBetweenGroups;
+            var time = pacing.DelayBetweenGroups;
             while (time > 0)
             {
                 yield return null;
@@ -134,8 +134,11 @@ public sealed class EnemyManager : Component
         enemy.Killed -= _onEnemyKilled;
         var feedback = enemy.Data.DeathFeedback ?? DefaultDeathFeedback;
         feedback?.Play(enemy.Position, 0f, FeedbackData.NoDelay);
+        _collectiblesManager.SpawnCollectibles(enemy.Transform.Position, enemy.Data.CollectibleData);
         _activeEnemies.Remove(enemy);
+        var deathPosition = enemy.Position;
         enemy.Cleanup();
+        EnemyDeathTrigger.Trigger(deathPosition);
     }
 
     private void Remove(EnemyController enemy)

@@ -1,0 +1,8 @@
+namespace Project.Game.Enemies;
+
+/// <summary>
+/// How an enemy kind's template is put together: its frames, body and collider, and its timed and death actions.
+/// Authored with the kind's numbers, so that every number of an enemy lives in its data file.
+/// </summary>
+internal sealed record EnemyBuild(string SpritePrefix, float Mass, float ColliderRadius, float LinearDamping,
+    EnemyActionSpec? TimedAction, EnemyActionSpec? DeathAction);

@@ -1,0 +1,91 @@
+using Project.Game.Collectibles;
+using Project.Data.Loading;
+using Project.Feedback;
+using Project.Game.Projectiles;
+using Project.Game.Weapons;
+
+namespace Project.Game.Enemies.Readers;
+
+/// <summary>
+/// An enemy kind: its numbers, and under "body" how its template is built (frames, mass, collider, drag) with its
+/// "timedAction" and "deathAction", each { "kind": "charge" | "explode" | "ranged", … }.
+/// </summary>
+[AssetType("EnemyData")]
+internal sealed class EnemyDataReader : AssetReader<EnemyData>
+{
+    public const float DefaultLinearDamping = 4f;
+
+    protected override void Read(EnemyData asset, AssetFields fields)
+    {
+        asset.TemplateReference = new TemplateReference(fields.String("template"), asset.Id);
+        asset.BaseHealth = fields.Float("baseHealth", asset.BaseHealth);
+        asset.MoveSpeed = fields.Float("moveSpeed", asset.MoveSpeed);
+        asset.TimedActionCooldown = fields.Float("timedActionCooldown", asset.TimedActionCooldown);
+        asset.MovementMode = fields.Enum("movementMode", asset.MovementMode);
+        asset.MeleeAttackRate = fields.Float("meleeAttackRate", asset.MeleeAttackRate);
+        asset.MeleeDamage = fields.Float("meleeDamage", asset.MeleeDamage);
+        asset.CollectibleData = fields.OptionalReference<CollectibleData>("collectibleData");
+        asset.DeathFeedback = fields.OptionalReference<FeedbackData>("deathFeedback");
+        asset.DeathAnimation = fields.String("deathAnimation", asset.DeathAnimation);
+        asset.WalkAnimation = fields.String("walkAnimation", asset.WalkAnimation);
+        asset.KnockbackForceOnKill = fields.Float("knockbackForceOnKill", asset.KnockbackForceOnKill);
+        if (fields.Has("body")) asset.Build = fields.Object("body", ReadBuild);
+
+        if (asset.BaseHealth <= 0) fields.Fault("baseHealth", $"{asset.BaseHealth} must be above 0, or the enemy dies at its first hit of any size");
+        if (asset.MoveSpeed < 0) fields.Fault("moveSpeed", $"{asset.MoveSpeed} cannot be negative");
+        if (asset.MeleeAttackRate < 0) fields.Fault("meleeAttackRate", $"{asset.MeleeAttackRate} cannot be negative");
+        if (asset.TimedActionCooldown < 0) fields.Fault("timedActionCooldown", $"{asset.TimedActionCooldown} cannot be negative");
+    }
+
+    private static EnemyBuild ReadBuild(AssetFields body)
+    {
+        var build = new EnemyBuild(
+            body.String("sprite"),
+            body.Float("mass"),
+            body.Float("colliderRadius"),
+            body.Float("linearDamping", DefaultLinearDamping),
+            body.Has("timedAction") ? body.Object("timedAction", ReadAction) : null,
+            body.Has("deathAction") ? body.Object("deathAction", ReadAction) : null);
+        if (build.Mass <= 0) body.Fault("mass", $"{build.Mass} must be above 0");
+        if (build.ColliderRadius <= 0) body.Fault("colliderRadius", $"{build.ColliderRadius} must be above 0");
+        if (build.LinearDamping < 0) body.Fault("linearDamping", $"{build.LinearDamping} cannot be negative");
+        return build;
+    }
+
+    private static EnemyActionSpec ReadAction(AssetFields action)
+    {
+        var kind = action.String("kind");
+        var feedback = action.OptionalReference<FeedbackData>("activateFeedback");
+        switch (kind)
+        {
+            case "charge":
+                var speed = action.Float("speed");
+                if (speed <= 0) action.Fault("speed", $"{speed} must be above 0, or the charge never moves");
+                return new ChargeActionSpec(feedback, speed, action.Float("maxChargeDistance", 16f), action.Sprite("chargeFx"));
+            case "explode":
+                return new ExplodeActionSpec(feedback, action.String("explosionTemplate"));
+            case "ranged":
+                return new RangedActionSpec(feedback,
+                    action.Reference<ProjectileData>("projectileData"),
+                    action.Int("projectileCount", 1),
+                    action.Vector2("spawnOffset", Microsoft.Xna.Framework.Vector2.Zero),
+                    action.Float("damageFactor", 0.5f),
+                    action.Bool("isStaticProjectile", false));
+            default:
+                action.Fault("kind", $"'{kind}' is not an enemy action (charge, explode or ranged)");
+                // The fault stops the load, so this placeholder never reaches a template.
+                return null!;
+        }
+    }
+}
+
+/// <summary>The list of every enemy kind.</summary>
+[AssetType("EnemyDatabase")]
+internal sealed class EnemyDatabaseReader : AssetReader<EnemyDatabase>
+{
+    protected override void Read(EnemyDatabase asset, AssetFields fields)
+    {
+        asset.Enemies = fields.References<EnemyData>("enemies");
+        if (asset.Enemies.Count == 0) fields.Fault("enemies", "needs at least one enemy");
+    }
+}

@@ -1,0 +1,21 @@
+using Project.Data;
+using Project.Game.Levels;
+
+namespace Project.Game.Enemies;
+
+/// <summary>
+/// How one wave's enemies are spread over its length: a group at once and then one every
+/// <see cref="DelayBetweenGroups"/> seconds, as many groups as fit in the wave, each big enough that the groups
+/// together bring the wave's enemy count. Later waves come faster, down to the balance's minimum delay.
+/// </summary>
+public readonly record struct SpawnPacing(float DelayBetweenGroups, int GroupCount, int EnemyCountPerGroup)
+{
+    public static SpawnPacing For(GameData gameData, LevelData level, int waveIndex)
+    {
+        var delay = MathF.Max(gameData.InitialSpawnDelay * (1f - gameData.SpawnDelayReductionPerWave * waveIndex), gameData.MinimumSpawnDelay);
+        // The first group comes at once, so one more group fits than the wave's length holds delays.
+        var groupCount = (int)MathF.Floor(level.GetWaveDuration(waveIndex) / delay) + 1;
+        var perGroup = (int)MathF.Ceiling(level.GetEnemyCountForWave(waveIndex) / (float)groupCount);
+        return new SpawnPacing(delay, groupCount, perGroup);
+    }
+}

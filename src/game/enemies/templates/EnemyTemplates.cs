@@ -1,0 +1,99 @@
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Project.Game.Targets;
+using Project.Game.Weapons;
+using Vorn.Injection;
+
+namespace Project.Game.Enemies;
+
+/// <summary>
+/// Builds an enemy kind's template from its data: a solid circle on the enemy layer with a heavy-drag body (a
+/// knockback slides, then stops), its aim point, the shadow, the frames with their white silhouettes, the walk
+/// and death clips, the view, and the timed and death actions the data names.
+/// </summary>
+internal static class EnemyTemplates
+{
+    public const string BodyPath = "Body";
+    public const string FlashPath = "Body/Flash";
+    public const string ShadowPath = "Shadow";
+    public const string ChargeFxName = "ChargeFx";
+    public const int ShadowOrder = -1;
+    public const int BodyOrder = 0;
+    public const int FlashOrder = 1;
+    private static readonly Color ShadowColor = new(0, 0, 0, 110);
+
+    public static Template Create(string name, EnemyBuild build) => new(name, root =>
+    {
+        root.Tag = EnemyController.EnemyTag;
+        root.Layer = GameLayers.Enemy;
+        var body = (Rigidbody2D)root.AddComponent(new Rigidbody2D { Mass = build.Mass, LinearDamping = build.LinearDamping, FreezeRotation = true });
+        var collider = (Collider2D)root.AddComponent(new CircleCollider2D { Radius = build.ColliderRadius });
+        var target = root.AddComponent<Target>();
+
+        var shadow = new GameObject(ShadowPath, root.Transform);
+        shadow.Transform.LocalPosition = new Vector2(0, -build.ColliderRadius);
+        shadow.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "fx_shadow"), SortingOrder = ShadowOrder, Color = ShadowColor });
+
+        var frame0 = TemplateSprites.Find(name, build.SpritePrefix + "_0");
+        var frame1 = TemplateSprites.Find(name, build.SpritePrefix + "_1");
+        var flash0 = TemplateSprites.Find(name, build.SpritePrefix + "_0_flash");
+        var flash1 = TemplateSprites.Find(name, build.SpritePrefix + "_1_flash");
+        var bodyObject = new GameObject(BodyPath, root.Transform);
+        var frame = (SpriteRenderer)bodyObject.AddComponent(new SpriteRenderer { Sprite = frame0, SortingOrder = BodyOrder });
+        var flashObject = new GameObject("Flash", bodyObject.Transform);
+        var flash = (SpriteRenderer)flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = Color.Transparent });
+
+        var animation = root.AddComponent<AnimationPlayer>();
+        animation.AddClip(EnemyClips.CreateWalk(frame0, frame1, flash0, flash1));
+        animation.AddClip(EnemyClips.CreateDeath());
+
+        var controller = new EnemyController { selfTarget = target, rigidbody = body, collider = collider };
+        controller.timedAction = build.TimedAction is { } timed ? AddAction(root, name, timed) : null;
+        controller.deathAction = build.DeathAction is { } death ? AddAction(root, name, death) : null;
+        root.AddComponent(controller);
+        root.AddComponent(new EnemyViewController
+        {
+            EnemyController = controller,
+            SpriteRenderers = [frame],
+            FlashRenderers = [flash],
+            Animation = animation,
+        });
+        root.AddComponent(new AutoInjector { injectedBehaviors = [controller] });
+    });
+
+    private static EnemyActionBase AddAction(GameObject root, string name, EnemyActionSpec spec)
+    {
+        EnemyActionBase action = spec switch
+        {
+            ChargeActionSpec charge => new EnemyActionCharge
+            {
+                speed = charge.Speed,
+                maxChargeDistance = charge.MaxChargeDistance,
+                chargeFx = charge.ChargeFxSprite is { } sprite ? CreateChargeFx(root, name, sprite) : null,
+            },
+            ExplodeActionSpec explode => new EnemyActionExplode { explosionTemplate = new TemplateReference(explode.ExplosionTemplate, name).Resolve() },
+            RangedActionSpec ranged => new EnemyActionRangedAttack
+            {
+                ProjectileData = ranged.ProjectileData,
+                ProjectileCount = ranged.ProjectileCount,
+                SpawnOffset = ranged.SpawnOffset,
+                DamageFactor = ranged.DamageFactor,
+                IsStaticProjectile = ranged.IsStaticProjectile,
+            },
+            _ => throw new InvalidOperationException($"Enemy template '{name}' has an action of the unknown kind {spec.GetType().Name}."),
+        };
+        action.ActivateFeedback = spec.ActivateFeedback;
+        return (EnemyActionBase)root.AddComponent(action);
+    }
+
+    private static GameObject CreateChargeFx(GameObject root, string name, string sprite)
+    {
+        var fx = new GameObject(ChargeFxName, root.Transform);
+        fx.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, sprite), SortingOrder = ShadowOrder });
+        fx.SetActive(false);
+        return fx;
+    }
+}

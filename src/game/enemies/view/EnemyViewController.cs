@@ -1,0 +1,119 @@
+using Engine.Animation;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Tweens;
+using Microsoft.Xna.Framework;
+using TweenRunner = Engine.Tweens.Tweens;
+
+namespace Project.Game.Enemies;
+
+/// <summary>
+/// Turns an enemy's events into its look: the walk clip when it arrives, a white flash on every hit, the death clip
+/// on the killing blow, and mirroring when it turns. The flash is the alpha of the white silhouettes drawn over the
+/// frames. It holds no game state.
+/// </summary>
+public sealed class EnemyViewController : Component
+{
+    public enum Direction
+    {
+        Left = -1,
+        Right = 1,
+    }
+
+    /// <summary>Seconds a hit stays fully white before the flash fades.</summary>
+    private const float FlashHold = 0.1f;
+    private const float FlashFade = 0.2f;
+
+    /// <summary>The way the enemy's art faces.</summary>
+    public Direction _defaultFacing = Direction.Right;
+    public EnemyController EnemyController = null!;
+    /// <summary>The frames, mirrored when the enemy turns.</summary>
+    public SpriteRenderer[] SpriteRenderers = [];
+    /// <summary>The white silhouettes over the frames; their alpha is the flash amount.</summary>
+    public SpriteRenderer[] FlashRenderers = [];
+    public AnimationPlayer Animation = null!;
+    /// <summary>Mirror by scaling this object instead of flipping the sprites.</summary>
+    public bool _useRootScalingForDirection;
+
+    private Tween _flashTween;
+    private Action _onDamageTaken = null!;
+    private Action<EnemyController> _onWillDie = null!;
+    private Action<EnemyController> _onInitialized = null!;
+    private Action<int> _onFacingDirectionChanged = null!;
+    private Action<float> _setFlash = null!;
+
+    /// <summary>The current flash amount, 0 (none) to 1 (white).</summary>
+    public float Flash { get; private set; }
+
+    protected override void Awake()
+    {
+        _onDamageTaken = OnDamageTaken;
+        _onWillDie = OnWillDie;
+        _onInitialized = OnInitialized;
+        _onFacingDirectionChanged = OnFacingDirectionChanged;
+        _setFlash = SetFlash;
+    }
+
+    protected override void OnEnable()
+    {
+        ResetFlash();
+        EnemyController.DamageTaken += _onDamageTaken;
+        EnemyController.FacingDirectionChanged += _onFacingDirectionChanged;
+        EnemyController.WillDie += _onWillDie;
+        EnemyController.Initialized += _onInitialized;
+    }
+
+    protected override void OnDisable()
+    {
+        EnemyController.DamageTaken -= _onDamageTaken;
+        EnemyController.FacingDirectionChanged -= _onFacingDirectionChanged;
+        EnemyController.WillDie -= _onWillDie;
+        EnemyController.Initialized -= _onInitialized;
+    }
+
+    private void ResetFlash()
+    {
+        _flashTween.Kill();
+        SetFlash(0f);
+    }
+
+    private void OnInitialized(EnemyController enemy) => Animation.Play(enemy.Data.WalkAnimation);
+
+    private void OnDamageTaken()
+    {
+        _flashTween.Kill();
+        SetFlash(1f);
+        _flashTween = TweenRunner.Value(1f, 0f, FlashFade, _setFlash).SetDelay(FlashHold).SetEase(Ease.OutQuad);
+    }
+
+    private void OnWillDie(EnemyController enemy)
+    {
+        OnDamageTaken();
+        Animation.Play(enemy.Data.DeathAnimation);
+    }
+
+    private void OnFacingDirectionChanged(int direction)
+    {
+        var facing = direction * (int)_defaultFacing;
+        if (_useRootScalingForDirection)
+        {
+            Transform.LocalScale = new Vector2(facing, 1f);
+            return;
+        }
+        var flip = facing < 0;
+        for (var i = 0; i < SpriteRenderers.Length; i++) SpriteRenderers[i].FlipX = flip;
+        for (var i = 0; i < FlashRenderers.Length; i++) FlashRenderers[i].FlipX = flip;
+    }
+
+    private void SetFlash(float value)
+    {
+        Flash = value;
+        var alpha = (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+        for (var i = 0; i < FlashRenderers.Length; i++)
+        {
+            var color = FlashRenderers[i].Color;
+            color.A = alpha;
+            FlashRenderers[i].Color = color;
+        }
+    }
+}
