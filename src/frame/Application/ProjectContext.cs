@@ -20,9 +20,9 @@ public sealed class ProjectContext : InjectContext
     // Optional until the levels are authored; then required like the other catalogues.
     public LevelDatabase? levelDatabase;
     public TierDatabase tierDatabase = null!;
-    // Optional until the weapon and item catalogues are authored; then they become required like the others.
+    // Optional until the weapon catalogue is authored; then it becomes required like the others.
     public TieredGroupDatabase? weaponDatabase;
-    public TieredGroupDatabase? itemDatabase;
+    public TieredGroupDatabase itemDatabase = null!;
     public TieredGroupDatabase statUpgradeDatabase = null!;
     public HeroDatabase heroDatabase = null!;
     public GameData gameData = null!;
@@ -40,7 +40,7 @@ public sealed class ProjectContext : InjectContext
         Bind<SceneLoader>(sceneLoader);
         Bind<TierDatabase>(tierDatabase);
         if (weaponDatabase is not null) Bind<TieredGroupDatabase>(weaponDatabase, TieredGroupDatabase.WeaponsId);
-        if (itemDatabase is not null) Bind<TieredGroupDatabase>(itemDatabase, TieredGroupDatabase.ItemsId);
+        Bind<TieredGroupDatabase>(itemDatabase, TieredGroupDatabase.ItemsId);
         Bind<TieredGroupDatabase>(statUpgradeDatabase, TieredGroupDatabase.StatUpgradesId);
         Bind<HeroDatabase>(heroDatabase);
         Bind<GameData>(gameData);
