@@ -1,4 +1,6 @@
 using Project.Data;
+using Project.Game.Items;
+using Project.Game.Player;
 using Vorn.Injection;
 using Vorn.Toolbox;
 
@@ -12,7 +14,9 @@ namespace Project.Game;
 public sealed class IdleAbilityController : IInjectionReady
 {
     [Inject] private GameData _gameData = null!;
+    [Inject] private PlayerController _playerController = null!;
 
+    private readonly List<ItemBehaviour> _abilities = new();
     private readonly List<float> _lastUseTimes = new();
 
     public IdleAbilityController() => Lifecycle.OnUpdate += Update;
@@ -23,11 +27,17 @@ public sealed class IdleAbilityController : IInjectionReady
     /// <summary>Abilities may fire; true while a wave runs.</summary>
     public bool Enabled { get; private set; }
 
-    public int AbilityCount => _gameData.IdleAbilities.Count;
+    public int AbilityCount => _abilities.Count;
 
     public void OnReady()
     {
-        for (var i = 0; i < _gameData.IdleAbilities.Count; i++) _lastUseTimes.Add(0);
+        foreach (var asset in _gameData.IdleAbilities)
+        {
+            var ability = asset as ItemBehaviour
+                ?? throw new InvalidOperationException($"Balance asset '{_gameData.Id}' lists '{asset.Id}' as an idle ability, but it is not an item behaviour.");
+            _abilities.Add(ability);
+            _lastUseTimes.Add(0);
+        }
     }
 
     /// <summary>Removes the per-frame step; called when the game scene goes.</summary>
@@ -45,23 +55,31 @@ public sealed class IdleAbilityController : IInjectionReady
     /// <summary>An ability button was pressed; an index outside the list does nothing.</summary>
     public void TriggerAbility(int abilityIndex)
     {
-        if (abilityIndex >= 0 && abilityIndex < _lastUseTimes.Count) TryTriggerAbility(abilityIndex);
+        if (abilityIndex >= 0 && abilityIndex < _abilities.Count) TryTriggerAbility(abilityIndex);
     }
 
+    /// <summary>Performs the ability at the hero once its cooldown is over; one that declines keeps its cooldown unstarted.</summary>
     public void TryTriggerAbility(int index)
     {
+        var ability = _abilities[index];
+        if (Engine.Time.TimeSinceStart - _lastUseTimes[index] < ability.CooldownAsAbility) return;
+        if (ability.Perform(_playerController.Position)) _lastUseTimes[index] = Engine.Time.TimeSinceStart;
     }
 
     /// <summary>Game seconds since the ability last fired or the wave began; normalized: that over its cooldown, 0..1.</summary>
     public float GetTimeElapsed(int abilityIndex, bool normalized)
     {
-        if (abilityIndex < 0 || abilityIndex >= _lastUseTimes.Count) return 0;
-        return Engine.Time.TimeSinceStart - _lastUseTimes[abilityIndex];
+        if (abilityIndex < 0 || abilityIndex >= _abilities.Count) return 0;
+        var elapsed = Engine.Time.TimeSinceStart - _lastUseTimes[abilityIndex];
+        if (!normalized) return elapsed;
+        var cooldown = _abilities[abilityIndex].CooldownAsAbility;
+        if (cooldown <= 0) return 1;
+        return Math.Clamp(elapsed / cooldown, 0f, 1f);
     }
 
     private void Update()
     {
         if (!AutoTriggerAbilities || !Enabled) return;
-        for (var i = 0; i < _lastUseTimes.Count; i++) TryTriggerAbility(i);
+        for (var i = 0; i < _abilities.Count; i++) TryTriggerAbility(i);
     }
 }
