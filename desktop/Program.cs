@@ -19,6 +19,7 @@ var startUp = new HostOptions
     {
         GameStartup.Install();
         Engine.UI.Testing.UiSampleScene.Register();
+        Project.Game.Arena.ArenaSampleScene.Register();
     },
     FirstScene = launch.Scene ?? GameStartup.FirstScene,
 };
