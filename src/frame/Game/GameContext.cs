@@ -7,6 +7,7 @@ using Project.Game.Items;
 using Project.Game.Enemies;
 using Project.Game.Levels;
 using Project.Game.Player;
+using Project.Game.Projectiles;
 using Project.Game.Targets;
 using Project.PopupText;
 
@@ -18,6 +19,7 @@ public sealed class GameContext : SceneContext
     public LevelController LevelController { get; init; } = null!;
     /// <summary>The room, the hero, the targets, the floating numbers and the camera.</summary>
     public ArenaScene Arena { get; init; } = null!;
+    public ProjectileManager ProjectileManager { get; init; } = null!;
     public ItemBehaviourManager ItemBehaviourManager { get; init; } = null!;
     public CollectiblesManager CollectiblesManager { get; init; } = null!;
     public EnemyManager EnemyManager { get; init; } = null!;
@@ -31,6 +33,7 @@ public sealed class GameContext : SceneContext
         Bind<PlayerController>(Arena.Player);
         Bind<LevelController>(LevelController);
         Bind<CameraManager>(Arena.CameraManager);
+        Bind<ProjectileManager>(ProjectileManager);
         Bind<ItemBehaviourManager>(ItemBehaviourManager);
         Bind<CollectiblesManager>(CollectiblesManager);
         Bind<EnemyManager>(EnemyManager);

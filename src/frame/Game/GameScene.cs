@@ -31,6 +31,7 @@ public static class GameScene
         {
             uiSettings = new UISettingsData(UiCanvas.Template),
             LevelController = levelController,
+            ProjectileManager = projectileManager,
             Arena = arena,
             ItemBehaviourManager = itemBehaviourManager,
             CollectiblesManager = collectiblesManager,
