@@ -1,0 +1,48 @@
+using System.Globalization;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Project.Game.Items;
+
+namespace Project.UI.Interlude;
+
+/// <summary>A stat upgrade offer: icon, tier-coloured card, "Vitality II", what it adds, and the button that takes it.</summary>
+public sealed class StatUpgradeView : Component
+{
+    public Image icon = null!;
+    public Image tierBacker = null!;
+    public TextLabel nameField = null!;
+    public TextLabel descriptionField = null!;
+    public Button selectButton = null!;
+
+    private ItemData? _data;
+
+    public event Action<ItemData>? Selected;
+
+    public ItemData? Data => _data;
+
+    protected override void Awake() => selectButton.OnClick.AddListener(RaiseSelected);
+
+    public void Initialize(ItemData data)
+    {
+        if (data.StatModifiers.Count == 0)
+            throw new InvalidOperationException($"Stat upgrade '{data.Id}' has no stat modifier to show; every stat upgrade carries at least one.");
+        _data = data;
+        icon.Sprite = data.Sprite is not null && Sprites.TryGet(data.Sprite, out var sprite) ? sprite : null;
+        tierBacker.Color = data.Tier.Color;
+        nameField.Text = data.DisplayName + " " + data.Tier.NamePostfix;
+        descriptionField.Text = Describe(data);
+    }
+
+    /// <summary>
+    /// The description with the first modifier's amount and icon in place of {0}. The amount's colour is closed right
+    /// after it, so the words that follow keep the card's text colour.
+    /// </summary>
+    public static string Describe(ItemData data) =>
+        string.Format(CultureInfo.InvariantCulture, data.Description, data.StatModifiers[0].GetDisplayValue() + "</color>");
+
+    private void RaiseSelected()
+    {
+        if (_data is not null) Selected?.Invoke(_data);
+    }
+}
