@@ -1,23 +1,117 @@
+using System.Globalization;
 using Engine.UI;
+using Project.Application;
+using Project.Data;
+using Project.Game.Levels;
+using Project.Heroes;
+using VORNSimpleAudio;
+using Vorn.Injection;
 using Vorn.UiFramework;
 
 namespace Project.UI.Shop;
 
 /// <summary>
-/// The shop between two waves: six offers to buy with run currency, a reroll at a growing price, and the button
-/// that starts the next wave by closing the screen.
+/// The shop between two waves: six offers to buy with run currency, a reroll at a price that grows with every
+/// reroll of the visit, and the button that starts the next wave by closing the screen.
 /// </summary>
 public sealed class ShopScreen : UIScreen
 {
+    public const string FinalWaveLabel = "Final\nWave!";
+    public const string NextWaveLabelPattern = "Begin\nWave {0}!";
+    /// <summary>Real seconds the reroll button rests after a reroll, so a double tap rerolls (and pays) once.</summary>
+    public const float RerollRestSeconds = 0.3f;
+
     public Button NextWaveButton = null!;
     public TextLabel NextWaveText = null!;
     public Button RerollButton = null!;
     public TextLabel RerollButtonText = null!;
+    public DeniedPress? RerollDenied;
+    public ShopInventoryView ShopInventory = null!;
+    public AudioData? rerollSound;
+
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private GameData _gameData = null!;
+    [Inject] private LevelController _levelController = null!;
+    [Inject] private UIFrame _uiFrame = null!;
+
+    private int _waveIndex;
+    private int _rerollCount;
+    private int _rerollCost;
+    private string _rerollButtonLabel = "{0}";
+    private double _rerollRestUntil;
+    private HeroInfo? _listenedHero;
+
+    public int WaveIndex => _waveIndex;
+    public int RerollCount => _rerollCount;
+    public int RerollCost => _rerollCost;
+
+    public override void OnCreated()
+    {
+        _rerollButtonLabel = RerollButtonText.Text;
+        NextWaveButton.OnClick.AddListener(OnNextWave);
+        RerollButton.OnClick.AddListener(Reroll);
+        if (RerollDenied is not null) RerollDenied.Denied += OnRerollDenied;
+    }
 
     /// <summary>Fills the shop for the wave about to start; called right after the frame opened the screen.</summary>
     public void Initialize()
     {
+        _waveIndex = _levelController.WaveIndex;
+        NextWaveText.Text = _levelController.IsFinalWave
+            ? FinalWaveLabel
+            : string.Format(CultureInfo.InvariantCulture, NextWaveLabelPattern, _waveIndex + 1);
+        _rerollCount = 0;
+        UpdateRerollPrice();
+        ShopInventory.Populate(_waveIndex);
     }
 
-    public override void OnCreated() => NextWaveButton.OnClick.AddListener(Close);
+    public override void OnOpened()
+    {
+        if (!PrefKeys.HasCompletedCraftingTutorial()) TutorialLauncher.Open<CraftingTutorialScreen>(_uiFrame);
+        _listenedHero = _heroRegistry.ActiveHero;
+        _listenedHero.ShopCurrencyChanged += RefreshAffordability;
+        RefreshAffordability();
+    }
+
+    public override void OnClosed() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        if (_listenedHero is null) return;
+        _listenedHero.ShopCurrencyChanged -= RefreshAffordability;
+        _listenedHero = null;
+    }
+
+    private void OnNextWave()
+    {
+        // The close event starts the next wave; a second tap in the same moment must not try again.
+        if (IsOpened) Close();
+    }
+
+    private void Reroll()
+    {
+        var hero = _heroRegistry.ActiveHero;
+        if (Engine.Time.RealtimeSinceStartup < _rerollRestUntil || hero.GetShopCurrencyIntValue() < _rerollCost) return;
+        _rerollRestUntil = Engine.Time.RealtimeSinceStartup + RerollRestSeconds;
+        hero.ShopCurrency -= _rerollCost;
+        _rerollCount++;
+        UpdateRerollPrice();
+        ShopInventory.Populate(_waveIndex);
+        rerollSound?.Play();
+        ShopJuice.Punch(RerollButton.GetComponent<RectTransform>()!);
+    }
+
+    private void OnRerollDenied() => ShopJuice.Shake(RerollButton.GetComponent<RectTransform>()!);
+
+    private void UpdateRerollPrice()
+    {
+        _rerollCost = _gameData.GetRerollCost(_waveIndex, _rerollCount);
+        RerollButtonText.Text = string.Format(CultureInfo.InvariantCulture, _rerollButtonLabel, _rerollCost);
+        RefreshAffordability();
+    }
+
+    private void RefreshAffordability() =>
+        RerollButton.Interactable = _heroRegistry.ActiveHero.GetShopCurrencyIntValue() >= _rerollCost;
 }

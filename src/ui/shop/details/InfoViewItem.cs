@@ -1,0 +1,37 @@
+using Engine.Platform;
+using Engine.Scenes;
+using Engine.UI;
+using Project.Data;
+using Project.Game.Items;
+using Project.UI.Interlude;
+using Vorn.Toolbox;
+
+namespace Project.UI.Shop;
+
+/// <summary>An item's description, its modifier lines and what it does when its triggers fire.</summary>
+public sealed class InfoViewItem : InfoViewBase
+{
+    public Template statModifierViewTemplate = null!;
+    public Template itemBehaviourViewTemplate = null!;
+    public bool showDescription = true;
+    public Template descriptionTemplate = null!;
+    public Transform parent = null!;
+
+    public override void Initialize(BaseData data)
+    {
+        parent.RemoveAllChildren();
+        if (data is not ItemData item)
+        {
+            Log.Error("Data is not ItemData :: " + data.Id);
+            return;
+        }
+        if (item.ShowDescription && showDescription)
+        {
+            var description = descriptionTemplate.Instantiate(parent).GetComponentInChildren<TextLabel>(includeInactive: true)
+                ?? throw new InvalidOperationException($"The description template '{descriptionTemplate.Name}' has no label.");
+            description.Text = item.Description;
+        }
+        foreach (var modifier in item.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(parent).Initialize(modifier);
+        foreach (var pair in item.Behaviours) itemBehaviourViewTemplate.Instantiate<ItemBehaviourView>(parent).Initialize(pair);
+    }
+}

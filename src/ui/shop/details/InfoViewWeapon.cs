@@ -1,0 +1,62 @@
+using Engine.Scenes;
+using Engine.UI;
+using Project.Data;
+using Project.Game.Weapons;
+using Project.Heroes;
+using Project.UI.Interlude;
+using Vorn.Injection;
+using Vorn.Toolbox;
+
+namespace Project.UI.Shop;
+
+/// <summary>A weapon's numbers as the active hero would deal them, kept current while the hero's stats change.</summary>
+public sealed class InfoViewWeapon : InfoViewBase
+{
+    public TextLabel rangeText = null!;
+    public TextLabel damageText = null!;
+    public TextLabel criticalDamageText = null!;
+    public TextLabel cooldownText = null!;
+    public TextLabel knockbackText = null!;
+    public Template statModifierViewTemplate = null!;
+    /// <summary>Where the weapon's own modifier lines go.</summary>
+    public Transform modifierParent = null!;
+
+    private HeroInfo? _heroInfo;
+    private WeaponData? _weaponData;
+    private Action<StatInfo> _refresh = null!;
+
+    protected override void Awake() => _refresh = _ => Refresh();
+
+    public override void Initialize(BaseData data)
+    {
+        modifierParent.RemoveAllChildren();
+        StopListening();
+        var registry = InjectionContainer.Instance.Injector.Get<HeroRegistry>()
+            ?? throw new InvalidOperationException($"The weapon panel of '{data.Id}' needs the hero registry, which is not bound.");
+        _heroInfo = registry.ActiveHero;
+        foreach (var stat in _heroInfo.Stats) stat.Changed += _refresh;
+        GameObject.Name = data.Id;
+        _weaponData = (WeaponData)data;
+        foreach (var modifier in _weaponData.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(modifierParent).Initialize(modifier);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (_heroInfo is null || _weaponData is null) return;
+        rangeText.Text = _weaponData.GetRangeDisplayText();
+        damageText.Text = _weaponData.GetDamageDisplayText(_heroInfo);
+        criticalDamageText.Text = _weaponData.GetCritDamageDisplayText(_heroInfo);
+        cooldownText.Text = _weaponData.GetCooldownDisplayText(_heroInfo);
+        knockbackText.Text = _weaponData.GetKnockbackDisplayText(_heroInfo);
+    }
+
+    private void StopListening()
+    {
+        if (_heroInfo is null) return;
+        foreach (var stat in _heroInfo.Stats) stat.Changed -= _refresh;
+        _heroInfo = null;
+    }
+
+    protected override void OnDestroy() => StopListening();
+}

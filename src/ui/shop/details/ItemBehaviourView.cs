@@ -1,0 +1,14 @@
+using Engine.Scenes;
+using Engine.UI;
+using Project.Game.Items;
+
+namespace Project.UI.Shop;
+
+/// <summary>One "when this happens, that happens" line of an item.</summary>
+public sealed class ItemBehaviourView : Component
+{
+    public TextLabel descriptionField = null!;
+
+    public void Initialize(BehaviourTriggerPair behaviourPair) =>
+        descriptionField.Text = behaviourPair.Trigger.Description + ", " + behaviourPair.Behaviour.GetDescription();
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Engine.UI;
+using Project.Data;
+using Project.Game.Items;
+using Project.Game.Levels;
+using Project.Game.Weapons;
+using Project.Heroes;
+using VORNSimpleAudio;
+using Vorn.Injection;
+using Vorn.UiFramework;
+
+namespace Project.UI.Shop;
+
+/// <summary>
+/// An owned entry up close: its card, what it sells for, and for weapons the sell and merge buttons. A tap outside
+/// the controls closes it.
+/// </summary>
+public sealed class ItemDetailsScreen : UIScreen
+{
+    public ShopInventoryItemView itemView = null!;
+    public Button mergeButton = null!;
+    public Button sellButton = null!;
+    public Button closeButton = null!;
+    /// <summary>The shade behind the card; tapping it closes the details.</summary>
+    public Button backdropButton = null!;
+    public TextLabel sellText = null!;
+    public MergeableNotification mergeableNotification = null!;
+    public AudioData? sellSound;
+    public AudioData? mergeSound;
+
+    [Inject] private GameData _gameData = null!;
+    [Inject] private LevelController _levelController = null!;
+    [Inject] private TierDatabase _tierDatabase = null!;
+
+    private HeroInfo? _heroInfo;
+    private string _sellLabel = "{0}";
+    private BaseData? _data;
+    private int _sellValue;
+
+    public int SellValue => _sellValue;
+
+    public override void OnCreated()
+    {
+        _sellLabel = sellText.Text;
+        closeButton.OnClick.AddListener(CloseIfOpen);
+        backdropButton.OnClick.AddListener(CloseIfOpen);
+        sellButton.OnClick.AddListener(Sell);
+        mergeButton.OnClick.AddListener(Merge);
+    }
+
+    public void Initialize(BaseData baseData, HeroInfo activeHero)
+    {
+        mergeableNotification.Deactivate();
+        _heroInfo = activeHero;
+        _data = baseData;
+        _sellValue = _gameData.GetSellPrice(baseData, _levelController.WaveIndex);
+        sellText.Text = string.Format(CultureInfo.InvariantCulture, _sellLabel, _sellValue);
+
+        var weapon = baseData as WeaponData;
+        mergeButton.GameObject.SetActive(weapon is not null);
+        sellButton.GameObject.SetActive(weapon is not null);
+        if (weapon is not null)
+        {
+            var canMerge = activeHero.CanMergeWeapon(weapon, 2);
+            mergeButton.Interactable = canMerge;
+            if (canMerge && _tierDatabase.GetNextTier(weapon.Tier) is { } nextTier) mergeableNotification.Activate(nextTier.Color);
+            sellButton.Interactable = activeHero.CurrentWeapons.Count > 1;
+        }
+        itemView.Initialize(baseData, activeHero, -1, "");
+        ShopJuice.PopIn(itemView.Body);
+    }
+
+    // Every action ends by closing; one that finds the screen already closed was a second tap and does nothing.
+    private void Sell()
+    {
+        if (!IsOpened || _heroInfo is null || _data is null) return;
+        _heroInfo.ShopCurrency += _sellValue;
+        if (_data is WeaponData weapon) _heroInfo.RemoveWeapon(weapon);
+        else _heroInfo.RemoveItem((ItemData)_data);
+        sellSound?.Play();
+        Close();
+    }
+
+    private void Merge()
+    {
+        if (!IsOpened || _heroInfo is null || _data is not WeaponData weapon) return;
+        if (_heroInfo.MergeWeapon(weapon, 2)) mergeSound?.Play();
+        Close();
+    }
+
+    private void CloseIfOpen()
+    {
+        if (IsOpened) Close();
+    }
+}

@@ -1,0 +1,65 @@
+using Engine.Scenes;
+using Engine.Tweens;
+using Engine.UI;
+using Project.Application;
+using Project.Data;
+using Project.Heroes;
+using Vorn.Injection;
+using Vorn.UiFramework;
+
+namespace Project.UI.Shop;
+
+/// <summary>An entry the hero holds, on its tier colour; a tap opens its details. Two held copies that can merge wear the badge.</summary>
+public sealed class HeroInventoryItem : Component
+{
+    public Image Icon = null!;
+    public Image Frame = null!;
+    public Image Backer = null!;
+    public MergeableNotification MergeableNotif = null!;
+    public Button button = null!;
+
+    [Inject] private UIFrame _uiFrame = null!;
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private TierDatabase _tierDatabase = null!;
+
+    private HeroInfo? _heroInfo;
+    private Tween _mergeSequence;
+    private BaseData? _data;
+
+    public BaseData? Data => _data;
+
+    protected override void Awake() => button.OnClick.AddListener(OpenDetails);
+
+    public void Initialize(BaseData data)
+    {
+        _data = data;
+        _heroInfo = _heroRegistry.ActiveHero;
+        if (_heroInfo.CanMerge(data) && _tierDatabase.GetNextTier(data.Tier) is { } nextTier)
+        {
+            MergeableNotif.Activate(nextTier.Color);
+            PlayMergeHint();
+            if (!PrefKeys.HasCompletedWeaponMergeTutorial()) TutorialLauncher.Open<WeaponMergeTutorialScreen>(_uiFrame);
+        }
+        else MergeableNotif.Deactivate();
+        Frame.Color = data.Tier.Color;
+        Backer.Color = data.Tier.Color;
+        Backer.Enabled = true;
+        Icon.Sprite = ShopArt.Sprite(data.Sprite);
+        Icon.Enabled = true;
+    }
+
+    // A mergeable pair breathes, so the eye finds it in a full inventory.
+    private void PlayMergeHint()
+    {
+        _mergeSequence.Kill();
+        _mergeSequence = Icon.RectTransform.DOScale(1.12f, 0.45f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+    }
+
+    private void OpenDetails()
+    {
+        if (_data is null || _heroInfo is null) return;
+        _uiFrame.Open<ItemDetailsScreen>().Initialize(_data, _heroInfo);
+    }
+
+    protected override void OnDestroy() => _mergeSequence.Kill();
+}

@@ -1,0 +1,29 @@
+using Engine.Scenes;
+using Project.Application;
+using Project.Data;
+using Vorn.Injection;
+using Vorn.UiFramework;
+
+namespace Project.UI.Shop;
+
+/// <summary>One row of the inventory: held entries, empty weapon slots and greyed placeholders.</summary>
+public sealed class HeroInventoryRow : Component
+{
+    public Template itemTemplate = null!;
+    public Template emptySlotTemplate = null!;
+    public Template placeholderTemplate = null!;
+
+    [Inject] private UIFrame _uiFrame = null!;
+
+    public void AddItem(BaseData item) => itemTemplate.Instantiate<HeroInventoryItem>(Transform).Initialize(item);
+
+    public void AddEmpty() => emptySlotTemplate.Instantiate<EmptySlot>(Transform).Clicked += OnEmptySlotClicked;
+
+    public void AddPlaceholder() => placeholderTemplate.Instantiate(Transform);
+
+    private void OnEmptySlotClicked(EmptySlot slot)
+    {
+        if (!PrefKeys.HasCompletedWeaponSlotTutorial()) TutorialLauncher.Open<WeaponSlotTutorialScreen>(_uiFrame);
+        else ShopJuice.Punch(slot.button.GetComponent<Engine.UI.RectTransform>()!);
+    }
+}

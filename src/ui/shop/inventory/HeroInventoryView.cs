@@ -1,0 +1,98 @@
+using Engine.Scenes;
+using Engine.UI;
+using Project.Heroes;
+using Vorn.Injection;
+using Vorn.Toolbox;
+
+namespace Project.UI.Shop;
+
+/// <summary>
+/// The active hero's loadout beside the shop: "WEAPONS" with every slot (held, empty, or greyed beyond the slot
+/// count) and "ITEMS", both in rows of three, rebuilt whenever the hero's weapons or items change.
+/// </summary>
+public sealed class HeroInventoryView : Component, IInjectionReady
+{
+    public const int PerRow = 3;
+    public const string WeaponsHeader = "WEAPONS";
+    public const string ItemsHeader = "ITEMS";
+
+    public Template headerTemplate = null!;
+    public Template rowTemplate = null!;
+    public Transform parent = null!;
+
+    [Inject] private HeroRegistry _heroRegistry = null!;
+
+    private HeroInfo? _heroInfo;
+
+    public void OnReady()
+    {
+        _heroRegistry.ActiveHeroChanged += OnActiveHeroChanged;
+        OnActiveHeroChanged(_heroRegistry.ActiveHero);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_heroInfo is not null) Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_heroRegistry is not null) _heroRegistry.ActiveHeroChanged -= OnActiveHeroChanged;
+        StopListening();
+    }
+
+    private void OnActiveHeroChanged(HeroInfo hero)
+    {
+        StopListening();
+        _heroInfo = hero;
+        hero.WeaponsChanged += Refresh;
+        hero.ItemsChanged += Refresh;
+        Refresh();
+    }
+
+    private void StopListening()
+    {
+        if (_heroInfo is null) return;
+        _heroInfo.WeaponsChanged -= Refresh;
+        _heroInfo.ItemsChanged -= Refresh;
+    }
+
+    public void Refresh()
+    {
+        if (_heroInfo is null) return;
+        parent.RemoveAllChildren();
+        AddHeader(WeaponsHeader);
+        var slots = _heroInfo.GetWeaponSlotCount();
+        var weapons = _heroInfo.CurrentWeapons;
+        for (var row = 0; row * PerRow < slots; row++)
+        {
+            var rowView = AddRow();
+            for (var p = row * PerRow; p < (row + 1) * PerRow; p++)
+            {
+                if (p < weapons.Count) rowView.AddItem(weapons[p]);
+                else if (p < slots) rowView.AddEmpty();
+                else rowView.AddPlaceholder();
+            }
+        }
+        AddHeader(ItemsHeader);
+        var items = _heroInfo.Items;
+        for (var row = 0; row * PerRow < items.Count; row++)
+        {
+            var rowView = AddRow();
+            for (var p = row * PerRow; p < (row + 1) * PerRow; p++)
+            {
+                if (p < items.Count) rowView.AddItem(items[p]);
+                else rowView.AddPlaceholder();
+            }
+        }
+    }
+
+    private void AddHeader(string text)
+    {
+        var label = headerTemplate.Instantiate(parent).GetComponentInChildren<TextLabel>(includeInactive: true)
+            ?? throw new InvalidOperationException($"The inventory header template '{headerTemplate.Name}' has no label for \"{text}\".");
+        label.Text = text;
+    }
+
+    private HeroInventoryRow AddRow() => rowTemplate.Instantiate<HeroInventoryRow>(parent);
+}

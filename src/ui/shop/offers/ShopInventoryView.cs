@@ -1,0 +1,144 @@
+using Engine.Scenes;
+using Engine.UI;
+using Project.Application;
+using Project.Data;
+using Project.Game.Items;
+using Project.Extensions;
+using Project.Game.Weapons;
+using Project.Heroes;
+using Project.UI.Hud;
+using VORNSimpleAudio;
+using Vorn.Injection;
+using Vorn.Toolbox;
+using Vorn.UiFramework;
+
+namespace Project.UI.Shop;
+
+/// <summary>
+/// The shop's row of six offers: two weapons and four items drawn for the coming wave, a locked offer kept in front
+/// across rerolls and visits, and buying with an automatic merge when every weapon slot is taken.
+/// </summary>
+public sealed class ShopInventoryView : Component
+{
+    public const int WeaponOffers = 2;
+    public const int ItemOffers = 4;
+    /// <summary>Real seconds between two cards popping in, so a fresh row ripples from left to right.</summary>
+    public const float PopStagger = 0.04f;
+
+    public Template ItemViewTemplate = null!;
+    public Transform Parent = null!;
+    public ScrollRect Scroller = null!;
+    public DropDownNotification weaponsFullNotification = null!;
+    public AudioData? buySound;
+    public AudioData? mergeSound;
+
+    [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weaponDatabase = null!;
+    [Inject(TieredGroupDatabase.ItemsId)] private TieredGroupDatabase _itemDatabase = null!;
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private GameData _gameData = null!;
+    [Inject] private UIFrame _uiFrame = null!;
+
+    private readonly List<BaseData> _drawn = new();
+    private BaseData? _lockedItem;
+    private int _waveIndex;
+
+    public List<ShopInventoryItemView> CurrentItems { get; } = new();
+
+    protected override void Awake() => Parent.RemoveAllChildren();
+
+    public void Populate(int waveIndex)
+    {
+        ClearCards();
+        var weaponCount = _lockedItem is WeaponData ? WeaponOffers - 1 : WeaponOffers;
+        var itemCount = _lockedItem is not null and not WeaponData ? ItemOffers - 1 : ItemOffers;
+
+        _waveIndex = waveIndex;
+        var range = _gameData.GetItemTierRangeForWave(waveIndex);
+        var bonus = _gameData.GetChanceIncreaseForWave(waveIndex);
+        _drawn.Clear();
+        for (var i = 0; i < weaponCount; i++) _drawn.Add(_weaponDatabase.GetRandom().GetRandomTier(_gameData.RarityCurve, range, bonus).Data);
+        for (var i = 0; i < itemCount; i++) _drawn.Add(_itemDatabase.GetRandom().GetRandomTier(_gameData.RarityCurve, range, bonus).Data);
+        _drawn.Shuffle();
+        if (_lockedItem is not null) _drawn.Insert(0, _lockedItem);
+
+        for (var i = 0; i < _drawn.Count; i++) AddCard(_drawn[i], locked: i == 0 && _lockedItem is not null, i);
+        Scroller.HorizontalNormalizedPosition = 0;
+    }
+
+    private void ClearCards()
+    {
+        _lockedItem = null;
+        for (var i = CurrentItems.Count - 1; i >= 0; i--)
+        {
+            var card = CurrentItems[i];
+            if (card.LockToggle is { IsOn: true }) _lockedItem = card.Data;
+            CurrentItems.RemoveAt(i);
+            card.BuyButtonClicked -= OnBuyButtonClicked;
+            card.LockedStateChanged -= OnLockedStateChanged;
+            card.GameObject.Destroy();
+        }
+    }
+
+    private void AddCard(BaseData entry, bool locked, int position)
+    {
+        var card = ItemViewTemplate.Instantiate<ShopInventoryItemView>(Parent);
+        card.Initialize(entry, _heroRegistry.ActiveHero, _gameData.GetScaledCost(entry, _waveIndex), "");
+        card.BuyButtonClicked += OnBuyButtonClicked;
+        card.EnableLockToggle(locked);
+        card.LockedStateChanged += OnLockedStateChanged;
+        CurrentItems.Add(card);
+        ShopJuice.PopIn(card.Body, position * PopStagger);
+    }
+
+    private void OnLockedStateChanged(ShopInventoryItemView changed, bool isOn)
+    {
+        if (!PrefKeys.HasCompletedItemLockingTutorial()) TutorialLauncher.Open<ItemLockingTutorialScreen>(_uiFrame);
+        foreach (var card in CurrentItems)
+            if (card != changed) card.LockToggle?.SetState(false);
+    }
+
+    private void OnBuyButtonClicked(ShopInventoryItemView card)
+    {
+        var hero = _heroRegistry.ActiveHero;
+        if (hero.GetShopCurrencyIntValue() < card.Cost) return;
+        if (card.Data is WeaponData weapon) BuyWeapon(hero, card, weapon);
+        else BuyItem(hero, card, (ItemData)card.Data);
+    }
+
+    private void BuyWeapon(HeroInfo hero, ShopInventoryItemView card, WeaponData weapon)
+    {
+        if (hero.HasFreeWeaponSlot())
+        {
+            Pay(hero, card);
+            buySound?.Play();
+            hero.AddWeapon(weapon);
+        }
+        else if (hero.CanMergeWeapon(weapon, 1))
+        {
+            Pay(hero, card);
+            mergeSound?.Play();
+            hero.MergeWeapon(weapon, 1);
+        }
+        else
+        {
+            if (!PrefKeys.HasCompletedWeaponSlotsFullTutorial()) TutorialLauncher.Open<WeaponSlotsFullTutorialScreen>(_uiFrame);
+            ShopJuice.Shake(card.Body);
+            weaponsFullNotification.Display();
+        }
+    }
+
+    private void BuyItem(HeroInfo hero, ShopInventoryItemView card, ItemData item)
+    {
+        Pay(hero, card);
+        buySound?.Play();
+        hero.AddItem(item);
+        if (!PrefKeys.HasCompletedItemsTutorial()) TutorialLauncher.Open<ItemTutorialScreen>(_uiFrame);
+    }
+
+    // The card is marked bought before the currency changes, so no listener sees it as still for sale.
+    private static void Pay(HeroInfo hero, ShopInventoryItemView card)
+    {
+        card.Purchase();
+        hero.ShopCurrency -= card.Cost;
+    }
+}
