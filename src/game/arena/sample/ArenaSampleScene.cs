@@ -32,7 +32,7 @@ public static class ArenaSampleScene
         "data_weapon_shotgun_4", "data_weapon_axe_2", "data_weapon_grenade_1",
     ];
 
-    /// <summary>Stage 1's room, for a game data folder that has no level database yet.</summary>
+    /// <summary>Stage 1's room and look, kept here so the sample shows it whatever the level files name.</summary>
     private static readonly LevelData StageOne = new()
     {
         Id = "arena_sample_level",
@@ -60,7 +60,7 @@ public static class ArenaSampleScene
         {
             var injector = InjectionContainer.Instance.Injector;
             var level = Require<LevelController>(injector);
-            level.LevelDatabase ??= injector.Get<LevelDatabase>() ?? new LevelDatabase { Levels = [StageOne] };
+            level.LevelDatabase = new LevelDatabase { Levels = [StageOne] };
             Require<PlayerHealthController>(injector).Initialize();
             level.Initialize(0, 0);
             Require<CameraManager>(injector).ZoomOut();
