@@ -17,6 +17,15 @@ public static class InterludeJuice
         rect.DOScale(1f, PopSeconds).SetEase(Ease.OutBack).SetDelay(delay);
     }
 
+    /// <summary>Flashes a white overlay and fades it out, after <paramref name="delay"/> seconds: the glint of a reveal.</summary>
+    public static void Shine(Image? shine, float delay)
+    {
+        if (shine is null) return;
+        Tweens.Kill(shine);
+        shine.Color = new Color(255, 255, 255, 0);
+        shine.DOFade(0.85f, 0.06f).SetDelay(delay).OnComplete(() => shine.DOFade(0f, 0.4f).SetEase(Ease.OutQuad));
+    }
+
     /// <summary>A short swell and settle, for a value that just changed.</summary>
     public static void Punch(RectTransform rect, float strength = 1.18f)
     {

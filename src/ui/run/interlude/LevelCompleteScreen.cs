@@ -4,6 +4,7 @@ using Engine.Tweens;
 using Engine.UI;
 using Microsoft.Xna.Framework;
 using Vorn.UiFramework;
+using VORNSimpleAudio;
 
 namespace Project.UI.Interlude;
 
@@ -12,6 +13,7 @@ public sealed class LevelCompleteScreen : UIScreen
 {
     public Button ConfirmButton = null!;
     public AnimationPlayer Animation = null!;
+    public AudioData? openSound;
 
     private Vector2 _buttonScale;
 
@@ -25,6 +27,7 @@ public sealed class LevelCompleteScreen : UIScreen
     public override void OnOpened()
     {
         ConfirmButton.Transform.LocalScale = Vector2.Zero;
+        openSound?.Play();
         StopAllRoutines();
         StartRoutine(Reveal());
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.UI;
 using Project.Data;
 using Project.Game.Items;
 using Project.Game.Levels;
@@ -65,7 +64,7 @@ public sealed class StatUpgradeSelectorScreen : UIScreen, IInjectionReady
             view.GameObject.SetActive(shown);
             if (!shown) continue;
             view.Initialize((ItemData)_chosen[i].GetRandomTier(_gameData.RarityCurve, range, bonus).Data);
-            InterludeJuice.PopIn(view.GetComponent<RectTransform>()!, 0.08f + 0.07f * i);
+            view.Reveal(0.08f + 0.09f * i);
         }
 
         // Nothing left to offer: the run goes on instead of waiting for a choice that cannot be made.

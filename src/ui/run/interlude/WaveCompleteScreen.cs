@@ -18,6 +18,8 @@ public sealed class WaveCompleteScreen : UIScreen
     public AnimationClip closeClip = null!;
     public CurrencyRewardView currencyRewardView = null!;
     public TextLabel completionTypeText = null!;
+    /// <summary>A glint over the coins as they land.</summary>
+    public Image? rewardShine;
     public AudioData? waveSound;
     public AudioData? levelSound;
 
@@ -46,6 +48,7 @@ public sealed class WaveCompleteScreen : UIScreen
     private IEnumerator Summary()
     {
         animation.Play(openClip);
+        InterludeJuice.Shine(rewardShine, 0.5f);
         while (animation.IsPlaying) yield return null;
         yield return PointerPress.Next();
         animation.Play(closeClip);

@@ -15,6 +15,8 @@ public sealed class WaveIntroScreen : UIScreen
 
     public AnimationPlayer animation = null!;
     public TextLabel waveIndexText = null!;
+    /// <summary>A white flash over the banner, swept away as the banner lands.</summary>
+    public Image? shine;
     public AudioData? openSound;
 
     /// <summary>Shows the wave about to start and plays the banner; the wave count is not shown.</summary>
@@ -29,6 +31,7 @@ public sealed class WaveIntroScreen : UIScreen
     {
         openSound?.Play();
         animation.Play();
+        InterludeJuice.Shine(shine, 0.22f);
         while (animation.IsPlaying) yield return null;
         if (IsOpened) Close();
     }

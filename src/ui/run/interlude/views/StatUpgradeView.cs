@@ -14,6 +14,10 @@ public sealed class StatUpgradeView : Component
     public TextLabel nameField = null!;
     public TextLabel descriptionField = null!;
     public Button selectButton = null!;
+    /// <summary>The icon's backer, tinted with the tier like the card.</summary>
+    public Image? iconBacker;
+    /// <summary>A glint swept over the card when it is revealed.</summary>
+    public Image? shine;
 
     private ItemData? _data;
 
@@ -30,8 +34,16 @@ public sealed class StatUpgradeView : Component
         _data = data;
         icon.Sprite = data.Sprite is not null && Sprites.TryGet(data.Sprite, out var sprite) ? sprite : null;
         tierBacker.Color = data.Tier.Color;
+        if (iconBacker is not null) iconBacker.Color = data.Tier.Color;
         nameField.Text = data.DisplayName + " " + data.Tier.NamePostfix;
         descriptionField.Text = Describe(data);
+    }
+
+    /// <summary>Springs the card in after <paramref name="delay"/> seconds and lets it glint as it lands.</summary>
+    public void Reveal(float delay)
+    {
+        InterludeJuice.PopIn(GetComponent<RectTransform>()!, delay);
+        InterludeJuice.Shine(shine, delay + InterludeJuice.PopSeconds * 0.6f);
     }
 
     /// <summary>
