@@ -25,10 +25,14 @@ public static class AudioPlayback
 
     internal static void Add(AudioVoice voice) => Voices.Add(voice);
 
-    internal static void Remove(AudioVoice voice)
+    /// <summary>
+    /// Stops a voice that <paramref name="owner"/> still holds. Voices are pooled, so one already released (by an
+    /// engine reset or its end) may be playing for another source by now: only the current owner may stop it.
+    /// </summary>
+    internal static void Remove(AudioVoice voice, AudioSource owner)
     {
-        Voices.Remove(voice);
-        voice.Release();
+        if (voice.Source != owner) return;
+        if (Voices.Remove(voice)) voice.Release();
     }
 
     private static void Advance()

@@ -51,7 +51,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         StopMain();
-        for (var i = _oneShots.Count - 1; i >= 0; i--) AudioPlayback.Remove(_oneShots[i]);
+        for (var i = _oneShots.Count - 1; i >= 0; i--) AudioPlayback.Remove(_oneShots[i], this);
         _oneShots.Clear();
     }
 
@@ -73,7 +73,7 @@ public sealed class AudioSource : Component
     private void StopMain()
     {
         if (_main is null) return;
-        AudioPlayback.Remove(_main);
+        AudioPlayback.Remove(_main, this);
         _main = null;
     }
 }

@@ -1,3 +1,5 @@
+using Vorn.Toolbox;
+
 namespace Vorn.Kindrel;
 
 /// <summary>
@@ -37,6 +39,14 @@ public sealed class AnalyticsManager : IAnalyticsManager
     public void SendEvent(string eventName, IReadOnlyDictionary<string, object?> eventParams)
     {
         foreach (var provider in _providers) provider.SendEvent(eventName, eventParams);
+    }
+
+    /// <summary>Sends an event given as (name, value) pairs, copied into a pooled map that goes back once every provider has it.</summary>
+    public void SendEvent(string eventName, IReadOnlyList<(string Name, object? Value)> pairs)
+    {
+        using var map = CollectionPools.GetDictionary<string, object?>();
+        foreach (var (name, value) in pairs) map[name] = value;
+        SendEvent(eventName, map);
     }
 
     private Dictionary<string, object?> Buffer(string eventName)

@@ -35,7 +35,14 @@ public sealed class ProjectContext : InjectContext
     {
         Time.TargetFrameRate = TargetFrameRate;
         InstantiateAndBind<TimeController>();
-        Bind<IAnalyticsManager>(new AnalyticsManager());
+        var halvexWrapper = GameObject.GetComponentInChildren<HalvexWrapper>()
+            ?? throw new InvalidOperationException($"The project context '{GameObject.Name}' has no {nameof(HalvexWrapper)} on itself or a child.");
+        Bind<HalvexWrapper>(halvexWrapper);
+        var analyticsManager = new AnalyticsManager();
+        Bind<IAnalyticsManager>(analyticsManager);
+        // The publisher's services hear every event first.
+        analyticsManager.Register(halvexWrapper);
+        analyticsManager.Register(new ProgressionAnalyticsWrapper(logEnabled: false));
         if (levelDatabase is not null) Bind<LevelDatabase>(levelDatabase);
         Bind<SceneLoader>(sceneLoader);
         Bind<TierDatabase>(tierDatabase);

@@ -10,6 +10,7 @@ using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Vorn.ContextManagement;
+using Vorn.Kindrel;
 using Vorn.Save;
 
 namespace Project.Application;
@@ -29,6 +30,7 @@ public static class ProjectContextTemplate
         CombatTemplates.Register(data);
         ItemContent.Register(data);
         EnemyContent.Register(data);
+        HalvexWrapperTemplate.Create(root.Transform);
         root.AddComponent(new ProjectContext
         {
             sceneLoader = (SceneLoader)sceneLoader,

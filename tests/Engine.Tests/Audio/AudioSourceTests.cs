@@ -37,6 +37,26 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_source_left_over_from_before_a_restart_cannot_stop_the_sound_of_a_new_one()
+    {
+        var stale = NewSource();
+        stale.Clip = _clip;
+        stale.Loop = true;
+        stale.Play();
+        _ = new HeadlessHost(new HostOptions(), Frame); // a restart releases every voice back to the pool
+
+        var fresh = NewSource();
+        fresh.Clip = _clip;
+        fresh.Loop = true;
+        fresh.Play();
+        stale.Stop();
+        _host.Step(8);
+
+        Assert.True(fresh.IsPlaying);
+        Assert.Equal(1, AudioPlayback.PlayingCount);
+    }
+
+    [Fact]
     public void Music_volume_does_not_touch_effects()
     {
         var mixer = AudioMixer.Main;

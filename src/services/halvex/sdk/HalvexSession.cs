@@ -1,0 +1,101 @@
+using System.Security.Cryptography;
+using Engine.Platform;
+
+namespace Vorn.Kindrel.Sdk;
+
+/// <summary>
+/// The publisher's identity session, kept on this device: a player is registered once, given a customer id and
+/// restored on every later launch from the data folder. Callbacks come back before the call returns.
+/// </summary>
+public sealed class HalvexSession : IDisposable
+{
+    private readonly HalvexIdentityStore _store;
+    private HalvexIdentity? _identity;
+    private bool _internalLogger;
+
+    public HalvexSession(HalvexSessionParameters parameters, HalvexIdentityStore? store = null)
+    {
+        Parameters = parameters;
+        _store = store ?? new HalvexIdentityStore();
+    }
+
+    public HalvexSessionParameters Parameters { get; }
+
+    public HalvexPlayer? CurrentPlayer { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>True when a player of an earlier launch is stored on this device.</summary>
+    public bool HasRestorableSession() => _store.Exists;
+
+    public void Restore(Action onSuccess, Action<HalvexErrorCode> onFailure)
+    {
+        var error = _store.TryRead(out var identity);
+        if (error != HalvexErrorCode.None)
+        {
+            onFailure(error);
+            return;
+        }
+        Become(identity);
+        onSuccess();
+    }
+
+    public void RegisterPlayer(Action onSuccess, Action<HalvexErrorCode> onFailure)
+    {
+        var identity = new HalvexIdentity { CustomerId = NewCustomerId() };
+        var error = _store.TryWrite(identity);
+        if (error != HalvexErrorCode.None)
+        {
+            onFailure(error);
+            return;
+        }
+        Become(identity);
+        onSuccess();
+    }
+
+    /// <summary>The stored state of the current player, for the terms dialog and the tracking question.</summary>
+    internal HalvexIdentity? Identity => _identity;
+
+    internal void SaveIdentity()
+    {
+        if (_identity is not null) _store.TryWrite(_identity);
+    }
+
+    public void EnableInternalLogger() => _internalLogger = true;
+
+    // The application hooks of a real session keep its connection alive; a session on the device has nothing to do.
+    public void ApplicationUpdate() { }
+    public void ApplicationSuspend() => Trace("suspended");
+    public void ApplicationActivate() => Trace("activated");
+
+    public void Dispose()
+    {
+        IsDisposed = true;
+        CurrentPlayer = null;
+    }
+
+    private void Become(HalvexIdentity identity)
+    {
+        _identity = identity;
+        CurrentPlayer = new HalvexPlayer(identity.CustomerId);
+        Trace("has a player");
+    }
+
+    private void Trace(string what)
+    {
+        if (_internalLogger) Log.Info($"Halvex session {what}.");
+    }
+
+    /// <summary>Twelve random letters and digits in three groups, easy to read out to support ("K7Q2-M9XD-4TRA").</summary>
+    private static string NewCustomerId()
+    {
+        const string alphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+        Span<char> id = stackalloc char[14];
+        for (var i = 0; i < id.Length; i++)
+        {
+            if (i is 4 or 9) { id[i] = '-'; continue; }
+            id[i] = alphabet[RandomNumberGenerator.GetInt32(alphabet.Length)];
+        }
+        return new string(id);
+    }
+}
