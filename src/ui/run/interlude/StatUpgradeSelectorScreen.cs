@@ -1,4 +1,3 @@
-using System.Collections;
 using Project.Data;
 using Project.Game.Items;
 using Project.Game.Levels;
@@ -68,7 +67,7 @@ public sealed class StatUpgradeSelectorScreen : UIScreen, IInjectionReady
         }
 
         // Nothing left to offer: the run goes on instead of waiting for a choice that cannot be made.
-        if (_chosen.Count == 0) StartRoutine(CloseNextFrame());
+        if (_chosen.Count == 0) StartRoutine(InterludeRoutines.CloseNextFrame(this));
     }
 
     private bool IsUnderLimit(TieredDataGroup family) => family.MaxCount <= 0 || CountOf(family) < family.MaxCount;
@@ -82,11 +81,5 @@ public sealed class StatUpgradeSelectorScreen : UIScreen, IInjectionReady
         _selectionTaken = true;
         _heroInfo.AddItem(upgrade);
         Close();
-    }
-
-    private IEnumerator CloseNextFrame()
-    {
-        yield return null;
-        if (IsOpened) Close();
     }
 }
