@@ -35,7 +35,7 @@ public sealed class ProjectContext : InjectContext
     {
         Time.TargetFrameRate = TargetFrameRate;
         InstantiateAndBind<TimeController>();
-        var halvexWrapper = GameObject.GetComponentInChildren<HalvexWrapper>()
+        var halvexWrapper = GameObject.GetComponentInChildren<HalvexWrapper>(includeInactive: true)
             ?? throw new InvalidOperationException($"The project context '{GameObject.Name}' has no {nameof(HalvexWrapper)} on itself or a child.");
         Bind<HalvexWrapper>(halvexWrapper);
         var analyticsManager = new AnalyticsManager();
