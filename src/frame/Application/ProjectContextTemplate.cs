@@ -9,6 +9,7 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
+using Project.UI.Interlude;
 using Vorn.ContextManagement;
 using Vorn.Kindrel;
 using Vorn.Save;
@@ -30,6 +31,7 @@ public static class ProjectContextTemplate
         CombatTemplates.Register(data);
         ItemContent.Register(data);
         EnemyContent.Register(data);
+        InterludeContent.Register(data);
         HalvexWrapperTemplate.Create(root.Transform);
         root.AddComponent(new ProjectContext
         {

@@ -5,6 +5,7 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Projectiles;
 using Project.UI;
+using Project.UI.Interlude;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -29,7 +30,7 @@ public static class GameScene
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {
-            uiSettings = new UISettingsData(UiCanvas.Template),
+            uiSettings = new UISettingsData(UiCanvas.Template, InterludeScreens.All()),
             LevelController = levelController,
             ProjectileManager = projectileManager,
             Arena = arena,
