@@ -20,6 +20,7 @@ var startUp = new HostOptions
         GameStartup.Install();
         Engine.UI.Testing.UiSampleScene.Register();
         Project.Game.Arena.ArenaSampleScene.Register();
+        Project.UI.Shop.ShopSampleScene.Register();
     },
     FirstScene = launch.Scene ?? GameStartup.FirstScene,
 };

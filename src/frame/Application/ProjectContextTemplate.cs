@@ -9,6 +9,7 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
+using Project.UI.Shop;
 using Project.UI.Interlude;
 using Vorn.ContextManagement;
 using Vorn.Kindrel;
@@ -31,6 +32,7 @@ public static class ProjectContextTemplate
         CombatTemplates.Register(data);
         ItemContent.Register(data);
         EnemyContent.Register(data);
+        ShopContent.Register(data);
         InterludeContent.Register(data);
         HalvexWrapperTemplate.Create(root.Transform);
         root.AddComponent(new ProjectContext

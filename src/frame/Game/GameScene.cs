@@ -5,6 +5,7 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Projectiles;
 using Project.UI;
+using Project.UI.Shop;
 using Project.UI.Interlude;
 using Vorn.Injection;
 using Vorn.UiFramework;
@@ -30,7 +31,7 @@ public static class GameScene
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {
-            uiSettings = new UISettingsData(UiCanvas.Template, InterludeScreens.All()),
+            uiSettings = new UISettingsData(UiCanvas.Template, [InterludeScreens.All(), .. ShopContent.Screens()]),
             LevelController = levelController,
             ProjectileManager = projectileManager,
             Arena = arena,

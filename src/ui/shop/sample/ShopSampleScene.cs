@@ -1,0 +1,83 @@
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Project.Data;
+using Project.Game;
+using Project.Game.Items;
+using Project.Game.Levels;
+using Project.Game.Weapons;
+using Project.Heroes;
+using Vorn.ContextManagement;
+using Vorn.Injection;
+using Vorn.UiFramework;
+
+namespace Project.UI.Shop;
+
+/// <summary>
+/// The game scene opened straight at the shop of wave 2, with a hero carrying a mergeable pair, another weapon and
+/// an item, for looking at the shop by eye or by screenshot ("--scene shop-sample"); "shop-details-sample" also
+/// opens the details of the mergeable weapon. The run controller is held back; tutorials are dismissed.
+/// </summary>
+public static class ShopSampleScene
+{
+    public const string Name = "shop-sample";
+    public const string DetailsName = "shop-details-sample";
+    public const int WaveIndex = 1;
+    public const int Tickets = 57;
+    public static readonly string[] WeaponIds = ["data_weapon_sword_1", "data_weapon_sword_1", "data_weapon_pistol_2"];
+    public const string ItemId = "data_item_bandage_2";
+
+    public static void Register()
+    {
+        SceneManager.Register(Name, scene => Build(scene, showDetails: false));
+        SceneManager.Register(DetailsName, scene => Build(scene, showDetails: true));
+    }
+
+    private static void Build(Scene scene, bool showDetails)
+    {
+        ProjectInitializer.Instance.Initialize(null);
+        var atlas = ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName);
+        if (Sprites.LoadedAtlases.Count == 0 && File.Exists(atlas)) Sprites.LoadAtlas();
+        GameScene.Build(scene);
+        SceneManager.FindByName(RunContent.GameControllerName)?.SetActive(false);
+        new GameObject("[ShopSample]").AddComponent(new ShopSampleDriver { ShowDetails = showDetails });
+    }
+
+    private sealed class ShopSampleDriver : Component
+    {
+        public bool ShowDetails;
+
+        protected override void Start()
+        {
+            var injector = InjectionContainer.Instance.Injector;
+            injector.Get<LevelController>()!.Initialize(0, WaveIndex);
+            var hero = injector.Get<HeroRegistry>()!.ActiveHero;
+            foreach (var carried in hero.CurrentWeapons.ToArray()) hero.RemoveWeapon(carried);
+            var weapons = injector.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId)!;
+            foreach (var id in WeaponIds)
+                if (weapons.GetItemWithId(id) is WeaponData weapon) hero.AddWeapon(weapon);
+                else Log.Warning($"The shop sample cannot find the weapon '{id}' in the weapon catalogue.");
+            if (injector.Get<TieredGroupDatabase>(TieredGroupDatabase.ItemsId)!.GetItemWithId(ItemId) is ItemData item) hero.AddItem(item);
+            hero.ShopCurrency = Tickets;
+
+            var frame = injector.Get<UIFrame>()!;
+            var shop = frame.Open<ShopScreen>();
+            shop.Initialize();
+            shop.ShopInventory.CurrentItems[1].LockToggle?.SetState(true);
+            CloseTutorials(frame);
+            if (ShowDetails && weapons.GetItemWithId(WeaponIds[0]) is { } sword) frame.Open<ItemDetailsScreen>().Initialize(sword, hero);
+        }
+
+        private static void CloseTutorials(UIFrame frame)
+        {
+            TutorialScreen[] tutorials =
+            [
+                frame.Get<CraftingTutorialScreen>(), frame.Get<ItemLockingTutorialScreen>(), frame.Get<WeaponSlotsFullTutorialScreen>(),
+                frame.Get<ItemTutorialScreen>(), frame.Get<AutoMergeTutorialScreen>(), frame.Get<WeaponMergeTutorialScreen>(),
+                frame.Get<WeaponSlotTutorialScreen>(),
+            ];
+            foreach (var tutorial in tutorials)
+                if (tutorial.IsOpened) tutorial.GameObject.SetActive(false);
+        }
+    }
+}
