@@ -21,6 +21,7 @@ var startUp = new HostOptions
         Engine.UI.Testing.UiSampleScene.Register();
         Project.Game.Arena.ArenaSampleScene.Register();
         Project.UI.Shop.ShopSampleScene.Register();
+        Project.UI.Interlude.InterludeSampleScene.Register();
     },
     FirstScene = launch.Scene ?? GameStartup.FirstScene,
 };
