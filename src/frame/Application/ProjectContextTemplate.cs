@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Data.Loading;
 using Project.Feedback;
+using Project.Game;
 using Project.Game.Enemies;
 using Project.Game.Items;
 using Project.Game.Levels;
@@ -31,6 +32,7 @@ public static class ProjectContextTemplate
         var data = GameContent.LoadCatalog();
         CombatTemplates.Register(data);
         ItemContent.Register(data);
+        RunContent.Register(data);
         EnemyContent.Register(data);
         ShopContent.Register(data);
         InterludeContent.Register(data);

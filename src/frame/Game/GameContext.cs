@@ -38,5 +38,12 @@ public sealed class GameContext : SceneContext
         Bind<CollectiblesManager>(CollectiblesManager);
         Bind<EnemyManager>(EnemyManager);
         Bind<GameObject>(Arena.TapFeedback, InputTarget.TapFeedbackId);
+        InstantiateAndBind<IdleAbilityController>();
+    }
+
+    public override void OnContextDestroy()
+    {
+        Get<IdleAbilityController>()?.Teardown();
+        base.OnContextDestroy();
     }
 }

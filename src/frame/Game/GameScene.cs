@@ -5,8 +5,9 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Projectiles;
 using Project.UI;
-using Project.UI.Shop;
 using Project.UI.Interlude;
+using Project.UI.Shop;
+using Project.UI.Hud;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -20,6 +21,7 @@ public static class GameScene
         var levelObject = new GameObject("LevelController");
         var levelController = levelObject.AddComponent<LevelController>();
         levelObject.AddComponent(new AutoInjector { injectedBehaviors = [levelController] });
+        levelController.FindTimer = static frame => frame.Get<HudScreen>().Timer;
 
         var projectileObject = new GameObject("ProjectileManager");
         var projectileManager = projectileObject.AddComponent<ProjectileManager>();
@@ -28,10 +30,11 @@ public static class GameScene
         var arena = ArenaSceneBuilder.Build();
         var (itemBehaviourManager, collectiblesManager) = ItemContent.Place();
         var enemyManager = EnemyManagerTemplate.Place();
+        RunContent.Place();
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {
-            uiSettings = new UISettingsData(UiCanvas.Template, [InterludeScreens.All(), .. ShopContent.Screens()]),
+            uiSettings = new UISettingsData(UiCanvas.Template, [HudScreens.DamageOverlay, HudScreens.Hud, .. InterludeScreens.All(), .. ShopContent.Screens(), HudScreens.Pause]),
             LevelController = levelController,
             ProjectileManager = projectileManager,
             Arena = arena,

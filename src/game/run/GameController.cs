@@ -1,5 +1,22 @@
 using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Project.Application;
+using Project.Data;
+using Project.Game.Cameras;
+using Project.Game.Enemies;
+using Project.Game.Items;
+using Project.Game.Levels;
+using Project.Game.Player;
+using Project.Game.Weapons;
+using Project.Heroes;
+using Project.UI.Hud;
+using Project.UI.Interlude;
+using Project.UI.Shop;
 using Vorn.Injection;
+using Vorn.Kindrel;
+using Vorn.Save;
+using Vorn.UiFramework;
+using VORNSimpleAudio;
 
 namespace Project.Game;
 
@@ -7,11 +24,269 @@ namespace Project.Game;
 /// Walks one run of one level: the first weapon (or, on resume, the shop), then for every wave its intro, the wave
 /// and the screens after it, saving the unfinished run after each shop, until the level fails or is completed and
 /// the game returns to the main menu. It holds no rules of its own: it reacts to the level, the hero's health and
-/// the screens' close events.
+/// the screens' close events, and every close handler removes itself first, so it runs once per opening.
 /// </summary>
 public sealed class GameController : Component, IInjectionReady
 {
+    public const float WaveStartDelay = 0.375f;
+    public const float EnemyRemovalDelayOnFail = 0.5f;
+    public const float TransitionOut = 0.2f;
+    public const float TransitionIn = 0.5f;
+
+    public MusicData? waveMusic;
+    public MusicData? shopMusic;
+    public MusicData? menuMusic;
+
+    [Inject] private UIFrame _uiFrame = null!;
+    [Inject] private InProgressSessionInfo _inProgressSession = null!;
+    [Inject] private SaveManager _saveManager = null!;
+    [Inject] private IAnalyticsManager _analyticsManager = null!;
+    [Inject] private LevelController _levelController = null!;
+    [Inject] private EnemyManager _enemyManager = null!;
+    [Inject] private CameraManager _cameraManager = null!;
+    [Inject] private PlayerController _playerController = null!;
+    [Inject] private PlayerHealthController _playerHealthController = null!;
+    [Inject] private SceneLoader _sceneLoader = null!;
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private PlayerInfo _playerInfo = null!;
+    [Inject] private SessionInfo _sessionInfo = null!;
+    [Inject] private GameData _gameData = null!;
+    [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weaponDatabase = null!;
+    [Inject(TieredGroupDatabase.ItemsId)] private TieredGroupDatabase _itemDatabase = null!;
+    [Inject(TieredGroupDatabase.StatUpgradesId)] private TieredGroupDatabase _statUpgradeDatabase = null!;
+
+    private HeroInfo _heroInfo = null!;
+
+    /// <summary>Where the run stands, for tests and the built-in player.</summary>
+    public RunState State { get; private set; } = RunState.Setup;
+
     public void OnReady()
     {
+        _playerHealthController.Depleted += OnPlayerHealthDepleted;
+        _heroInfo = _heroRegistry.ActiveHero;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_playerHealthController is not null) _playerHealthController.Depleted -= OnPlayerHealthDepleted;
+        UnsubscribeLevel();
+    }
+
+    protected override void Start()
+    {
+        _playerHealthController.Initialize();
+        var levelIndex = _sessionInfo.LevelIndex;
+        var waveIndex = 0;
+        var resumed = _inProgressSession.InProgressSave.InProgress;
+        if (resumed) LoadInProgressSession(out levelIndex, out waveIndex);
+        _levelController.Initialize(levelIndex, waveIndex);
+        _uiFrame.Open<HudScreen>();
+        _uiFrame.Open<DamageOverlayScreen>();
+        if (resumed)
+        {
+            State = RunState.ResumeShop;
+            var shop = _uiFrame.Open<ShopScreen>();
+            shop.OnCloseEvent += OnResumeShopClosed;
+            shop.Initialize();
+        }
+        else OpenWeaponSelector();
+    }
+
+    /// <summary>Restores the loadout of the unfinished run; ids that no longer name a catalogue entry are skipped.</summary>
+    private void LoadInProgressSession(out int levelIndex, out int waveIndex)
+    {
+        var save = _inProgressSession.InProgressSave;
+        levelIndex = save.LevelIndex;
+        waveIndex = save.WaveIndex;
+        // Full first, so items that raise the maximum are measured from a full bar; the saved value follows.
+        _playerHealthController.CurrentHealth = _playerHealthController.MaxHealth;
+        foreach (var id in save.Items)
+        {
+            if (_itemDatabase.GetItemWithId(id) is ItemData item) _heroInfo.AddItem(item);
+            else if (_statUpgradeDatabase.GetItemWithId(id) is ItemData upgrade) _heroInfo.AddItem(upgrade);
+        }
+        foreach (var id in save.Weapons)
+            if (_weaponDatabase.GetItemWithId(id) is WeaponData weapon) _heroInfo.AddWeapon(weapon);
+        _playerHealthController.CurrentHealth = save.Health;
+        _heroInfo.ShopCurrency = save.ShopCurrency;
+    }
+
+    private void OnResumeShopClosed(UIScreen screen)
+    {
+        screen.OnCloseEvent -= OnResumeShopClosed;
+        StartLevel();
+    }
+
+    private void OpenWeaponSelector()
+    {
+        State = RunState.WeaponChoice;
+        var selector = _uiFrame.Open<RandomItemSelectorScreen>();
+        selector.OnCloseEvent += OnWeaponSelectorClosed;
+        selector.Initialize(_heroInfo.Data.StartingWeaponDatabase ?? _weaponDatabase);
+    }
+
+    private void OnWeaponSelectorClosed(UIScreen weaponSelector)
+    {
+        weaponSelector.OnCloseEvent -= OnWeaponSelectorClosed;
+        StartLevel();
+    }
+
+    private void StartLevel()
+    {
+        _levelController.WaveCompleted += OnWaveCompleted;
+        _levelController.LevelCompleted += OnLevelCompleted;
+        _analyticsManager.SendLevelStartEvent(new LevelStartEvent(_sessionInfo.LevelIndex));
+        BeginNextWave();
+    }
+
+    private void BeginNextWave()
+    {
+        State = RunState.WaveIntro;
+        waveMusic?.Play();
+        var intro = _uiFrame.Open<WaveIntroScreen>();
+        intro.OnCloseEvent += OnWaveIntroCompleted;
+        intro.DisplayWithWaveIndex(_levelController.WaveIndex, _levelController.WaveCount, _levelController.IsFinalWave);
+        if (_levelController.IsFinalWave) _uiFrame.Get<HudScreen>().ShowCurrencyBar();
+        _cameraManager.ZoomOut();
+    }
+
+    private void OnWaveIntroCompleted(UIScreen waveIntroScreen)
+    {
+        waveIntroScreen.OnCloseEvent -= OnWaveIntroCompleted;
+        State = RunState.WaveRunning;
+        _levelController.BeginNextWave(WaveStartDelay);
+        _enemyManager.BeginWave(_levelController.CurrentLevel, _levelController.CurrentLevelIndex, _levelController.WaveIndex);
+    }
+
+    private void OnWaveCompleted()
+    {
+        State = RunState.WaveSummary;
+        menuMusic?.Play();
+        _cameraManager.ZoomIn();
+        _enemyManager.EndWave();
+        _playerController.HandleWaveComplete();
+        var reward = ApplySoftCurrencyReward();
+        var summary = _uiFrame.Open<WaveCompleteScreen>();
+        summary.OnCloseEvent += OnWaveCompleteScreenClosed;
+        summary.Initialize(reward, false);
+    }
+
+    /// <summary>Pays the soft currency of the wave that just ended (the final wave's on a completed level).</summary>
+    private int ApplySoftCurrencyReward()
+    {
+        var reward = _gameData.GetCurrencyReward(_levelController.CurrentLevelIndex, _levelController.WaveIndex);
+        _playerInfo.ChangeCurrency(reward);
+        return reward;
+    }
+
+    private void OnWaveCompleteScreenClosed(UIScreen screen)
+    {
+        screen.OnCloseEvent -= OnWaveCompleteScreenClosed;
+        if (_heroInfo.WaveRewards <= 0)
+        {
+            OpenUpgradeSelector();
+            return;
+        }
+        State = RunState.RewardContainers;
+        var rewards = _uiFrame.Open<WaveRewardsScreen>();
+        rewards.OnCloseEvent += OnWaveRewardsClosed;
+        // By now the level names the coming wave, so the chests are drawn and priced for it.
+        rewards.Initialize(_levelController.WaveIndex);
+    }
+
+    private void OnWaveRewardsClosed(UIScreen screen)
+    {
+        screen.OnCloseEvent -= OnWaveRewardsClosed;
+        OpenUpgradeSelector();
+    }
+
+    private void OpenUpgradeSelector()
+    {
+        State = RunState.StatUpgradeChoice;
+        var selector = _uiFrame.Open<StatUpgradeSelectorScreen>();
+        selector.OnCloseEvent += OnUpgradeSelectorClosed;
+        selector.Initialize();
+    }
+
+    private void OnUpgradeSelectorClosed(UIScreen screen)
+    {
+        screen.OnCloseEvent -= OnUpgradeSelectorClosed;
+        State = RunState.Shop;
+        shopMusic?.Play();
+        var shop = _uiFrame.Open<ShopScreen>();
+        shop.OnCloseEvent += OnShopClosed;
+        shop.Initialize();
+    }
+
+    private void OnShopClosed(UIScreen screen)
+    {
+        screen.OnCloseEvent -= OnShopClosed;
+        if (_levelController.WaveIndex > 0)
+        {
+            // The saved wave is the one about to begin, so a resume starts with the shop before it.
+            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo);
+            _saveManager.Save();
+        }
+        _playerController.Transform.Position = Vector2.Zero;
+        _playerController.Enabled = true;
+        BeginNextWave();
+    }
+
+    private void OnPlayerHealthDepleted()
+    {
+        State = RunState.LevelFailed;
+        // Cleared before anything else, so leaving the game now never offers to resume a lost run.
+        _inProgressSession.ClearProgress();
+        _saveManager.Save();
+        SendLevelSummaryEvent(false);
+        _enemyManager.EndWaveAfterDelay(EnemyRemovalDelayOnFail);
+        menuMusic?.Play();
+        _playerHealthController.Depleted -= OnPlayerHealthDepleted;
+        UnsubscribeLevel();
+        _playerController.Enabled = false;
+        _playerController.GameObject.SetActive(false);
+        _uiFrame.Open<LevelFailedScreen>().ConfirmButtonClicked += OnLevelFailConfirmed;
+    }
+
+    private void OnLevelFailConfirmed()
+    {
+        _uiFrame.Get<LevelFailedScreen>().ConfirmButtonClicked -= OnLevelFailConfirmed;
+        _heroRegistry.LoadSelectedHero();
+        _sceneLoader.LoadScene(SceneNames.MainMenu, TransitionOut, TransitionIn);
+    }
+
+    private void OnLevelCompleted()
+    {
+        State = RunState.LevelSummary;
+        _inProgressSession.ClearProgress();
+        if (_levelController.CurrentLevelIndex >= _playerInfo.PlayerSave.TopStageIndex) _playerInfo.IncrementTopStage();
+        _saveManager.Save();
+        SendLevelSummaryEvent(true);
+        menuMusic?.Play();
+        _cameraManager.ZoomIn();
+        _enemyManager.EndWave();
+        _playerController.Enabled = false;
+        _playerController.HandleWaveComplete();
+        var reward = ApplySoftCurrencyReward();
+        var summary = _uiFrame.Open<WaveCompleteScreen>();
+        summary.OnCloseEvent += OnLevelCompleteClosed;
+        summary.Initialize(reward, true);
+    }
+
+    private void OnLevelCompleteClosed(UIScreen screen)
+    {
+        screen.OnCloseEvent -= OnLevelCompleteClosed;
+        _sceneLoader.LoadScene(SceneNames.MainMenu, TransitionOut, TransitionIn);
+    }
+
+    private void SendLevelSummaryEvent(bool completed) =>
+        _analyticsManager.SendLevelSummaryEvent(new LevelSummaryEvent(
+            _sessionInfo.LevelIndex, completed, CheckpointCount: _levelController.WaveCount, CheckpointCleared: _levelController.WaveIndex));
+
+    private void UnsubscribeLevel()
+    {
+        if (_levelController is null) return;
+        _levelController.WaveCompleted -= OnWaveCompleted;
+        _levelController.LevelCompleted -= OnLevelCompleted;
     }
 }
