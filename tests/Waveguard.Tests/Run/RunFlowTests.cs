@@ -1,0 +1,94 @@
+using Engine.Scenes;
+using Project.Application;
+using Project.Data;
+using Project.Game;
+using Project.Game.Weapons;
+using Project.Heroes;
+using Project.UI.Interlude;
+using Project.UI.Shop;
+
+namespace Waveguard.Tests.Run;
+
+[Collection(GameHostCollection.Name)]
+public sealed class RunFlowTests
+{
+    private static GameData Balance => RunHarness.Get<GameData>();
+    private static PlayerInfo Player => RunHarness.Get<PlayerInfo>();
+    private static InProgressSessionInfo InProgress => RunHarness.Get<InProgressSessionInfo>();
+    private static HeroInfo Hero => RunHarness.Get<HeroRegistry>().ActiveHero;
+
+    [Fact]
+    public void A_two_wave_run_pays_each_wave_saves_after_the_shop_and_returns_to_the_menu_when_completed()
+    {
+        var run = RunHarness.Start(waveCount: 2);
+        run.ChooseFirstWeaponAndPlay();
+        Assert.Equal(0, run.Level.WaveIndex);
+        Assert.Single(Hero.CurrentWeapons);
+
+        var shop = run.PlayInterludeToShop();
+        Assert.Equal(1, run.Level.WaveIndex);
+        Assert.Equal(Balance.GetCurrencyReward(0, 0), Player.PlayerSave.Currency);
+        Assert.False(InProgress.InProgressSave.InProgress);
+
+        run.Click(shop.NextWaveButton);
+        Assert.False(shop.IsOpened);
+        Assert.True(InProgress.InProgressSave.InProgress);
+        Assert.Equal(1, InProgress.InProgressSave.WaveIndex);
+        Assert.Equal(RunState.WaveRunning, run.Controller.State);
+
+        run.RunUntilState(RunState.LevelSummary);
+        Assert.True(run.IsOpen<WaveCompleteScreen>());
+        while (SceneManager.ActiveScene?.Name != SceneNames.MainMenu) run.Tap();
+        Assert.Equal(Balance.GetCurrencyReward(0, 0) + Balance.GetCurrencyReward(0, 1), Player.PlayerSave.Currency);
+        Assert.Equal(1, Player.PlayerSave.TopStageIndex);
+        Assert.False(InProgress.InProgressSave.InProgress);
+    }
+
+    [Fact]
+    public void Quitting_after_a_shop_and_starting_again_resumes_at_the_next_wave_with_the_same_loadout_and_currency()
+    {
+        var first = RunHarness.Start(waveCount: 3);
+        first.ChooseFirstWeaponAndPlay();
+        var shop = first.PlayInterludeToShop();
+        var weapon = (WeaponData)RunHarness.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId).GetItemWithId("data_weapon_sword_1")!;
+        Hero.AddWeapon(weapon);
+        Hero.ShopCurrency = 37.5f;
+        var weapons = Hero.CurrentWeapons.Select(w => w.Id).ToList();
+        first.Click(shop.NextWaveButton);
+        var health = first.Health.CurrentHealth;
+
+        var second = RunHarness.Start(waveCount: 3, dataDirectory: first.DataDirectory);
+        var resumedShop = second.WaitForScreen<ShopScreen>();
+        Assert.Equal(RunState.ResumeShop, second.Controller.State);
+        Assert.Equal(1, second.Level.WaveIndex);
+        Assert.Equal(weapons, Hero.CurrentWeapons.Select(w => w.Id).ToList());
+        Assert.Equal(37.5f, Hero.ShopCurrency);
+        Assert.Equal(health, second.Health.CurrentHealth);
+
+        second.Click(resumedShop.NextWaveButton);
+        second.RunUntilState(RunState.WaveRunning);
+        Assert.Equal(1, second.Level.WaveIndex);
+    }
+
+    [Fact]
+    public void A_failed_level_clears_the_unfinished_run_on_disk_and_returns_to_the_main_menu()
+    {
+        var run = RunHarness.Start(waveCount: 3);
+        run.ChooseFirstWeaponAndPlay();
+        run.Click(run.PlayInterludeToShop().NextWaveButton);
+        Assert.True(InProgress.InProgressSave.InProgress);
+        run.RunUntil(() => run.Level.WaveIndex == 1 && run.Controller.State == RunState.WaveRunning, "the second wave to run");
+
+        run.Health.ReduceHealth(run.Health.MaxHealth * 2);
+        Assert.Equal(RunState.LevelFailed, run.Controller.State);
+        Assert.False(InProgress.InProgressSave.InProgress);
+        var saved = File.ReadAllText(Path.Combine(run.DataDirectory, "Save", InProgressSessionInfo.SaveName + ".sav"));
+        Assert.Matches("\"InProgress\"\\s*:\\s*false", saved);
+
+        var failed = run.WaitForScreen<LevelFailedScreen>();
+        run.RunUntil(() => failed.ConfirmButton.Transform.LossyScale.X > 0.99f, "the confirm button to appear");
+        run.Click(failed.ConfirmButton);
+        run.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, "the failed level to return to the main menu");
+        Assert.Equal(0, Player.PlayerSave.TopStageIndex);
+    }
+}
