@@ -29,8 +29,15 @@ public static class InterludeSampleScene
         var atlas = ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName);
         if (Sprites.LoadedAtlases.Count == 0 && File.Exists(atlas)) Sprites.LoadAtlas();
         GameScene.Build(scene);
-        SceneManager.FindByName(RunContent.GameControllerName)?.SetActive(false);
+        HoldBackRunController(scene);
         new GameObject("[InterludeSample]").AddComponent<InterludeSampleDriver>();
+    }
+
+    /// <summary>The run controller would walk the run from its weapon choice on; the sample shows one screen instead.</summary>
+    public static void HoldBackRunController(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+            if (root.GetComponent<GameController>() is not null) root.SetActive(false);
     }
 
     /// <summary>Opens the choice on the first frame, once the scene's context has bound everything.</summary>
