@@ -51,6 +51,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     private float _lastActionTime;
     private Vector2 _wanderPosition;
     private bool _isDead;
+    // A charge cut short by the end of a wave leaves the body without its drag; the next life restores it.
+    private float _baseLinearDamping;
     // Made once per instance so starting a timed action allocates nothing.
     private Action _onTimedActionComplete = null!;
 
@@ -82,6 +84,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     {
         _transform = Transform;
         BaseMass = rigidbody.Mass;
+        _baseLinearDamping = rigidbody.LinearDamping;
         IsTrigger = collider.IsTrigger;
         _onTimedActionComplete = OnTimedActionComplete;
     }
@@ -95,6 +98,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         IsPerformingAction = false;
         _isDead = false;
         rigidbody.Mass = BaseMass;
+        rigidbody.LinearDamping = _baseLinearDamping;
         // A pooled body may still carry the slide of its last knockback.
         rigidbody.Velocity = Vector2.Zero;
         collider.IsTrigger = IsTrigger;

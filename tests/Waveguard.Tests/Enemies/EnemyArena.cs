@@ -2,6 +2,7 @@ using Engine.Pooling;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Data.Loading;
+using Project.Game;
 using Project.Game.Enemies;
 using Project.Game.Player;
 using Project.Game.Rooms;
@@ -41,6 +42,9 @@ internal sealed class EnemyArena
     {
         // Waves long enough that no wave ends during a test.
         var run = ArenaRun.Start(roomSize, waveSeconds: 600);
+        // The tests drive the waves themselves: the run controller is switched off and whatever it began is cleared.
+        SceneManager.FindByName(RunContent.GameControllerName)?.SetActive(false);
+        ArenaRun.Get<EnemyManager>().EndWave();
         run.Player.Transform.Find("Weapons")!.GameObject.SetActive(false);
         var stepper = new GameObject("TestEnemies").AddComponent<EnemyStepper>();
         // Past the first seconds of game time, which count as just after an enemy's last contact hit.

@@ -41,8 +41,10 @@ public sealed class EnemyActionCharge : EnemyActionBase
         enemy.FacePlayer(direction);
 
         var previousMass = body.Mass;
-        // So heavy that no knockback moves it off its line.
+        var previousDamping = body.LinearDamping;
+        // So heavy that no knockback moves it off its line, and without drag, so it keeps its speed to the end.
         body.Mass = float.MaxValue;
+        body.LinearDamping = 0f;
         body.Velocity = direction * speed;
         ShowChargeFx(direction);
         _startPosition = body.Position;
@@ -52,6 +54,7 @@ public sealed class EnemyActionCharge : EnemyActionBase
 
         chargeFx?.SetActive(false);
         body.Mass = previousMass;
+        body.LinearDamping = previousDamping;
         enemy.Collider.IsTrigger = false;
         onCompleteCallback?.Invoke();
     }

@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Pooling;
+using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Project;
+using Project.Application;
+using Project.Data;
+using Project.Game.Enemies;
+using Project.Game.Levels;
+using Project.Game.Player;
+using Project.Game.Projectiles;
+using Project.Game.Rooms;
+using Project.Game.Weapons;
+using Vorn.Injection;
+
+namespace Waveguard.Bench;
+
+/// <summary>
+/// The real game scene, booted as the game boots, with N enemies of the basic kind brought in by the enemy manager
+/// and chasing the hero, and M live hero bullets flying through them (wrapped at the room's walls so they stay
+/// alive). The hero is unarmed and the enemies never strike, so the counts hold. Prints whole-frame milliseconds
+/// (median, 99th percentile) and bytes allocated per frame at 60 frames a second, measured after the crowd settled.
+/// <c>arena --enemies N --projectiles M --seconds S</c>.
+/// </summary>
+internal static class ArenaBench
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const float SettleSeconds = 5f;
+
+    public static int Run(string[] args)
+    {
+        var enemies = Option(args, "--enemies", 1000);
+        var projectiles = Option(args, "--projectiles", 2000);
+        var seconds = Option(args, "--seconds", 10);
+        if (args.Contains("--render"))
+        {
+            Console.Error.WriteLine("--render is not available in this build: the bench measures the simulation only.");
+            return 2;
+        }
+
+        var stats = Measure(enemies, projectiles, seconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"enemies={enemies} projectiles={projectiles} frame_ms_median={stats.Median:0.000} frame_ms_p99={stats.P99:0.000} alloc_bytes_per_frame={stats.BytesPerStep:0}"));
+        return 0;
+    }
+
+    private static StepStats Measure(int enemyCount, int projectileCount, int seconds)
+    {
+        DataFolder.Override(Directory.CreateTempSubdirectory("waveguard-bench").FullName);
+        ContentFolder.Override(FindContent());
+        Engine.Random.InitState(7);
+        var host = new HeadlessHost(GameStartup.HostOptions(), FrameSeconds);
+        host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, 60, "the main menu");
+        Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
+        host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.Game && Injector.Get<EnemyManager>() is not null, 60, "the game scene");
+        host.Step();
+
+        var level = BenchLevel(enemyCount);
+        PrepareArena(level);
+        var manager = Get<EnemyManager>();
+        manager.BeginWave(level, 0, 0);
+        host.RunUntil(() => manager.ActiveEnemies.Count == enemyCount, 600, $"{enemyCount} enemies to arrive");
+        var flight = (BulletWrap)new GameObject("BenchBullets").AddComponent(new BulletWrap { Room = Get<RoomManager>() });
+        flight.Fire(projectileCount);
+
+        host.StepSeconds(SettleSeconds);
+        if (manager.ActiveEnemies.Count != enemyCount) throw new InvalidOperationException($"The crowd shrank to {manager.ActiveEnemies.Count} enemies.");
+
+        var stats = new StepStats();
+        var clock = new Stopwatch();
+        var frames = (int)(seconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            host.Step();
+            clock.Stop();
+            stats.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var live = SceneManager.FindByName("ProjectileManager")!.GetComponent<ProjectileManager>()!.ActiveProjectiles.Count;
+        if (live != projectileCount) throw new InvalidOperationException($"Only {live} of {projectileCount} bullets were still flying.");
+        return stats;
+    }
+
+    /// <summary>A room big enough for the crowd, one wave whose single group brings every enemy at once.</summary>
+    private static LevelData BenchLevel(int enemyCount)
+    {
+        var side = MathF.Max(12f, MathF.Ceiling(MathF.Sqrt(enemyCount) * 1.2f));
+        var catalogKind = Get<LevelDatabase>().Levels[0].Enemies[0] as EnemyData
+            ?? throw new InvalidOperationException("The first level's first enemy is not enemy data.");
+        // The basic walker, but it never strikes the hero (its hits are so far apart that none comes) and cannot die.
+        var harmless = new EnemyData
+        {
+            Id = "data_enemy_bench",
+            TemplateReference = catalogKind.TemplateReference,
+            BaseHealth = float.MaxValue,
+            MoveSpeed = catalogKind.MoveSpeed,
+            MeleeAttackRate = float.MaxValue,
+            WalkAnimation = catalogKind.WalkAnimation,
+            DeathAnimation = catalogKind.DeathAnimation,
+        };
+        return new LevelData
+        {
+            Id = "data_level_bench",
+            Enemies = [harmless],
+            Waves = ["0"],
+            BaseEnemyCount = enemyCount,
+            BaseWaveDuration = 0,
+            WaveDurationIncreaseRate = 0,
+            RoomSize = new Vector2(side, side * 1.5f),
+        };
+    }
+
+    private static void PrepareArena(LevelData level)
+    {
+        var levels = Get<LevelController>();
+        levels.LevelDatabase = new LevelDatabase { Id = "data_level_database_bench", Levels = [level], RepeatedLevels = [level] };
+        levels.Initialize(0, 0);
+        // One group only, spread over most of the room so the crowd does not start as one pile.
+        var gameData = Get<GameData>();
+        gameData.InitialSpawnDelay = float.MaxValue;
+        gameData.EnemySpawnRange = new Vector2(2.5f, level.RoomSize.X * 0.5f);
+        Get<PlayerController>().Transform.Find("Weapons")!.GameObject.SetActive(false);
+    }
+
+    // The bench runs from its build folder; the game's content is the checkout's own.
+    private static string FindContent()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var content = Path.Combine(folder.FullName, "content");
+            if (Directory.Exists(Path.Combine(content, "data"))) return content;
+        }
+        throw new DirectoryNotFoundException($"No content folder with data above {AppContext.BaseDirectory}.");
+    }
+
+    private static Injector Injector => InjectionContainer.Instance.Injector;
+
+    private static T Get<T>() where T : class =>
+        Injector.Get<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound in the game scene.");
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var index = Array.IndexOf(args, name);
+        if (index < 0) return fallback;
+        if (index + 1 >= args.Length || !int.TryParse(args[index + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < 0)
+            throw new ArgumentException($"The option {name} needs a whole number of zero or more.");
+        return value;
+    }
+
+    /// <summary>Fires the bullets and carries each one that leaves the room over to the opposite wall.</summary>
+    private sealed class BulletWrap : Component
+    {
+        private static readonly ProjectileData Bullet = new()
+        {
+            Id = "data_projectile_bench",
+            TemplateReference = new TemplateReference("projectile_bullet", "data_projectile_bench"),
+            Speed = 6f,
+            Lifespan = float.MaxValue,
+            BasePierceCount = int.MaxValue,
+        };
+
+        private readonly List<Transform> _bullets = new();
+        public RoomManager Room = null!;
+
+        public void Fire(int count)
+        {
+            var rect = Room.Rect;
+            for (var i = 0; i < count; i++)
+            {
+                var position = new Vector2(Engine.Random.Range(rect.XMin, rect.XMax), Engine.Random.Range(rect.YMin, rect.YMax));
+                var projectile = Pools.Spawn<ProjectileController>(Bullet.ProjectileTemplate, position, Engine.Random.Range(0f, 360f));
+                // Harmless hits: they still find their enemies, flash them and hold them in a knockback window.
+                projectile.Initialize(Bullet, 0f, -1f, -1f, 0f);
+                _bullets.Add(projectile.Transform);
+            }
+        }
+
+        protected override void LateUpdate()
+        {
+            var rect = Room.Rect;
+            for (var i = 0; i < _bullets.Count; i++)
+            {
+                var bullet = _bullets[i];
+                var position = bullet.Position;
+                var wrapped = position;
+                if (position.X < rect.XMin) wrapped.X = rect.XMax;
+                else if (position.X > rect.XMax) wrapped.X = rect.XMin;
+                if (position.Y < rect.YMin) wrapped.Y = rect.YMax;
+                else if (position.Y > rect.YMax) wrapped.Y = rect.YMin;
+                if (wrapped != position) bullet.Position = wrapped;
+            }
+        }
+    }
+}
