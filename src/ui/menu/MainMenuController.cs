@@ -1,0 +1,94 @@
+using Engine;
+using Engine.Scenes;
+using Project.Application;
+using Project.Game;
+using Project.Heroes;
+using Project.MainMenu.SagaMap;
+using Project.Settings;
+using Vorn.Injection;
+using Vorn.Save;
+using Vorn.UiFramework;
+using VORNSimpleAudio;
+
+namespace Project.MainMenu;
+
+/// <summary>
+/// Runs the main menu: opens its screens, plays the menu music, offers to resume an unfinished run, and starts a run
+/// on the player's top stage when Play is pressed.
+/// </summary>
+public sealed class MainMenuController : Component, IInjectionReady
+{
+    public const float FadeOut = 0.2f;
+    public const float FadeIn = 0.5f;
+
+    public MusicData? musicData;
+
+    [Inject] private UIFrame _uiFrame = null!;
+    [Inject] private SceneLoader _sceneLoader = null!;
+    [Inject] private SessionInfo _sessionInfo = null!;
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private InProgressSessionInfo _inProgressSessionInfo = null!;
+    [Inject] private PlayerInfo _playerInfo = null!;
+    [Inject] private SaveManager _saveManager = null!;
+
+    private InProgressSessionConfirmationScreen? _confirmationScreen;
+    private bool _loading;
+
+    public void OnReady() => _heroRegistry.LoadSelectedHero();
+
+    protected override void Start()
+    {
+        musicData?.Play();
+        Time.TargetFrameRate = 60;
+
+        _uiFrame.Open<MainMenuHudScreen>();
+        _uiFrame.Open<SagaMapScreen>();
+        var navBar = _uiFrame.Open<NavBarScreen>();
+        navBar.PlayButtonClicked += OnPlayButtonClicked;
+        navBar.UpgradeButtonClicked += OpenHeroSelection;
+        navBar.SettingsButtonClicked += OpenSettings;
+
+        var saved = _inProgressSessionInfo.InProgressSave;
+        if (!saved.InProgress) return;
+        if (_inProgressSessionInfo.IsValid())
+        {
+            _confirmationScreen = _uiFrame.Open<InProgressSessionConfirmationScreen>();
+            _confirmationScreen.Confirmed += OnConfirmed;
+            return;
+        }
+        _inProgressSessionInfo.ClearProgress();
+        _saveManager.Save();
+    }
+
+    private void OpenHeroSelection() => _uiFrame.Open<HeroSelectionScreen>();
+
+    private void OpenSettings() => _uiFrame.Open<SettingsScreen>();
+
+    private void OnConfirmed(bool didConfirm)
+    {
+        if (_confirmationScreen is not null) _confirmationScreen.Confirmed -= OnConfirmed;
+        if (didConfirm)
+        {
+            var saved = _inProgressSessionInfo.InProgressSave;
+            _heroRegistry.SetSelectedHero(saved.HeroId);
+            LoadLevel(saved.LevelIndex);
+            return;
+        }
+        _inProgressSessionInfo.ClearProgress();
+        _saveManager.Save();
+        _uiFrame.Close<InProgressSessionConfirmationScreen>();
+    }
+
+    // Play always starts the top stage, whichever node of the map was last tapped.
+    private void OnPlayButtonClicked() => LoadLevel(_playerInfo.PlayerSave.TopStageIndex);
+
+    public void LoadLevel(int levelIndex)
+    {
+        // A second tap during the fade would start a second change of scene on top of the first.
+        if (_loading) return;
+        _loading = true;
+        _heroRegistry.ActiveHero = _heroRegistry.GetHeroInfo(_heroRegistry.GetSelectedHero(), -1);
+        _sessionInfo.LevelIndex = levelIndex;
+        _sceneLoader.LoadScene(SceneNames.Game, FadeOut, FadeIn);
+    }
+}

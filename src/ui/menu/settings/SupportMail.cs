@@ -1,0 +1,66 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine.Platform;
+
+namespace Project.Settings;
+
+/// <summary>
+/// Opens the player's mail application on a message to support, through the system's handler for mailto links. The
+/// handler is started directly with an argument list, never through a shell, so nothing in the link (the player id
+/// in the body) can be read as a command; and only mailto links are ever handed over.
+/// </summary>
+public static class SupportMail
+{
+    public const string Address = "waveguard-support@example.com";
+    public const string Subject = "Waveguard support";
+
+    /// <summary>The link to open: the support address, the subject and a body that names the player for support.</summary>
+    public static string BuildMailto(string address, string subject, string? playerId)
+    {
+        if (!IsPlainAddress(address)) throw new ArgumentException($"'{address}' is not a plain mail address.", nameof(address));
+        var body = string.IsNullOrEmpty(playerId) ? "" : $"\n\n\nPlayer ID: {playerId}";
+        return $"mailto:{address}?subject={Uri.EscapeDataString(subject)}&body={Uri.EscapeDataString(body)}";
+    }
+
+    /// <summary>The command that opens <paramref name="mailto"/> on the given system: xdg-open on Linux, open on macOS, the URL handler on Windows.</summary>
+    public static ProcessStartInfo BuildCommand(string mailto, OSPlatform platform)
+    {
+        if (!mailto.StartsWith("mailto:", StringComparison.Ordinal) || mailto.Any(char.IsControl))
+            throw new ArgumentException($"Only mailto links are opened for support, not '{mailto}'.", nameof(mailto));
+        var info = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
+        if (platform == OSPlatform.Windows)
+        {
+            info.FileName = "rundll32";
+            info.ArgumentList.Add("url.dll,FileProtocolHandler");
+        }
+        else info.FileName = platform == OSPlatform.OSX ? "open" : "xdg-open";
+        info.ArgumentList.Add(mailto);
+        return info;
+    }
+
+    public static OSPlatform CurrentPlatform =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+
+    /// <summary>Asks the system to open a message to support; a system without a mail handler is reported, never fatal.</summary>
+    public static void Open(string? playerId)
+    {
+        var command = BuildCommand(BuildMailto(Address, Subject, playerId), CurrentPlatform);
+        try
+        {
+            using var process = Process.Start(command);
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"No mail application could be opened for support ('{command.FileName}' failed: {e.Message}); write to {Address}.");
+        }
+    }
+
+    // One '@', no spaces, and none of the characters that would start another part of a link.
+    private static bool IsPlainAddress(string address)
+    {
+        var at = address.IndexOf('@');
+        return at > 0 && at == address.LastIndexOf('@') && at < address.Length - 1
+            && !address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c) || c is '?' or '&' or '#' or '/' or '\\' or ':' or '%' or '"' or '<' or '>');
+    }
+}

@@ -1,0 +1,116 @@
+using Engine.Scenes;
+using Engine.UI;
+using Microsoft.Xna.Framework;
+using Project.MainMenu.SagaMap;
+using Project.UI.Hud;
+using Vorn.Injection;
+using Vorn.SagaMap;
+using Vorn.UI;
+
+namespace Project.MainMenu;
+
+/// <summary>
+/// The saga map on the 1080×1920 canvas: the night background with soft neon blobs, and between the top bar and the
+/// navigation bar a scroll view whose column of nodes winds upwards, the current stage glowing gold.
+/// </summary>
+public static class SagaMapTemplates
+{
+    public const float NodeHeight = 250;
+    public const float NodeSize = 190;
+    private const float TopBar = 230;
+    private const float NavBar = 330;
+    private const int DotsPerHalf = 3;
+    private static readonly Color Cyan = Project.Data.Colors.GetColor("#35E0FF");
+
+    public static readonly Template Node = new("SagaMapNode", static root =>
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(1080, NodeHeight);
+        root.AddComponent(new LayoutElement { PreferredHeight = NodeHeight, MinHeight = NodeHeight });
+
+        var body = UiObjects.CreateElement("Body", root.Transform, new Vector2(NodeSize * 2, NodeHeight));
+        var pathRect = HudParts.Stretch("Path", body.Transform);
+        var path = pathRect.GameObject.AddComponent(new SagaPathDots { reachedColor = HudParts.Gold, aheadColor = new Color(HudParts.Cream, 0.28f) });
+        ((SagaPathDots)path).lowerDots = Dots(pathRect, "Lower");
+        ((SagaPathDots)path).upperDots = Dots(pathRect, "Upper");
+
+        var active = UiObjects.CreateElement("Active", body.Transform, new Vector2(NodeSize * 1.7f, NodeSize * 1.7f));
+        HudParts.Icon(UiObjects.CreateElement("Glow", active.Transform, new Vector2(NodeSize * 1.45f, NodeSize * 1.45f)), "ui_circle", new Color(HudParts.Gold, 0.3f));
+        var sparkle = UiObjects.CreateElement("Sparkle", active.Transform, new Vector2(NodeSize * 1.7f, NodeSize * 1.7f));
+        HudParts.Icon(sparkle, "fx_sparkle", new Color(HudParts.Gold, 0.8f));
+        sparkle.GameObject.AddComponent(new RotateOverTime { _speed = 40f, _useUnscaledTime = true });
+
+        var nodeRect = UiObjects.CreateElement("Node", body.Transform, new Vector2(NodeSize, NodeSize));
+        var nodeImage = HudParts.Image(nodeRect, "ui_map_node_locked", raycast: true);
+        nodeImage.PreserveAspect = true;
+        var button = (Button)nodeRect.GameObject.AddComponent(new Button { PressedScale = HudParts.PressedScale });
+        if (MenuContent.Sounds.Button is { } tap) nodeRect.GameObject.AddComponent(new Project.Feedback.ButtonFeedback { onPressFeedback = tap, _button = button });
+        var number = HudParts.Label(HudParts.Place("Number", nodeRect.Transform, new Vector2(0.5f), new Vector2(0, 6), new Vector2(NodeSize, NodeSize * 0.6f)), "1", 72, Fonts.Display);
+
+        var locked = HudParts.Place("Locked", nodeRect.Transform, new Vector2(1f, 0f), new Vector2(18, -14), new Vector2(84, 84));
+        HudParts.Icon(locked, "ui_lock_locked");
+
+        root.AddComponent(new SagaMapNodeController
+        {
+            nodeNumberLabels = [number],
+            activeRoot = active.GameObject,
+            lockedRoot = locked.GameObject,
+            pathUp = pathRect,
+            button = button,
+            nodeImage = nodeImage,
+            body = body,
+            path = (SagaPathDots)path,
+            nodeHeight = NodeHeight,
+            NodeRect = nodeRect,
+        });
+    });
+
+    public static readonly Template Screen = new("SagaMapScreen", static root =>
+    {
+        root.AddComponent<RectTransform>().StretchToParent();
+        HudParts.Image(HudParts.Stretch("Background", root.Transform), "ui_white_square", HudParts.Night);
+        Blob(root.Transform, new Vector2(0.1f, 0.78f), 720, HudParts.Pink);
+        Blob(root.Transform, new Vector2(0.95f, 0.45f), 820, Cyan);
+        Blob(root.Transform, new Vector2(0.2f, 0.15f), 640, HudParts.Gold);
+
+        var viewport = HudParts.Stretch("Map", root.Transform);
+        viewport.OffsetMin = new Vector2(0, NavBar);
+        viewport.OffsetMax = new Vector2(0, -TopBar);
+        // An invisible surface to drag anywhere on the map, not just on the nodes.
+        viewport.GameObject.AddComponent(new NonDrawingGraphic());
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var scroll = (ScrollRect)viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, Vertical = true, MovementType = ScrollMovement.Elastic });
+
+        var content = UiObjects.CreateElement("Content", viewport.Transform);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        // Room above and below the column, so even the first and the last node can sit in the middle of the view.
+        content.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Padding = new Padding(0, 0, 620, 620),
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = true,
+            ChildForceExpandHeight = false,
+        });
+        content.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        scroll.Content = content;
+
+        var controller = (SagaMapController)root.AddComponent(new SagaMapController { nodeTemplate = Node, content = content, scrollRect = scroll });
+        var screen = root.AddComponent(new SagaMapScreen { sagaMapController = controller });
+        root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
+    });
+
+    private static List<Image> Dots(RectTransform path, string name)
+    {
+        var dots = new List<Image>(DotsPerHalf);
+        for (var i = 0; i < DotsPerHalf; i++)
+            dots.Add(HudParts.Icon(UiObjects.CreateElement($"{name}{i}", path.Transform, new Vector2(30, 30)), "ui_map_path_dot"));
+        return dots;
+    }
+
+    private static void Blob(Transform parent, Vector2 anchor, float size, Color color) =>
+        HudParts.Icon(HudParts.Place("Blob", parent, anchor, Vector2.Zero, new Vector2(size, size)), "ui_circle", new Color(color, 0.09f)).RectTransform.Pivot = new Vector2(0.5f);
+}
