@@ -22,13 +22,17 @@ namespace Waveguard.Bench;
 /// The real game scene, booted as the game boots, with N enemies of the basic kind brought in by the enemy manager
 /// and chasing the hero, and M live hero bullets flying through them (wrapped at the room's walls so they stay
 /// alive). The hero is unarmed and the enemies never strike, so the counts hold. Prints whole-frame milliseconds
-/// (median, 99th percentile) and bytes allocated per frame at 60 frames a second, measured after the crowd settled.
+/// (median, 99th percentile) and bytes allocated per frame at 60 frames a second, measured after the crowd settled
+/// (at least 5 s, then until two seconds pass without an allocation, at most a minute).
 /// <c>arena --enemies N --projectiles M --seconds S</c>.
 /// </summary>
 internal static class ArenaBench
 {
     private const float FrameSeconds = 1f / 60f;
     private const float SettleSeconds = 5f;
+    /// <summary>The crowd counts as settled once this many frames in a row allocate nothing.</summary>
+    private const int SettledFrames = 120;
+    private const float MaximumSettleSeconds = 60f;
 
     public static int Run(string[] args)
     {
@@ -66,7 +70,7 @@ internal static class ArenaBench
         var flight = (BulletWrap)new GameObject("BenchBullets").AddComponent(new BulletWrap { Room = Get<RoomManager>() });
         flight.Fire(projectileCount);
 
-        host.StepSeconds(SettleSeconds);
+        Settle(host);
         if (manager.ActiveEnemies.Count != enemyCount) throw new InvalidOperationException($"The crowd shrank to {manager.ActiveEnemies.Count} enemies.");
 
         var stats = new StepStats();
@@ -83,6 +87,20 @@ internal static class ArenaBench
         var live = SceneManager.FindByName("ProjectileManager")!.GetComponent<ProjectileManager>()!.ActiveProjectiles.Count;
         if (live != projectileCount) throw new InvalidOperationException($"Only {live} of {projectileCount} bullets were still flying.");
         return stats;
+    }
+
+    // The physics library grows its contact buffers while the crowd packs tighter around the hero; they stop
+    // growing once the crowd's shape holds, which is the state worth measuring.
+    private static void Settle(HeadlessHost host)
+    {
+        host.StepSeconds(SettleSeconds);
+        var quiet = 0;
+        for (var frame = 0; quiet < SettledFrames && frame < MaximumSettleSeconds / FrameSeconds; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            quiet = GC.GetAllocatedBytesForCurrentThread() == before ? quiet + 1 : 0;
+        }
     }
 
     /// <summary>A room big enough for the crowd, one wave whose single group brings every enemy at once.</summary>

@@ -149,7 +149,7 @@ public sealed class EnemyControllerTests
     {
         var arena = EnemyArena.Start();
         var enemy = arena.Spawn(Blob, new Vector2(x, 4), activate: false);
-        var view = enemy.GetComponent<EnemyViewController>()!;
+        var view = enemy.GetComponentInChildren<EnemyViewController>()!;
         view._defaultFacing = artFacing;
         // Turn away and back so the view hears the facing with the art direction under test.
         enemy.FacingDirection = -facing;
@@ -164,7 +164,7 @@ public sealed class EnemyControllerTests
     {
         var arena = EnemyArena.Start();
         var enemy = arena.Spawn(EnemyArena.Kind("data_enemy_ogre"), new Vector2(3, 5));
-        var view = enemy.GetComponent<EnemyViewController>()!;
+        var view = enemy.GetComponentInChildren<EnemyViewController>()!;
 
         enemy.ReceiveDamage(1f, false, Vector2.Zero, 0f, arena.Player.GameObject);
         arena.StepSeconds(0.05f);

@@ -6,7 +6,8 @@ namespace Project.Game.Enemies;
 
 /// <summary>
 /// The two clips of every enemy: the walk swaps the two frames (and their silhouettes), the death shrinks the
-/// enemy and its shadow away. The walk also sets the scales back, so a pooled enemy comes back whole.
+/// enemy and its shadow away. The view sets the scales back when a pooled enemy starts a new life, so the walk,
+/// which a thousand enemies play at once, animates only the two sprites.
 /// </summary>
 internal static class EnemyClips
 {
@@ -17,9 +18,7 @@ internal static class EnemyClips
 
     public static AnimationClip CreateWalk(Sprite? frame0, Sprite? frame1, Sprite? flash0, Sprite? flash1)
     {
-        var clip = new AnimationClip(Walk) { WrapMode = WrapMode.Loop }
-            .AnimateLocalScale(EnemyTemplates.BodyPath, (0f, Vector2.One), (2 * FrameSeconds, Vector2.One))
-            .AnimateLocalScale(EnemyTemplates.ShadowPath, (0f, Vector2.One), (2 * FrameSeconds, Vector2.One));
+        var clip = new AnimationClip(Walk) { WrapMode = WrapMode.Loop, Length = 2 * FrameSeconds };
         if (frame0 is not null && frame1 is not null)
             clip.AnimateSprite(EnemyTemplates.BodyPath, (0f, frame0), (FrameSeconds, frame1), (2 * FrameSeconds, frame0));
         if (flash0 is not null && flash1 is not null)

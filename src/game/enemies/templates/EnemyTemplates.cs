@@ -11,11 +11,12 @@ namespace Project.Game.Enemies;
 
 /// <summary>
 /// Builds an enemy kind's template from its data: a solid circle on the enemy layer with a heavy-drag body (a
-/// knockback slides, then stops), its aim point, the shadow, the frames with their white silhouettes, the walk
-/// and death clips, the view, and the timed and death actions the data names.
+/// knockback slides, then stops), its aim point and the timed and death actions the data names on the root; the
+/// shadow, the frames with their white silhouettes, the walk and death clips and the view on its "View" child.
 /// </summary>
 internal static class EnemyTemplates
 {
+    public const string ViewName = "View";
     public const string BodyPath = "Body";
     public const string FlashPath = "Body/Flash";
     public const string ShadowPath = "Shadow";
@@ -33,7 +34,10 @@ internal static class EnemyTemplates
         var collider = (Collider2D)root.AddComponent(new CircleCollider2D { Radius = build.ColliderRadius });
         var target = root.AddComponent<Target>();
 
-        var shadow = new GameObject(ShadowPath, root.Transform);
+        // The look lives on a child of its own, so the contacts of the crowd (delivered to every component of the
+        // root) walk only the few components of the body.
+        var view = new GameObject(ViewName, root.Transform);
+        var shadow = new GameObject(ShadowPath, view.Transform);
         shadow.Transform.LocalPosition = new Vector2(0, -build.ColliderRadius);
         shadow.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "fx_shadow"), SortingOrder = ShadowOrder, Color = ShadowColor });
 
@@ -41,12 +45,12 @@ internal static class EnemyTemplates
         var frame1 = TemplateSprites.Find(name, build.SpritePrefix + "_1");
         var flash0 = TemplateSprites.Find(name, build.SpritePrefix + "_0_flash");
         var flash1 = TemplateSprites.Find(name, build.SpritePrefix + "_1_flash");
-        var bodyObject = new GameObject(BodyPath, root.Transform);
+        var bodyObject = new GameObject(BodyPath, view.Transform);
         var frame = (SpriteRenderer)bodyObject.AddComponent(new SpriteRenderer { Sprite = frame0, SortingOrder = BodyOrder });
         var flashObject = new GameObject("Flash", bodyObject.Transform);
         var flash = (SpriteRenderer)flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = Color.Transparent });
 
-        var animation = root.AddComponent<AnimationPlayer>();
+        var animation = view.AddComponent<AnimationPlayer>();
         animation.AddClip(EnemyClips.CreateWalk(frame0, frame1, flash0, flash1));
         animation.AddClip(EnemyClips.CreateDeath());
 
@@ -54,14 +58,15 @@ internal static class EnemyTemplates
         controller.timedAction = build.TimedAction is { } timed ? AddAction(root, name, timed) : null;
         controller.deathAction = build.DeathAction is { } death ? AddAction(root, name, death) : null;
         root.AddComponent(controller);
-        root.AddComponent(new EnemyViewController
+        view.AddComponent(new EnemyViewController
         {
             EnemyController = controller,
             SpriteRenderers = [frame],
             FlashRenderers = [flash],
             Animation = animation,
+            ShrunkOnDeath = [bodyObject.Transform, shadow.Transform],
         });
-        root.AddComponent(new AutoInjector { injectedBehaviors = [controller] });
+        view.AddComponent(new AutoInjector { injectedBehaviors = [controller] });
     });
 
     private static EnemyActionBase AddAction(GameObject root, string name, EnemyActionSpec spec)

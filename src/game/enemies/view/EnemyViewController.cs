@@ -32,6 +32,8 @@ public sealed class EnemyViewController : Component
     /// <summary>The white silhouettes over the frames; their alpha is the flash amount.</summary>
     public SpriteRenderer[] FlashRenderers = [];
     public AnimationPlayer Animation = null!;
+    /// <summary>The parts the death clip shrinks; set back to full size when the enemy starts a new life.</summary>
+    public Transform[] ShrunkOnDeath = [];
     /// <summary>Mirror by scaling this object instead of flipping the sprites.</summary>
     public bool _useRootScalingForDirection;
 
@@ -77,7 +79,11 @@ public sealed class EnemyViewController : Component
         SetFlash(0f);
     }
 
-    private void OnInitialized(EnemyController enemy) => Animation.Play(enemy.Data.WalkAnimation);
+    private void OnInitialized(EnemyController enemy)
+    {
+        for (var i = 0; i < ShrunkOnDeath.Length; i++) ShrunkOnDeath[i].LocalScale = Vector2.One;
+        Animation.Play(enemy.Data.WalkAnimation);
+    }
 
     private void OnDamageTaken()
     {
