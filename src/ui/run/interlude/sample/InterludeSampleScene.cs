@@ -48,6 +48,7 @@ public static class InterludeSampleScene
             var injector = InjectionContainer.Instance.Injector;
             var level = injector.Get<LevelController>() ?? throw new InvalidOperationException("The interlude sample needs the game scene's LevelController.");
             var frame = injector.Get<UIFrame>() ?? throw new InvalidOperationException("The interlude sample needs the game scene's UIFrame.");
+            level.LevelDatabase ??= injector.Get<LevelDatabase>() ?? throw new InvalidOperationException("The interlude sample needs the level database, which the project context binds from the game data.");
             level.Initialize(0, SampleWaveIndex);
             frame.Open<HudScreen>();
             frame.Open<StatUpgradeSelectorScreen>().Initialize();

@@ -28,7 +28,7 @@ public static class StatUpgradeCardTemplate
         var icon = HudParts.Icon(HudParts.Place("Icon", iconBacker.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(150, 150)), "icon_stat_max_health");
 
         var nameField = HudParts.Label(HudParts.Place("Name", face.Transform, new Vector2(0f, 1f), new Vector2(280, -26), new Vector2(580, 86)), "", 64, Fonts.Display, TextAnchor.MiddleLeft);
-        var description = InterludeParts.Body(HudParts.Place("Description", face.Transform, new Vector2(0f, 1f), new Vector2(280, -118), new Vector2(580, 110)), "", 50, TextAnchor.UpperLeft);
+        var description = InterludeParts.Body(HudParts.Place("Description", face.Transform, new Vector2(0f, 1f), new Vector2(280, -116), new Vector2(580, 110)), "", 54, TextAnchor.UpperLeft);
 
         var (button, _) = InterludeParts.CaptionButton("SelectButton", face.Transform, new Vector2(1f, 0f), new Vector2(-24, 20), new Vector2(300, 108), "ui_button_green", "CHOOSE", 50);
         var shine = InterludeParts.ShineOver(card, "ui_card_white");

@@ -47,11 +47,11 @@ public sealed class StatUpgradeView : Component
     }
 
     /// <summary>
-    /// The description with the first modifier's amount and icon in place of {0}. The amount's colour is closed right
-    /// after it, so the words that follow keep the card's text colour.
+    /// The description with the first modifier's amount and icon, in bold, in place of {0}. The amount's colour is closed
+    /// right after it, so the words that follow keep the card's text colour.
     /// </summary>
     public static string Describe(ItemData data) =>
-        string.Format(CultureInfo.InvariantCulture, data.Description, data.StatModifiers[0].GetDisplayValue() + "</color>");
+        string.Format(CultureInfo.InvariantCulture, data.Description, "<b>" + data.StatModifiers[0].GetDisplayValue() + "</color></b>");
 
     private void RaiseSelected()
     {
