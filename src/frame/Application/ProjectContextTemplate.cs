@@ -5,6 +5,7 @@ using Project.Data;
 using Project.Data.Loading;
 using Project.Feedback;
 using Project.Game;
+using Project.Game.Arena;
 using Project.Game.Enemies;
 using Project.Game.Items;
 using Project.Game.Levels;
@@ -34,15 +35,16 @@ public static class ProjectContextTemplate
         ItemContent.Register(data);
         RunContent.Register(data);
         EnemyContent.Register(data);
+        ArenaContent.Register(data);
         ShopContent.Register(data);
         InterludeContent.Register(data);
         HalvexWrapperTemplate.Create(root.Transform);
         root.AddComponent(new ProjectContext
         {
             sceneLoader = (SceneLoader)sceneLoader,
-            levelDatabase = data.Find<LevelDatabase>(LevelDatabaseId),
+            levelDatabase = data.Get<LevelDatabase>(LevelDatabaseId),
             tierDatabase = data.Single<TierDatabase>(),
-            weaponDatabase = data.Find<TieredGroupDatabase>(GameContent.WeaponsDatabaseId),
+            weaponDatabase = data.Get<TieredGroupDatabase>(GameContent.WeaponsDatabaseId),
             itemDatabase = data.Get<TieredGroupDatabase>(GameContent.ItemsDatabaseId),
             statUpgradeDatabase = data.Get<TieredGroupDatabase>(GameContent.StatUpgradesDatabaseId),
             heroDatabase = data.Single<HeroDatabase>(),

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Data;
+using Project.Game.Collectibles;
 using Project.Heroes;
 using Vorn.Injection;
 
@@ -8,13 +9,17 @@ namespace Project.Game.Player;
 
 /// <summary>
 /// The hero's root in the arena: creates the hero's view from the active hero's data, hands the hero its starting
-/// items, shop currency and (on its first frame) weapons. Other parts find the hero through it.
+/// items, shop currency and (on its first frame) weapons, turns picked-up tickets into shop currency and pulls in
+/// every pickup when a wave ends. Other parts find the hero through it.
 /// </summary>
 public sealed class PlayerController : Component, IInjectionReady
 {
     public PlayerCharacter Character = null!;
     /// <summary>The stat that multiplies store-currency pickups.</summary>
     public StatData TicketStatData = null!;
+    public Collector Collector = null!;
+    /// <summary>The pickup kinds that pay shop currency.</summary>
+    public CollectibleData[] StoreCurrencyCollectibles = [];
 
     [Inject] private HeroRegistry _heroRegistry = null!;
 
@@ -29,7 +34,16 @@ public sealed class PlayerController : Component, IInjectionReady
     public HeroInfo HeroInfo => _heroInfo;
     public StatInfo TicketStat => _ticketStat;
 
-    protected override void Awake() => _transform = Transform;
+    protected override void Awake()
+    {
+        _transform = Transform;
+        foreach (var collectible in StoreCurrencyCollectibles) collectible.Collected += OnStoreCurrencyCollected;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var collectible in StoreCurrencyCollectibles) collectible.Collected -= OnStoreCurrencyCollected;
+    }
 
     public void OnReady()
     {
@@ -49,7 +63,8 @@ public sealed class PlayerController : Component, IInjectionReady
     }
 
     /// <summary>Called by the run when a wave or the level is complete: the hero pulls in what is left on the floor.</summary>
-    public void HandleWaveComplete()
-    {
-    }
+    public void HandleWaveComplete() => Collector.CollectAll();
+
+    /// <summary>Fractions accumulate: shop currency is a float.</summary>
+    private void OnStoreCurrencyCollected(CollectibleData data) => _heroInfo.ShopCurrency += data.Value * _ticketStat.GetFloatValue();
 }

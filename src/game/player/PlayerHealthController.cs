@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Platform;
 using Engine.Scenes;
 using Project.Data;
+using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Heroes;
 using Project.PopupText;
@@ -22,6 +23,8 @@ public sealed class PlayerHealthController : Component
 
     public StatData HealthStat = null!;
     public StatData HealthRegenStat = null!;
+    /// <summary>Fired at the hero whenever health is lost, for the items that answer a hit.</summary>
+    public ItemBehaviourTrigger? HealthLostTrigger;
 
     [Inject] private HeroRegistry _heroRegistry = null!;
     [Inject] private LevelController _levelController = null!;
@@ -90,6 +93,7 @@ public sealed class PlayerHealthController : Component
     public void ReduceHealth(float amount)
     {
         CurrentHealth = _currentHealth - amount;
+        HealthLostTrigger?.Trigger(Transform.Position);
         DamageTaken?.Invoke();
     }
 
@@ -157,6 +161,7 @@ public sealed class PlayerHealthController : Component
         var amount = MaxHealth * _healthRegenStatInfo.GetFloatValue();
         var target = Math.Clamp(_currentHealth + amount, RegenerationFloor, MaxHealth);
         if (FloatMath.Approximately(target, _currentHealth)) return;
+        if (amount < 0) HealthLostTrigger?.Trigger(Transform.Position);
         CurrentHealth = target;
         var shown = FloatMath.RoundToDecimals(amount, 1);
         var template = amount > 0 ? _popupTextManager.PlayerHealingTemplate : _popupTextManager.PlayerDamageTemplate;

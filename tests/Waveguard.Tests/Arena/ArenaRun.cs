@@ -13,7 +13,7 @@ using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Arena;
 
-/// <summary>The game scene booted headless with a small test level whose waves are driven by a real wave timer.</summary>
+/// <summary>The game scene booted headless, its run controller held back, with a small test level whose waves are driven by a real wave timer.</summary>
 public sealed class ArenaRun
 {
     public required HeadlessHost Host { get; init; }
@@ -36,6 +36,8 @@ public sealed class ArenaRun
         var input = new HeadlessInput();
         Engine.Input.Input.UseSource(input);
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
+        // The arena alone: the run's own flow (weapon choice, screens, spawning) stays out of these tests.
+        Project.Game.Arena.ArenaSampleScene.HoldBackRun(Engine.Scenes.SceneManager.ActiveScene!);
         var level = Get<LevelController>();
         level.LevelDatabase = new LevelDatabase
         {

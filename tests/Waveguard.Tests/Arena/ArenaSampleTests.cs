@@ -57,6 +57,7 @@ public sealed class ArenaSampleTests
     {
         var (host, input) = StartSample();
         host.StepSeconds(0.5f);
+        Assert.Equal(ArenaSampleScene.WeaponIds.Length, Mounts.Weapons.Count);
         var point = new Vector2(60, 850);
 
         input.PointerDown(point);

@@ -54,8 +54,9 @@ public sealed class HealthTests
         Assert.DoesNotContain("depleted", events);
 
         events.Clear();
+        health.HealthLostTrigger!.Triggered += (_, at) => events.Add($"health lost at {at}");
         health.ReduceHealth(1000);
-        Assert.Equal(["depleted", "changed 0", "damage"], events);
+        Assert.Equal(["depleted", "changed 0", $"health lost at {health.Transform.Position}", "damage"], events);
         Assert.Equal(0, health.CurrentHealth);
     }
 

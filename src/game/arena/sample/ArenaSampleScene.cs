@@ -50,7 +50,15 @@ public static class ArenaSampleScene
         var atlas = ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName);
         if (Sprites.LoadedAtlases.Count == 0 && File.Exists(atlas)) Sprites.LoadAtlas();
         GameScene.Build(scene);
+        HoldBackRun(scene);
         new GameObject("[ArenaSample]").AddComponent<ArenaSampleDriver>();
+    }
+
+    /// <summary>The run controller would walk a run from its weapon choice on; the sample is the arena alone.</summary>
+    public static void HoldBackRun(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+            if (root.GetComponent<GameController>() is not null) root.SetActive(false);
     }
 
     /// <summary>Sets the sample up on its first frame, once the scene's context has bound everything.</summary>

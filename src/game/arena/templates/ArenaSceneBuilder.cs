@@ -5,7 +5,6 @@ using Project.Game.Cameras;
 using Project.Game.Player;
 using Project.Game.Rooms;
 using Project.Game.Targets;
-using Project.Heroes;
 using Project.PopupText;
 using Vorn.Injection;
 
@@ -34,12 +33,8 @@ public static class ArenaSceneBuilder
     private static readonly Color TapFeedbackColor = new(255, 255, 255, 120);
     private const float TapFeedbackScale = 0.45f;
 
-    /// <summary>Builds the arena into the scene being built, taking the hero's stats from the hero database's default set.</summary>
-    public static ArenaScene Build() => Build(HeroStats.From(
-        (InjectionContainer.Instance.Injector.Get<HeroDatabase>()
-         ?? throw new InvalidOperationException("The arena needs the hero database, which the project context has not bound.")).DefaultStats));
-
-    public static ArenaScene Build(HeroStats stats)
+    /// <summary>Builds the arena into the scene being built; the hero comes from its registered template.</summary>
+    public static ArenaScene Build()
     {
         var room = RoomTemplate.Build();
         var targetManager = new GameObject("TargetManager").AddComponent<TargetManager>();
@@ -49,7 +44,10 @@ public static class ArenaSceneBuilder
         inputTargetObject.AddComponent(new AutoInjector { injectedBehaviors = [inputTarget] });
         var popups = OverlayTemplates.BuildPopups();
         var playerInput = OverlayTemplates.BuildJoystick();
-        var player = HeroTemplate.Build(stats, playerInput);
+        var heroTemplate = Resources.Load(HeroTemplate.Name)
+            ?? throw new InvalidOperationException($"The arena needs the template '{HeroTemplate.Name}', which is registered with the game data when the project context is created.");
+        var player = heroTemplate.Instantiate<PlayerController>();
+        player.GetComponent<HeroMovementInput>()!.PlayerInput = playerInput;
         var cameras = CameraRigTemplate.Build();
         return new ArenaScene(room, targetManager, inputTarget, tapFeedback, player, playerInput, popups, cameras);
     }

@@ -2,40 +2,67 @@ using Engine.Physics;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Data;
+using Project.Data.Loading;
+using Project.Feedback;
+using Project.Game.Collectibles;
+using Project.Game.Items;
 using Project.Game.Player;
 using Vorn.Injection;
 
 namespace Project.Game.Arena;
 
 /// <summary>
-/// Builds the hero: a kinematic body with its collider on the hero layer (where attackers find its damage
-/// receiver), its movement, health and controller, the weapon mounts and the keyboard/joystick walking.
+/// The hero's template: a kinematic body with its collider on the hero layer (where attackers find its damage
+/// receiver), its movement, health and controller, the pickup magnet, the weapon mounts and the keyboard/joystick
+/// walking. The scene hands it the joystick once it is placed.
 /// </summary>
 public static class HeroTemplate
 {
+    public const string Name = "Player";
     public const float BodyRadius = 0.35f;
     private static readonly Vector2 BodyCentre = new(0, 0.3f);
 
-    /// <param name="stats">The stats the hero's parts read: health, regeneration and ticket gain.</param>
-    public static PlayerController Build(HeroStats stats, PlayerInput playerInput, Transform? parent = null)
+    public static Template Create(HeroContent content) => new(Name, root => Build(root, content));
+
+    private static void Build(GameObject root, HeroContent content)
     {
-        var root = new GameObject("Player", parent) { Layer = GameLayers.Hero, Tag = "Player" };
+        root.Layer = GameLayers.Hero;
+        root.Tag = Name;
+        var stats = content.Stats;
         var body = (Rigidbody2D)root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, FreezeRotation = true });
         root.AddComponent(new CircleCollider2D { Radius = BodyRadius, Offset = BodyCentre });
         var character = (PlayerCharacter)root.AddComponent(new PlayerCharacter { Rigidbody = body });
-        var health = (PlayerHealthController)root.AddComponent(new PlayerHealthController { HealthStat = stats.Health, HealthRegenStat = stats.HealthRegen });
+        var health = (PlayerHealthController)root.AddComponent(new PlayerHealthController
+        {
+            HealthStat = stats.Health, HealthRegenStat = stats.HealthRegen, HealthLostTrigger = content.HealthLostTrigger,
+        });
         var damage = root.AddComponent<PlayerDamageController>();
-        root.AddComponent(new HeroMovementInput { Character = character, PlayerInput = playerInput });
+        root.AddComponent(new HeroMovementInput { Character = character });
+        var collector = (Collector)root.AddComponent(new Collector { CollectSpeed = content.CollectSpeed });
         // Bound before anything of the hero is injected, so the hero's view finds its health at once.
         root.AddComponent(new AutoBinder { infos = [new AutoBinder.BindInfo(health)] });
 
         var mountsObject = new GameObject("Weapons", root.Transform);
         var mounts = mountsObject.AddComponent<PlayerWeaponsController>();
 
-        var controller = (PlayerController)root.AddComponent(new PlayerController { Character = character, TicketStatData = stats.TicketGain });
+        var controller = (PlayerController)root.AddComponent(new PlayerController
+        {
+            Character = character, TicketStatData = stats.TicketGain, Collector = collector, StoreCurrencyCollectibles = content.StoreCurrency,
+        });
         root.AddComponent(new AutoInjector { injectedBehaviors = [character, health, damage, controller, mounts] });
-        return controller;
     }
+}
+
+/// <summary>The authored data the hero's template is built with.</summary>
+public sealed record HeroContent(HeroStats Stats, ItemBehaviourTrigger? HealthLostTrigger, CollectibleData[] StoreCurrency, float CollectSpeed = 9f)
+{
+    public const string HealthLostTriggerId = "data_trigger_health_lost";
+    public const string TicketId = "data_collectible_ticket";
+
+    public static HeroContent From(AssetCatalog data, CharacterStats defaultStats) => new(
+        HeroStats.From(defaultStats),
+        data.Find<ItemBehaviourTrigger>(HealthLostTriggerId),
+        data.Find<CollectibleData>(TicketId) is { } ticket ? [ticket] : []);
 }
 
 /// <summary>The stat kinds the hero's parts are authored with.</summary>

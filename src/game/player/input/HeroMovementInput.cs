@@ -12,7 +12,8 @@ namespace Project.Game.Player;
 public sealed class HeroMovementInput : Component
 {
     public PlayerCharacter Character = null!;
-    public PlayerInput PlayerInput = null!;
+    /// <summary>The on-screen joystick; the scene hands it over when it places the hero.</summary>
+    public PlayerInput? PlayerInput;
 
     /// <summary>Read when the scene starts; the setting is changed from the menus between runs.</summary>
     public bool MovementEnabled { get; set; }
@@ -20,6 +21,7 @@ public sealed class HeroMovementInput : Component
     protected override void Start()
     {
         MovementEnabled = HeroMovementSetting.IsEnabled;
+        if (PlayerInput is null) return;
         if (MovementEnabled) PlayerInput.Show();
         else PlayerInput.Hide(immediate: true);
     }
@@ -32,7 +34,8 @@ public sealed class HeroMovementInput : Component
 
     public Vector2 ReadDirection()
     {
-        var direction = new Vector2(PlayerInput.GetHorizontalAxis(), PlayerInput.GetVerticalAxis()) + Devices.LeftStick;
+        var direction = Devices.LeftStick;
+        if (PlayerInput is not null) direction += new Vector2(PlayerInput.GetHorizontalAxis(), PlayerInput.GetVerticalAxis());
         if (Devices.GetKey(Keys.A) || Devices.GetKey(Keys.Left)) direction.X -= 1;
         if (Devices.GetKey(Keys.D) || Devices.GetKey(Keys.Right)) direction.X += 1;
         if (Devices.GetKey(Keys.S) || Devices.GetKey(Keys.Down)) direction.Y -= 1;

@@ -3,6 +3,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Feedback;
 using Project.Game.Player;
 using Vorn.Injection;
 
@@ -27,16 +28,18 @@ public static class HeroViewTemplates
     public const int BodyOrder = 0;
     public const int FlashOrder = 1;
 
+    /// <summary>Registers a view for every hero that names none, built from the hero's arena sprites.</summary>
+    public static void Register(HeroDatabase heroes, FeedbackData? hurtFeedback, FeedbackData? stepFeedback)
+    {
+        foreach (var hero in heroes.Heroes)
+            if (hero.Template is null) Resources.Register(Create(DefaultNameFor(hero), SpritePrefixFor(hero), hurtFeedback, stepFeedback));
+    }
+
     /// <summary>The view template of <paramref name="hero"/>: the one its data names, else the one built from its sprites.</summary>
     public static Template For(HeroData hero)
     {
         var name = hero.Template ?? DefaultNameFor(hero);
-        if (Resources.Load(name) is { } registered) return registered;
-        if (hero.Template is not null)
-            throw new InvalidOperationException($"Hero '{hero.Id}' names the view template '{hero.Template}', but no template of that name is registered.");
-        var template = Create(name, SpritePrefixFor(hero));
-        Resources.Register(template);
-        return template;
+        return Resources.Load(name) ?? throw new InvalidOperationException($"Hero '{hero.Id}' needs the view template '{name}', but no template of that name is registered.");
     }
 
     public static string DefaultNameFor(HeroData hero) => "hero_view_" + ShortId(hero);
@@ -47,7 +50,7 @@ public static class HeroViewTemplates
     private static string ShortId(HeroData hero) =>
         hero.Id.StartsWith(HeroIdPrefix, StringComparison.Ordinal) ? hero.Id[HeroIdPrefix.Length..] : hero.Id;
 
-    public static Template Create(string name, string spritePrefix) => new(name, root =>
+    public static Template Create(string name, string spritePrefix, FeedbackData? hurtFeedback = null, FeedbackData? stepFeedback = null) => new(name, root =>
     {
         var frame0 = FindSprite(name, spritePrefix + "_0");
         var frame1 = FindSprite(name, spritePrefix + "_1");
@@ -64,8 +67,8 @@ public static class HeroViewTemplates
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = CreateController(name, frame0, frame1, flash0, flash1);
-        root.AddComponent<PlayerAnimationEventListener>();
-        var view = root.AddComponent(new HeroViewController { Animator = animator, HurtFlash = flash });
+        root.AddComponent(new PlayerAnimationEventListener { stepFeedback = stepFeedback });
+        var view = root.AddComponent(new HeroViewController { Animator = animator, HurtFlash = flash, DamageTakenFeedback = hurtFeedback });
         root.AddComponent(new AutoInjector { injectedBehaviors = [view] });
     });
 
