@@ -11,6 +11,7 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
+using Project.MainMenu;
 using Project.UI.Shop;
 using Project.UI.Interlude;
 using Vorn.ContextManagement;
@@ -38,6 +39,7 @@ public static class ProjectContextTemplate
         ArenaContent.Register(data);
         ShopContent.Register(data);
         InterludeContent.Register(data);
+        MenuContent.Register(data);
         HalvexWrapperTemplate.Create(root.Transform);
         root.AddComponent(new ProjectContext
         {

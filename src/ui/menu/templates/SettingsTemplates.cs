@@ -1,0 +1,103 @@
+using Engine.Scenes;
+using Engine.UI;
+using Microsoft.Xna.Framework;
+using Project.Settings;
+using Project.UI.Hud;
+using Vorn.Injection;
+using Vorn.UI;
+
+namespace Project.MainMenu;
+
+/// <summary>
+/// The settings screen on the 1080×1920 canvas: four switch rows, the player id, the support and credits buttons, and
+/// the credits panel that scrolls over it.
+/// </summary>
+public static class SettingsTemplates
+{
+    private const float RowHeight = 170;
+
+    public static readonly Template Screen = new("SettingsScreen", static root =>
+    {
+        root.AddComponent<RectTransform>().StretchToParent();
+        var shade = MenuParts.Shade(root.Transform, 0.9f);
+        var panel = MenuParts.TitledPanel(root.Transform, "SETTINGS", new Vector2(960, 1440), new Vector2(0, 0));
+        var close = MenuParts.CloseButton(panel);
+
+        var sound = Row(panel, 0, "Sound", "ui_icon_sound");
+        var music = Row(panel, 1, "Music", "ui_icon_music");
+        var haptics = Row(panel, 2, "Haptics", "ui_icon_haptics");
+        var shake = Row(panel, 3, "Screen shake", "ui_icon_shake");
+
+        var idRect = HudParts.Place("PlayerId", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(860, 70));
+        var playerId = HudParts.Label(idRect, SettingsScreen.PlayerIdPrefix, 40, Fonts.Ui, color: new Color(HudParts.Cream, 0.85f));
+        playerId.OutlineColor = null;
+
+        var support = MenuParts.TextButton(HudParts.Place("SupportButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(700, 150)), "ui_button_blue", "CONTACT SUPPORT", 54, out _);
+        var credits = MenuParts.TextButton(HudParts.Place("CreditsButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 130)), "ui_button_purple", "CREDITS", 52, out _);
+
+        var creditsPanel = BuildCredits(root.Transform);
+
+        var screen = root.AddComponent(new SettingsScreen
+        {
+            closeButton = close,
+            emailSupportButton = support,
+            soundToggle = sound,
+            musicToggle = music,
+            hapticsToggle = haptics,
+            screenshakeToggle = shake,
+            playerIdText = playerId,
+            creditsButton = credits,
+            creditsPanel = creditsPanel,
+            panel = panel,
+            shade = shade,
+        });
+        root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
+    });
+
+    private static SettingsToggle Row(RectTransform panel, int index, string text, string icon)
+    {
+        var row = HudParts.Place(text.Replace(" ", "", StringComparison.Ordinal) + "Row", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -130 - index * (RowHeight + 20)), new Vector2(860, RowHeight));
+        HudParts.Image(row, "ui_white", new Color(HudParts.Ink, 0.45f));
+        HudParts.Icon(HudParts.Place("Icon", row.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(100, 100)), icon, HudParts.Cream);
+        HudParts.Label(HudParts.Place("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(420, RowHeight)), text, 54, Fonts.Ui, TextAnchor.MiddleLeft);
+
+        var switchRect = HudParts.Place("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(220, 120));
+        var button = MenuParts.Button(switchRect, "ui_toggle_on");
+        // The switch's own image only catches the tap; the two looks sit on top of it.
+        switchRect.GetComponent<Image>()!.Color = Color.Transparent;
+        var on = HudParts.Icon(HudParts.Stretch("On", switchRect.Transform), "ui_toggle_on");
+        var off = HudParts.Icon(HudParts.Stretch("Off", switchRect.Transform), "ui_toggle_off");
+        return (SettingsToggle)row.GameObject.AddComponent(new SettingsToggle { button = button, on = on.GameObject, off = off.GameObject });
+    }
+
+    private static CreditsPanel BuildCredits(Transform parent)
+    {
+        var root = HudParts.Stretch("Credits", parent);
+        MenuParts.Shade(root.Transform, 0.6f);
+        var panel = MenuParts.TitledPanel(root.Transform, "CREDITS", new Vector2(1000, 1720), new Vector2(0, -30));
+        var close = MenuParts.CloseButton(panel);
+
+        var viewport = HudParts.Stretch("Scroll", panel.Transform);
+        viewport.OffsetMin = new Vector2(50, 50);
+        viewport.OffsetMax = new Vector2(-50, -110);
+        viewport.GameObject.AddComponent(new NonDrawingGraphic());
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var scroll = (ScrollRect)viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, Vertical = true });
+
+        var content = UiObjects.CreateElement("Content", viewport.Transform);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var text = HudParts.Label(content, "", 34, Fonts.Ui, TextAnchor.UpperLeft);
+        text.WordWrap = true;
+        text.OutlineColor = null;
+        text.LineSpacing = 0.1f;
+        content.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        scroll.Content = content;
+
+        var credits = (CreditsPanel)root.GameObject.AddComponent(new CreditsPanel { creditsText = text, scrollRect = scroll, closeButton = close, panel = panel });
+        root.GameObject.SetActive(false);
+        return credits;
+    }
+}
