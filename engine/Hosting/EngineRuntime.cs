@@ -18,6 +18,7 @@ public static class EngineRuntime
 
     public static void Reset()
     {
+        TearDownWorld();
         Log.Reset();
         Time.Reset();
         Loop.Reset();
@@ -31,5 +32,20 @@ public static class EngineRuntime
         MainThreadContext.Clear();
         MainThreadContext.Install();
         foreach (var handler in ResetHandlers) handler();
+    }
+
+    /// <summary>
+    /// Destroys every object of the previous run, so components unhook from static events and services
+    /// (OnDisable, OnDestroy) instead of lingering, subscribed, into the next one.
+    /// </summary>
+    private static void TearDownWorld()
+    {
+        var scenes = new[] { SceneManager.ActiveScene, SceneManager.Persistent };
+        foreach (var scene in scenes)
+        {
+            if (scene is null) continue;
+            foreach (var root in scene.Roots.ToArray()) root.Destroy();
+        }
+        ComponentLifecycle.FlushDestroyed();
     }
 }

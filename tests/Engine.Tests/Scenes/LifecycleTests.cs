@@ -140,6 +140,24 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_restart_tears_down_the_previous_world_so_nothing_stays_subscribed()
+    {
+        NewHost();
+        SceneManager.Register("arena", _ => Add("plain"));
+        SceneManager.Load("arena");
+        var survivor = new GameObject("survivor");
+        survivor.DontDestroyOnLoad();
+        Add("kept", survivor);
+        Recorder.Calls.Clear();
+
+        NewHost();
+
+        Assert.Contains("kept.OnDisable", Recorder.Calls);
+        Assert.Contains("kept.OnDestroy", Recorder.Calls);
+        Assert.Contains("plain.OnDestroy", Recorder.Calls);
+    }
+
+    [Fact]
     public void An_error_in_one_update_does_not_stop_the_others()
     {
         var host = NewHost();
