@@ -38,7 +38,8 @@ public sealed class HeroInventoryItem : Component
         {
             MergeableNotif.Activate(nextTier.Color);
             PlayMergeHint();
-            if (!PrefKeys.HasCompletedWeaponMergeTutorial()) TutorialLauncher.Open<WeaponMergeTutorialScreen>(_uiFrame);
+            // The inventory also rebuilds while the shop is hidden (a weapon chosen at the run's start); explain only what is on screen.
+            if (GameObject.ActiveInHierarchy && !PrefKeys.HasCompletedWeaponMergeTutorial()) TutorialLauncher.Open<WeaponMergeTutorialScreen>(_uiFrame);
         }
         else MergeableNotif.Deactivate();
         Frame.Color = data.Tier.Color;

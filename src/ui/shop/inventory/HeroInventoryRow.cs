@@ -15,7 +15,13 @@ public sealed class HeroInventoryRow : Component
 
     [Inject] private UIFrame _uiFrame = null!;
 
-    public void AddItem(BaseData item) => itemTemplate.Instantiate<HeroInventoryItem>(Transform).Initialize(item);
+    public void AddItem(BaseData item)
+    {
+        var entry = itemTemplate.Instantiate<HeroInventoryItem>(Transform);
+        // Rows are filled while the inventory is being switched on, before the new entry wakes: it gets its services now.
+        InjectionContainer.Instance.Injector.Inject(entry);
+        entry.Initialize(item);
+    }
 
     public void AddEmpty() => emptySlotTemplate.Instantiate<EmptySlot>(Transform).Clicked += OnEmptySlotClicked;
 

@@ -45,16 +45,22 @@ public sealed class HeroInventoryView : Component, IInjectionReady
     {
         StopListening();
         _heroInfo = hero;
-        hero.WeaponsChanged += Refresh;
-        hero.ItemsChanged += Refresh;
-        Refresh();
+        hero.WeaponsChanged += OnLoadoutChanged;
+        hero.ItemsChanged += OnLoadoutChanged;
+        OnLoadoutChanged();
     }
 
     private void StopListening()
     {
         if (_heroInfo is null) return;
-        _heroInfo.WeaponsChanged -= Refresh;
-        _heroInfo.ItemsChanged -= Refresh;
+        _heroInfo.WeaponsChanged -= OnLoadoutChanged;
+        _heroInfo.ItemsChanged -= OnLoadoutChanged;
+    }
+
+    // A hidden inventory waits for its next showing: its entries are injected only once they are on screen.
+    private void OnLoadoutChanged()
+    {
+        if (GameObject.ActiveInHierarchy) Refresh();
     }
 
     public void Refresh()

@@ -7,6 +7,7 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
+using Project.UI.Interlude;
 using Vorn.ContextManagement;
 using Vorn.Injection;
 using Vorn.UiFramework;
@@ -39,7 +40,7 @@ public static class ShopSampleScene
         var atlas = ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName);
         if (Sprites.LoadedAtlases.Count == 0 && File.Exists(atlas)) Sprites.LoadAtlas();
         GameScene.Build(scene);
-        SceneManager.FindByName(RunContent.GameControllerName)?.SetActive(false);
+        InterludeSampleScene.HoldBackRunController(scene);
         new GameObject("[ShopSample]").AddComponent(new ShopSampleDriver { ShowDetails = showDetails });
     }
 
@@ -50,7 +51,10 @@ public static class ShopSampleScene
         protected override void Start()
         {
             var injector = InjectionContainer.Instance.Injector;
-            injector.Get<LevelController>()!.Initialize(0, WaveIndex);
+            var level = injector.Get<LevelController>()!;
+            level.LevelDatabase ??= injector.Get<LevelDatabase>()
+                ?? throw new InvalidOperationException("The shop sample needs the level database of the game data.");
+            level.Initialize(0, WaveIndex);
             var hero = injector.Get<HeroRegistry>()!.ActiveHero;
             foreach (var carried in hero.CurrentWeapons.ToArray()) hero.RemoveWeapon(carried);
             var weapons = injector.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId)!;

@@ -55,8 +55,7 @@ public static class InventoryTemplates
         var badge = OfferCardTemplate.BuildBadge(root.Transform, new Vector2(16, 16), 60);
         var button = (Button)root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = frame });
         ShopWidgets.AddTap(button, sounds.Button);
-        var item = (HeroInventoryItem)root.AddComponent(new HeroInventoryItem { Icon = icon, Frame = frame, Backer = backer, MergeableNotif = badge, button = button });
-        root.AddComponent(new AutoInjector { injectedBehaviors = [item] });
+        root.AddComponent(new HeroInventoryItem { Icon = icon, Frame = frame, Backer = backer, MergeableNotif = badge, button = button });
     });
 
     private static Template EmptySlot(ShopSounds sounds) => new("EmptySlot", root =>

@@ -26,7 +26,8 @@ public static class OfferCardTemplate
         var layout = root.AddComponent(new LayoutElement { PreferredWidth = Size.X, PreferredHeight = Size.Y });
         var group = root.AddComponent<CanvasGroup>();
 
-        var body = HudParts.Stretch("Body", root.Transform);
+        // Fixed at the card's size: when a bought card folds away its face keeps its layout instead of collapsing with it.
+        var body = HudParts.Place("Body", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Size);
         var backer = HudParts.Image(body, ShopArt.CardBacker, raycast: true);
         var face = HudParts.Stretch("Face", body.Transform);
         face.OffsetMin = new Vector2(12, 36);

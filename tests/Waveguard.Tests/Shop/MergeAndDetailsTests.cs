@@ -1,0 +1,161 @@
+using Engine.UI;
+using Project.Data;
+using Project.Game.Weapons;
+using Project.UI.Hud;
+using Project.UI.Shop;
+using Waveguard.Tests.Support;
+
+namespace Waveguard.Tests.Shop;
+
+[Collection(GameHostCollection.Name)]
+public sealed class MergeAndDetailsTests
+{
+    [Fact]
+    public void Buying_a_weapon_with_full_slots_merges_it_with_the_owned_copy()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        run.OpenShop();
+        var card = run.Card(ShopRun.IsWeapon);
+        var weapon = (WeaponData)card.Data;
+        run.FillSlotsWith(weapon);
+        run.Hero.ShopCurrency = 100;
+        var count = run.Hero.CurrentWeapons.Count;
+        var next = run.Weapons.GetGroupForBaseData(weapon)!.GetNextTier(weapon)!.Data;
+
+        Assert.True(card.MergeableNotification!.IsShown);
+        Assert.Equal(next.Tier.Color, card.MergeableNotification.MergeableNotifImage.Color);
+        run.Buy(card);
+
+        Assert.Equal(count, run.Hero.CurrentWeapons.Count);
+        Assert.DoesNotContain(weapon, run.Hero.CurrentWeapons);
+        Assert.Same(next, run.Hero.CurrentWeapons[^1]);
+        Assert.Equal(100 - card.Cost, run.Hero.GetShopCurrencyIntValue());
+    }
+
+    [Fact]
+    public void A_weapon_that_can_neither_fit_nor_merge_is_not_bought_and_the_notice_drops()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        run.OpenShop();
+        var card = run.Card(ShopRun.IsWeapon);
+        var family = run.Weapons.GetGroupForBaseData(card.Data);
+        var other = run.Weapons.TieredGroups.First(g => g != family);
+        run.FillSlotsWith((WeaponData)other.Tiers[0].Data, avoid: card.Data);
+        run.Hero.ShopCurrency = 100;
+        var held = run.Hero.CurrentWeapons.ToArray();
+
+        Assert.False(card.MergeableNotification!.IsShown);
+        run.Buy(card);
+
+        Assert.Equal(held, run.Hero.CurrentWeapons);
+        Assert.Equal(100, run.Hero.GetShopCurrencyIntValue());
+        Assert.False(card.IsPurchased);
+        Assert.True(run.Shop.ShopInventory.weaponsFullNotification.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Selling_from_the_details_pays_the_sell_value_and_gives_the_weapon_up()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        var sword = (WeaponData)run.Weapons.GetItemWithId("data_weapon_sword_1")!;
+        var pistol = (WeaponData)run.Weapons.GetItemWithId("data_weapon_pistol_1")!;
+        run.Hero.AddWeapon(sword);
+        run.Hero.AddWeapon(pistol);
+        run.Hero.ShopCurrency = 10;
+        run.OpenShop();
+
+        var details = OpenDetails(run, sword);
+        var value = run.Balance.GetSellPrice(sword, 1);
+        Assert.Equal($"SELL {value}", run.Words(details.sellButton.GameObject));
+        Assert.True(details.sellButton.Interactable);
+        run.Ui.Click(details.sellButton.GameObject, "the sell button");
+
+        Assert.Equal(10 + value, run.Hero.GetShopCurrencyIntValue());
+        Assert.Equal([pistol], run.Hero.CurrentWeapons);
+        Assert.False(details.IsOpened);
+
+        // The last weapon cannot be sold.
+        details = OpenDetails(run, pistol);
+        Assert.False(details.sellButton.Interactable);
+        Assert.False(details.mergeButton.Interactable);
+    }
+
+    [Fact]
+    public void Merging_from_the_details_turns_two_copies_into_one_of_the_next_tier()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        var sword = (WeaponData)run.Weapons.GetItemWithId("data_weapon_sword_1")!;
+        var swordTwo = run.Weapons.GetItemWithId("data_weapon_sword_2")!;
+        run.Hero.AddWeapon(sword);
+        run.Hero.AddWeapon(sword);
+        run.OpenShop();
+
+        var entries = InventoryItems(run).Where(i => i.Data == sword).ToArray();
+        Assert.Equal(2, entries.Length);
+        Assert.All(entries, e => Assert.True(e.MergeableNotif.IsShown));
+        Assert.All(entries, e => Assert.Equal(swordTwo.Tier.Color, e.MergeableNotif.MergeableNotifImage.Color));
+
+        var details = OpenDetails(run, sword);
+        Assert.True(details.mergeButton.Interactable);
+        run.Ui.Click(details.mergeButton.GameObject, "the merge button");
+
+        Assert.Equal([swordTwo], run.Hero.CurrentWeapons.Cast<BaseData>());
+        Assert.False(details.IsOpened);
+    }
+
+    [Fact]
+    public void Items_show_in_the_details_without_sell_or_merge()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        var item = (Project.Game.Items.ItemData)run.Items.TieredGroups[0].Tiers[0].Data;
+        run.Hero.AddItem(item);
+        run.OpenShop();
+
+        var details = OpenDetails(run, item);
+
+        Assert.False(details.sellButton.GameObject.ActiveSelf);
+        Assert.False(details.mergeButton.GameObject.ActiveSelf);
+        Assert.Equal(item.DisplayName + " " + item.Tier.NamePostfix, details.itemView.NameField.Text);
+        Assert.False(details.itemView.BuyButton!.GameObject.ActiveSelf);
+        run.Ui.Click(details.closeButton.GameObject, "the close button");
+        Assert.False(details.IsOpened);
+    }
+
+    [Theory]
+    [InlineData(2, 0, new[] { "WEAPONS", "W W E", "E E P", "ITEMS" })]
+    [InlineData(1, 4, new[] { "WEAPONS", "W E E", "E E P", "ITEMS", "I I I", "I P P" })]
+    public void The_inventory_lists_slots_and_items_in_rows_of_three(int weapons, int items, string[] expected)
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        var slots = run.Hero.GetStatWithId(Project.Heroes.HeroInfo.WeaponSlotsStatId)!;
+        slots.AddModifier(new StatModifier { StatData = slots.Data, ModifierType = StatModifierType.Flat, Value = 5 - slots.GetFloatValue() });
+        for (var i = 0; i < weapons; i++) run.Hero.AddWeapon((WeaponData)run.Weapons.TieredGroups[i].Tiers[0].Data);
+        for (var i = 0; i < items; i++) run.Hero.AddItem((Project.Game.Items.ItemData)run.Items.TieredGroups[0].Tiers[0].Data);
+        run.OpenShop();
+
+        var content = run.Shop.GameObject.GetComponentInChildren<HeroInventoryView>()!.parent;
+        var lines = content.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.GetComponent<HeroInventoryRow>() is null
+            ? c.GameObject.GetComponentInChildren<TextLabel>()!.Text
+            : string.Join(" ", c.Children.Select(slot => slot.GameObject.GetComponent<HeroInventoryItem>() is { } held
+                ? held.Data is WeaponData ? "W" : "I"
+                : slot.GameObject.GetComponent<EmptySlot>() is not null ? "E" : "P")));
+        Assert.Equal(expected, lines);
+    }
+
+    private static IEnumerable<HeroInventoryItem> InventoryItems(ShopRun run)
+    {
+        var found = new List<HeroInventoryItem>();
+        run.Shop.GameObject.GetComponentsInChildren(found);
+        return found;
+    }
+
+    private static ItemDetailsScreen OpenDetails(ShopRun run, BaseData entry)
+    {
+        var item = InventoryItems(run).First(i => i.Data == entry);
+        run.Ui.Click(item.GameObject, $"the inventory entry '{entry.Id}'");
+        run.Settle();
+        var details = run.Frame.Get<ItemDetailsScreen>();
+        Assert.True(details.IsOpened);
+        return details;
+    }
+}

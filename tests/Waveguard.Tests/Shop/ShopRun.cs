@@ -1,0 +1,157 @@
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.UI;
+using Engine.UI.Testing;
+using Microsoft.Xna.Framework;
+using Project.Application;
+using Project.Data;
+using Project.Game;
+using Project.Game.Items;
+using Project.Game.Levels;
+using Project.Game.Weapons;
+using Project.Heroes;
+using Project.UI.Interlude;
+using Project.UI.Shop;
+using Vorn.Injection;
+using Vorn.Kindrel.Dialogs;
+using Vorn.UiFramework;
+using Waveguard.Tests.Support;
+
+namespace Waveguard.Tests.Shop;
+
+/// <summary>
+/// The game scene booted headless with the run controller held back, so a test opens the shop itself at a chosen
+/// wave and plays it through clicks. Tutorials count as seen unless the test asks for them.
+/// </summary>
+public sealed class ShopRun
+{
+    public static readonly string[] TutorialKeys =
+    [
+        PrefKeys.CraftingTutorialCompleted, PrefKeys.ItemLockingTutorialCompleted, PrefKeys.WeaponSlotsFullTutorialCompleted,
+        PrefKeys.ItemsTutorialCompleted, PrefKeys.AutoMergeTutorialCompleted, PrefKeys.WeaponMergeTutorialCompleted,
+        PrefKeys.WeaponSlotTutorialCompleted,
+    ];
+
+    public required HeadlessHost Host { get; init; }
+    public required UiDriver Ui { get; init; }
+
+    public static T Get<T>(string? id = null) where T : class =>
+        InjectionContainer.Instance.Injector.Get<T>(id) ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound in the game scene.");
+
+    public HeroInfo Hero => Get<HeroRegistry>().ActiveHero;
+    public UIFrame Frame => Get<UIFrame>();
+    public GameData Balance => Get<GameData>();
+    public LevelController Level => Get<LevelController>();
+    public ShopScreen Shop => Frame.Get<ShopScreen>();
+    public ShopInventoryView Row => Shop.ShopInventory;
+    public TieredGroupDatabase Weapons => Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId);
+    public TieredGroupDatabase Items => Get<TieredGroupDatabase>(TieredGroupDatabase.ItemsId);
+
+    public static ShopRun Start(int waveIndex = 1, string? dataDirectory = null, bool tutorialsSeen = true)
+    {
+        var host = GameHost.Boot(dataDirectory);
+        var ui = new UiDriver(host);
+        BootToMainMenu(host, ui);
+        if (tutorialsSeen) foreach (var key in TutorialKeys) PrefKeys.SetCompletedTutorial(key, 1);
+        Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
+        // The run controller would open its own screens; these tests walk the shop alone.
+        InterludeSampleScene.HoldBackRunController(SceneManager.ActiveScene!);
+        host.Step();
+        var level = Get<LevelController>();
+        level.LevelDatabase ??= Get<LevelDatabase>();
+        level.Initialize(0, waveIndex);
+        var run = new ShopRun { Host = host, Ui = ui };
+        run.ClearLoadout(currency: 0);
+        return run;
+    }
+
+    // A data folder booted before is a later session, which asks for the terms of service: the player accepts them.
+    private static void BootToMainMenu(HeadlessHost host, UiDriver ui)
+    {
+        for (var frame = 0; frame < 900; frame++)
+        {
+            if (SceneManager.ActiveScene?.Name == SceneNames.MainMenu) return;
+            var dialogs = new List<ServiceDialog>();
+            foreach (var scene in new[] { SceneManager.Persistent, SceneManager.ActiveScene })
+                foreach (var root in scene?.Roots ?? []) root.GetComponentsInChildren(dialogs);
+            if (dialogs.FirstOrDefault(d => d.confirmButton.IsActiveAndEnabled && d.confirmButton.IsInteractable()) is { } dialog)
+                ui.Click(dialog.confirmButton.GameObject, "the services dialog's confirm button");
+            else host.Step();
+        }
+        throw new TimeoutException("The boot scene did not open the main menu within 900 frames.");
+    }
+
+    /// <summary>Takes every weapon and item away and leaves the hero with <paramref name="currency"/>.</summary>
+    public void ClearLoadout(float currency)
+    {
+        foreach (var weapon in Hero.CurrentWeapons.ToArray()) Hero.RemoveWeapon(weapon);
+        foreach (var item in Hero.Items.ToArray()) Hero.RemoveItem(item);
+        Hero.ShopCurrency = currency;
+    }
+
+    public ShopScreen OpenShop()
+    {
+        var shop = Frame.Open<ShopScreen>();
+        shop.Initialize();
+        Settle();
+        return shop;
+    }
+
+    /// <summary>Lets pops, fades and folds finish.</summary>
+    public void Settle() => Host.StepSeconds(0.6f);
+
+    public ShopInventoryItemView Card(Func<BaseData, bool> which) =>
+        Row.CurrentItems.FirstOrDefault(c => !c.IsPurchased && which(c.Data))
+        ?? throw new InvalidOperationException("No card in the shop row matches.");
+
+    /// <summary>Scrolls the row until the card is in view, then clicks on <paramref name="part"/> of it.</summary>
+    public void ClickOnCard(ShopInventoryItemView card, GameObject part)
+    {
+        Row.Scroller.ScrollTo(card.GetComponent<RectTransform>()!);
+        Host.Step();
+        Ui.Click(part, $"{part.Name} of the card for '{card.Data.Id}'");
+    }
+
+    public void Buy(ShopInventoryItemView card) => ClickOnCard(card, card.BuyButton!.GameObject);
+
+    public void Reroll()
+    {
+        Ui.Click(Shop.RerollButton.GameObject, "the reroll button");
+        Host.StepSeconds(ShopScreen.RerollRestSeconds + 0.1f);
+    }
+
+    /// <summary>Two quick taps on the same spot, one frame apart, as a player's double tap.</summary>
+    public void DoubleTap(GameObject element)
+    {
+        var point = Ui.CenterOf(element, element.Name);
+        for (var i = 0; i < 2; i++)
+        {
+            Ui.Input.PointerMove(point);
+            Ui.Input.PointerDown(point);
+            Host.Step();
+            Ui.Input.PointerUp();
+            Host.Step();
+        }
+    }
+
+    /// <summary>Fills every weapon slot: <paramref name="first"/> once, then entries of families other than its own and <paramref name="avoid"/>.</summary>
+    public void FillSlotsWith(WeaponData first, BaseData? avoid = null)
+    {
+        Hero.AddWeapon(first);
+        var skipped = new[] { Weapons.GetGroupForBaseData(first), avoid is null ? null : Weapons.GetGroupForBaseData(avoid) };
+        foreach (var family in Weapons.TieredGroups)
+        {
+            if (!Hero.HasFreeWeaponSlot()) break;
+            if (!skipped.Contains(family)) Hero.AddWeapon((WeaponData)family.Tiers[0].Data);
+        }
+        Assert.False(Hero.HasFreeWeaponSlot());
+    }
+
+    /// <summary>A label's text without tags, with runs of spaces (inline icons read as spaces) made single.</summary>
+    public string Words(Engine.Scenes.GameObject element) => string.Join(" ", Ui.ReadText(element.Path).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+    public static bool IsWeapon(BaseData data) => data is WeaponData;
+    public static bool IsItem(BaseData data) => data is ItemData;
+
+    public static Vector2 Center(GameObject element) => element.GetComponent<RectTransform>()!.WorldCenter;
+}
