@@ -14,7 +14,7 @@ namespace Project.MainMenu;
 /// </summary>
 public static class HeroSelectionTemplates
 {
-    private const float RowHeight = 58;
+    private const float RowHeight = 52;
 
     public static readonly Template Entry = new("HeroEntry", static root =>
     {
@@ -57,32 +57,26 @@ public static class HeroSelectionTemplates
         list.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 12, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false, ChildForceExpandWidth = false, ChildForceExpandHeight = false });
         var selection = root.AddComponent(new HeroSelectionView { parent = list.Transform, heroViewTemplate = Entry });
 
-        var stage = HudParts.Place("Hero", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(960, 330));
-        var glow = HudParts.Icon(HudParts.Place("Glow", stage.Transform, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(330, 330)), "ui_circle", new Color(HudParts.Gold, 0.16f));
-        var sparkle = HudParts.Place("Sparkle", stage.Transform, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(300, 300));
-        sparkle.Pivot = new Vector2(0.5f);
-        sparkle.AnchoredPosition = new Vector2(0, -150);
-        HudParts.Icon(sparkle, "fx_sparkle", new Color(HudParts.Cream, 0.35f));
+        var stage = HudParts.Place("Hero", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(960, 280));
+        HudParts.Icon(Centred(HudParts.Place("Glow", stage.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(280, 280))), "ui_circle", new Color(HudParts.Gold, 0.16f));
+        var sparkle = Centred(HudParts.Place("Sparkle", stage.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(270, 270)));
+        HudParts.Icon(sparkle, "fx_sparkle", new Color(HudParts.Cream, 0.3f));
         sparkle.GameObject.AddComponent(new RotateOverTime { _speed = 25f, _useUnscaledTime = true });
-        _ = glow;
-        var portraitRect = HudParts.Place("Portrait", stage.Transform, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(250, 250));
-        portraitRect.Pivot = new Vector2(0.5f);
+        var portraitRect = Centred(HudParts.Place("Portrait", stage.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(210, 210)));
         var portrait = HudParts.Icon(portraitRect, "portrait_knight");
         var previous = Arrow(stage, "Previous", -380, flip: true);
         var next = Arrow(stage, "Next", 380, flip: false);
         root.AddComponent(new HeroPager { previousButton = previous, nextButton = next });
 
-        var name = HudParts.Label(HudParts.Place("Name", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -670), new Vector2(900, 90)), "", 72, Fonts.Display);
-        var levelRect = HudParts.Place("Level", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -752), new Vector2(400, 64));
-        levelRect.Pivot = new Vector2(0.5f);
-        levelRect.AnchoredPosition = new Vector2(0, -784);
-        var level = HudParts.Label(levelRect, "LEVEL 1", 52, Fonts.Display, color: HudParts.Gold);
+        var name = HudParts.Label(HudParts.Place("Name", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -605), new Vector2(900, 84)), "", 68, Fonts.Display);
+        var levelRect = Centred(HudParts.Place("Level", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -720), new Vector2(400, 60)));
+        var level = HudParts.Label(levelRect, "LEVEL 1", 50, Fonts.Display, color: HudParts.Gold);
 
-        var header = HudParts.Place("StatsHeader", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -830), new Vector2(900, 44));
+        var header = HudParts.Place("StatsHeader", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -760), new Vector2(900, 44));
         var now = HudParts.Label(HudParts.Place("Now", header.Transform, new Vector2(1f, 0.5f), new Vector2(-230, 0), new Vector2(190, 44)), "NOW", 30, Fonts.Display, TextAnchor.MiddleRight, new Color(HudParts.Cream, 0.6f));
         var after = HudParts.Label(HudParts.Place("Next", header.Transform, new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(220, 44)), "NEXT LEVEL", 30, Fonts.Display, TextAnchor.MiddleRight, new Color(HudParts.Cream, 0.6f));
         now.OutlineColor = after.OutlineColor = null;
-        var stats = HudParts.Place("Stats", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -880), new Vector2(900, RowHeight * 13));
+        var stats = HudParts.Place("Stats", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -806), new Vector2(900, RowHeight * 13));
         HudParts.Image(HudParts.Stretch("Backer", stats.Transform), "ui_white", new Color(HudParts.Ink, 0.45f)).RectTransform.OffsetMin = new Vector2(-20, -10);
         var rows = UiObjects.CreateElement("Rows", stats.Transform, stretch: true);
         rows.GameObject.AddComponent(new VerticalLayoutGroup { ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false });
@@ -112,10 +106,15 @@ public static class HeroSelectionTemplates
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen, selection, view, statsPanel, root.GetComponent<HeroPager>()!] });
     });
 
+    private static RectTransform Centred(RectTransform rect)
+    {
+        rect.Pivot = new Vector2(0.5f);
+        return rect;
+    }
+
     private static Button Arrow(RectTransform parent, string name, float x, bool flip)
     {
-        var rect = HudParts.Place(name, parent.Transform, new Vector2(0.5f, 1f), new Vector2(x, -150), new Vector2(130, 130));
-        rect.Pivot = new Vector2(0.5f);
+        var rect = Centred(HudParts.Place(name, parent.Transform, new Vector2(0.5f), new Vector2(x, 0), new Vector2(130, 130)));
         var button = MenuParts.Button(rect, "ui_button_blue");
         var icon = UiObjects.CreateElement("Icon", rect.Transform, new Vector2(64, 64));
         HudParts.Icon(icon, "ui_icon_play");

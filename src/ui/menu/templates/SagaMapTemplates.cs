@@ -37,7 +37,7 @@ public static class SagaMapTemplates
         var active = UiObjects.CreateElement("Active", body.Transform, new Vector2(NodeSize * 1.7f, NodeSize * 1.7f));
         HudParts.Icon(UiObjects.CreateElement("Glow", active.Transform, new Vector2(NodeSize * 1.45f, NodeSize * 1.45f)), "ui_circle", new Color(HudParts.Gold, 0.3f));
         var sparkle = UiObjects.CreateElement("Sparkle", active.Transform, new Vector2(NodeSize * 1.7f, NodeSize * 1.7f));
-        HudParts.Icon(sparkle, "fx_sparkle", new Color(HudParts.Gold, 0.8f));
+        HudParts.Icon(sparkle, "fx_sparkle", new Color(HudParts.Gold, 0.55f));
         sparkle.GameObject.AddComponent(new RotateOverTime { _speed = 40f, _useUnscaledTime = true });
 
         var nodeRect = UiObjects.CreateElement("Node", body.Transform, new Vector2(NodeSize, NodeSize));
@@ -45,10 +45,12 @@ public static class SagaMapTemplates
         nodeImage.PreserveAspect = true;
         var button = (Button)nodeRect.GameObject.AddComponent(new Button { PressedScale = HudParts.PressedScale });
         if (MenuContent.Sounds.Button is { } tap) nodeRect.GameObject.AddComponent(new Project.Feedback.ButtonFeedback { onPressFeedback = tap, _button = button });
-        var number = HudParts.Label(HudParts.Place("Number", nodeRect.Transform, new Vector2(0.5f), new Vector2(0, 6), new Vector2(NodeSize, NodeSize * 0.6f)), "1", 72, Fonts.Display);
-
-        var locked = HudParts.Place("Locked", nodeRect.Transform, new Vector2(1f, 0f), new Vector2(18, -14), new Vector2(84, 84));
-        HudParts.Icon(locked, "ui_lock_locked");
+        // The node art carries its own symbol (check, star, keyhole), so the number hangs below it on a tag.
+        var locked = HudParts.Stretch("Locked", nodeRect.Transform);
+        HudParts.Icon(locked, "ui_circle", new Color(HudParts.Ink, 0.35f));
+        var tag = HudParts.Place("Tag", nodeRect.Transform, new Vector2(0.5f, 0f), new Vector2(0, -34), new Vector2(118, 64));
+        HudParts.Image(tag, "ui_bar_back");
+        var number = HudParts.Label(HudParts.Stretch("Number", tag.Transform), "1", 46, Fonts.Display);
 
         root.AddComponent(new SagaMapNodeController
         {

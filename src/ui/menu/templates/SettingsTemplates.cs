@@ -29,7 +29,7 @@ public static class SettingsTemplates
         var shake = Row(panel, 3, "Screen shake", "ui_icon_shake");
 
         var idRect = HudParts.Place("PlayerId", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(860, 70));
-        var playerId = HudParts.Label(idRect, SettingsScreen.PlayerIdPrefix, 40, Fonts.Ui, color: new Color(HudParts.Cream, 0.85f));
+        var playerId = HudParts.Label(idRect, SettingsScreen.PlayerIdPrefix, 44, Fonts.Ui, color: new Color(HudParts.Cream, 0.85f));
         playerId.OutlineColor = null;
 
         var support = MenuParts.TextButton(HudParts.Place("SupportButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(700, 150)), "ui_button_blue", "CONTACT SUPPORT", 54, out _);

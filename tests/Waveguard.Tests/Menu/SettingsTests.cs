@@ -1,0 +1,119 @@
+using Engine.Audio;
+using Engine.Cameras;
+using Engine.Haptics;
+using Engine.Platform;
+using Project.Application;
+using Project.Feedback;
+using Project.Settings;
+using Vorn.Kindrel;
+using Vorn.UiFramework;
+using VORNSimpleAudio;
+
+namespace Waveguard.Tests.Menu;
+
+[Collection(GameHostCollection.Name)]
+public sealed class SettingsTests
+{
+    private const string Panel = "[UIFrame]/SettingsScreen/Panel";
+
+    private static SettingsScreen Screen() => MenuHost.Get<UIFrame>().Get<SettingsScreen>();
+
+    /// <summary>Whether what the switch names can still be heard or felt right now.</summary>
+    private static bool StillPlays(string row)
+    {
+        switch (row)
+        {
+            case "SoundRow":
+                AudioMixer.Main.GetFloat(SimpleAudio.SoundVolume, out var sound);
+                return sound > SimpleAudio.OffDb;
+            case "MusicRow":
+                AudioMixer.Main.GetFloat(SimpleAudio.MusicVolume, out var music);
+                return music > SimpleAudio.OffDb;
+            case "HapticsRow":
+                return Haptics.Enabled;
+            default:
+                new FeedbackData { Id = "settings test shake", playScreenShake = true, amplitude = 0.3f }.Play();
+                return CameraImpulse.IsActive;
+        }
+    }
+
+    private static SettingsToggle Toggle(string row) => row switch
+    {
+        "SoundRow" => Screen().soundToggle,
+        "MusicRow" => Screen().musicToggle,
+        "HapticsRow" => Screen().hapticsToggle,
+        _ => Screen().screenshakeToggle,
+    };
+
+    [Fact]
+    public void With_nothing_stored_every_switch_shows_on_and_the_player_id_is_shown()
+    {
+        var menu = MenuHost.Boot();
+        menu.Ui.Click(MenuHost.SettingsButton);
+
+        Assert.All(new[] { "SoundRow", "MusicRow", "HapticsRow", "ScreenshakeRow" }, row => Assert.True(Toggle(row).IsOn()));
+        var id = MenuHost.Get<HalvexWrapper>().CustomerId;
+        Assert.False(string.IsNullOrEmpty(id));
+        Assert.Equal("Player ID: " + id, Screen().playerIdText.PlainText);
+    }
+
+    [Theory]
+    [InlineData("SoundRow", PrefKeys.SoundEnabled)]
+    [InlineData("MusicRow", PrefKeys.MusicEnabled)]
+    [InlineData("HapticsRow", PrefKeys.HapticsEnabled)]
+    [InlineData("ScreenshakeRow", PrefKeys.ScreenShakeEnabled)]
+    public void Each_switch_silences_what_it_names_at_once_and_stays_off_after_a_restart(string row, string key)
+    {
+        var menu = MenuHost.Boot();
+        menu.Host.Step(3); // past the audio player's own start-up
+        menu.Ui.Click(MenuHost.SettingsButton);
+        Assert.True(StillPlays(row));
+        menu.Host.StepSeconds(1f); // a shake started by the check above has died down
+
+        menu.Ui.Click($"{Panel}/{row}/Toggle");
+
+        Assert.False(Toggle(row).IsOn());
+        Assert.False(StillPlays(row));
+        Assert.Equal(0, PlayerPrefs.GetInt(key, -1));
+        Assert.True(Toggle(row).off.ActiveSelf);
+        Assert.False(Toggle(row).on.ActiveSelf);
+
+        var again = MenuHost.Boot(menu.DataDirectory);
+        again.Host.Step(3);
+        again.Ui.Click(MenuHost.SettingsButton);
+        Assert.False(Toggle(row).IsOn());
+        Assert.False(StillPlays(row));
+    }
+
+    [Fact]
+    public void Tapping_music_twice_stores_off_then_on_and_brings_the_music_back_to_its_level()
+    {
+        var menu = MenuHost.Boot();
+        menu.Host.Step(3);
+        AudioMixer.Main.GetFloat(SimpleAudio.MusicVolume, out var before);
+        menu.Ui.Click(MenuHost.SettingsButton);
+
+        menu.Ui.Click($"{Panel}/MusicRow/Toggle");
+        Assert.Equal(0, PlayerPrefs.GetInt(PrefKeys.MusicEnabled, -1));
+        menu.Ui.Click($"{Panel}/MusicRow/Toggle");
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.MusicEnabled, -1));
+
+        AudioMixer.Main.GetFloat(SimpleAudio.MusicVolume, out var after);
+        Assert.Equal(before, after);
+    }
+
+    [Fact]
+    public void The_credits_panel_shows_the_credits_file_in_a_scroll_view()
+    {
+        var menu = MenuHost.Boot();
+        menu.Ui.Click(MenuHost.SettingsButton);
+
+        menu.Ui.Click($"{Panel}/CreditsButton");
+
+        var credits = Screen().creditsPanel!;
+        Assert.True(credits.GameObject.ActiveInHierarchy);
+        Assert.Contains("Fluent Emoji Flat", credits.creditsText.PlainText);
+        Assert.Contains("SIL Open Font License 1.1", credits.creditsText.PlainText);
+        Assert.Same(credits.creditsText.RectTransform, credits.scrollRect.Content);
+    }
+}
