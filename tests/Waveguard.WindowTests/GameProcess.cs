@@ -11,7 +11,7 @@ internal static class GameProcess
     public static string OutputFolder =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopOutput").Value!;
 
-    public static Result Run(IReadOnlyList<string> args, string? display = null, TimeSpan? limit = null)
+    public static Result Run(IReadOnlyList<string> args, string? display = null, TimeSpan? limit = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = Path.Combine(OutputFolder, "Waveguard.Desktop.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException($"The game is not built: '{dll}' is missing.", dll);
@@ -21,6 +21,8 @@ internal static class GameProcess
         if (display is not null) info.Environment["DISPLAY"] = display;
         // No GPU on test machines: Mesa's software rasteriser draws the frames.
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        if (environment is not null)
+            foreach (var (name, value) in environment) info.Environment[name] = value;
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("Could not start 'dotnet' to run the game.");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -12,7 +12,7 @@ public static class ShopArt
     /// <summary>A price the player cannot pay yet: still legible, clearly quieter.</summary>
     public static readonly Color Faded = Colors.GetColor("#9A93B8");
     public static readonly Color CardFace = Colors.GetColor("#2A1A5E");
-    public static readonly Color Shade = new(17, 10, 40, 235);
+    public static readonly Color Shade = new(24, 14, 52, 252);
 
     public const string CardBacker = "ui_card_white";
     public const string IconBacker = "ui_icon_backer";

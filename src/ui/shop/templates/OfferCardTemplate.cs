@@ -15,7 +15,7 @@ public static class OfferCardTemplate
 {
     public static readonly Vector2 Size = new(330, 720);
     public static readonly string[] WeaponStatNames = ["Damage", "Crit", "Cooldown", "Knockback", "Range"];
-    private const float StatRowHeight = 46;
+    private const float StatRowHeight = 39;
 
     public static Template Create(ShopSounds sounds) => new("ShopInventoryItemView", root => Build(root, sounds));
 
@@ -99,8 +99,8 @@ public static class OfferCardTemplate
             values[i] = ShopWidgets.FittedLabel(HudParts.Stretch("Value", row.Transform), "", 31, Fonts.Ui, TextAnchor.MiddleRight);
             values[i].OutlineColor = null;
         }
-        var modifiers = TopBand("Modifiers", panel.Transform, WeaponStatNames.Length * StatRowHeight + 8, 120);
-        modifiers.SizeDelta = new Vector2(0, 120);
+        var modifiers = TopBand("Modifiers", panel.Transform, WeaponStatNames.Length * StatRowHeight + 4, 60);
+        modifiers.SizeDelta = new Vector2(0, 60);
         modifiers.GameObject.AddComponent(new VerticalLayoutGroup { ChildForceExpandHeight = false, Spacing = 2, ChildAlignment = TextAnchor.UpperCenter });
         return (InfoViewWeapon)panel.GameObject.AddComponent(new InfoViewWeapon
         {
