@@ -1,6 +1,10 @@
 using CsCheck;
 using Microsoft.Xna.Framework;
+using Project.Application;
+using Project.Game;
+using Project.Game.Levels;
 using Project.Game.Rooms;
+using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Arena;
 
@@ -99,5 +103,29 @@ public sealed class RoomTests
         Assert.Equal(new Color(123, 108, 240), room.floor.Color);
         Assert.Equal(new Color(59, 42, 143), room.wallWest.wall.Color);
         Assert.NotEqual(room.wallWest.wall.Color, room.wallWest.edge.Color);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void The_game_scene_lays_out_the_room_of_the_chosen_stage_in_its_colours(int levelIndex)
+    {
+        var host = GameHost.BootToMainMenu();
+        ArenaRun.Get<SessionInfo>().LevelIndex = levelIndex;
+        ArenaRun.Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
+        var database = ArenaRun.Get<LevelDatabase>();
+        var levels = ArenaRun.Get<LevelController>();
+        levels.LevelDatabase = database;
+        host.RunUntil(() => levels.CurrentLevel is not null, 30, "the game scene to start its level");
+        var level = database.GetLevel(levelIndex);
+        var room = ArenaRun.Get<RoomManager>();
+
+        Assert.NotNull(level.RoomData);
+        Assert.Same(level.RoomData, room.GetComponent<RoomViewController>()!.CurrentRoomData);
+        Assert.Equal(level.RoomData.GroundColor, room.floor.Color);
+        Assert.Equal(level.RoomData.WallColor, room.wallNorth.wall.Color);
+        Assert.Equal(RoomRect.Centered(level.RoomSize), room.Rect);
     }
 }

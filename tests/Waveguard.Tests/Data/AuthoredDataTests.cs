@@ -1,6 +1,8 @@
+using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Data.Loading;
 using Project.Game.Items;
+using Project.Game.Levels;
 using Project.Heroes;
 
 namespace Waveguard.Tests.Data;
@@ -104,6 +106,42 @@ public class AuthoredDataTests
 
         Assert.Equal(share, tierTwo / (float)(steps + 1), 0.015f);
     }
+
+    [Theory]
+    [InlineData("data_level_1", 9, 13, "#7B6CF0", "#3B2A8F", "room_floor")]
+    [InlineData("data_level_2", 9, 13, "#F07BB5", "#8F2A5E", "room_floor_alt")]
+    [InlineData("data_level_3", 10, 14, "#5FD6B0", "#1F7A63", "room_floor")]
+    [InlineData("data_level_4", 10, 14, "#F0D35B", "#8F6E1F", "room_floor_alt")]
+    [InlineData("data_level_5", 10, 15, "#6BB8F0", "#1F4F8F", "room_floor")]
+    [InlineData("data_level_6", 10, 15, "#F0A05B", "#8F4A1F", "room_floor_alt")]
+    [InlineData("data_level_7", 11, 16, "#A35BF0", "#4B1F8F", "room_floor")]
+    [InlineData("data_level_8", 11, 16, "#A8E05B", "#4F7A1F", "room_floor_alt")]
+    [InlineData("data_level_9", 11, 17, "#F05B6E", "#8F1F2E", "room_floor")]
+    [InlineData("data_level_10", 12, 18, "#6A6AB8", "#1B1035", "room_floor_alt")]
+    [InlineData("data_level_endless_1", 12, 18, "#8A5BF0", "#2E1A6E", "room_floor")]
+    [InlineData("data_level_endless_2", 12, 18, "#5BE0A8", "#1F6E4F", "room_floor_alt")]
+    [InlineData("data_level_endless_3", 12, 18, "#F0705B", "#6E1F1F", "room_floor")]
+    [InlineData("data_level_endless_4", 12, 18, "#5B6AF0", "#1B1035", "room_floor_alt")]
+    public void Every_level_has_the_room_look_and_size_of_its_stage(string levelId, int width, int height, string ground, string wall, string floorSprite)
+    {
+        var level = Catalog.Value.Get<LevelData>(levelId);
+
+        Assert.NotNull(level.RoomData);
+        Assert.Equal(new Vector2(width, height), level.RoomSize);
+        Assert.Equal(ground, Hex(level.RoomData.GroundColor));
+        Assert.Equal(wall, Hex(level.RoomData.WallColor));
+        Assert.Equal(floorSprite, level.RoomData.FloorSprite);
+    }
+
+    [Fact]
+    public void Every_stage_and_endless_level_of_the_database_names_a_room_look()
+    {
+        var database = Catalog.Value.Single<LevelDatabase>();
+
+        Assert.All(database.Levels.Concat(database.RepeatedLevels), level => Assert.NotNull(level.RoomData));
+    }
+
+    private static string Hex(Color color) => $"#{color.R:X2}{color.G:X2}{color.B:X2}";
 
     private static int IndexOf(TieredDataGroup family, TierInfo info)
     {
