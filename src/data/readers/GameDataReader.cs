@@ -36,6 +36,8 @@ internal sealed class GameDataReader : AssetReader<GameData>
         if (asset.GameplayTimeScales.Count == 0) fields.Fault("gameplayTimeScales", "needs at least one speed setting");
         for (var i = 0; i < asset.GameplayTimeScales.Count; i++)
             if (asset.GameplayTimeScales[i] <= 0f) fields.Fault($"gameplayTimeScales[{i}]", $"speed {asset.GameplayTimeScales[i]} must be above 0");
+        // The hero's regeneration waits this long between ticks; without a positive interval it would never wait.
+        if (!(asset.HealthRegenRate > 0f)) fields.Fault("healthRegenRate", $"{asset.HealthRegenRate} seconds between regeneration ticks must be above 0");
         if (asset.EnemySpawnRange.X > asset.EnemySpawnRange.Y)
             fields.Fault("enemySpawnRange", $"minimum {asset.EnemySpawnRange.X} is above maximum {asset.EnemySpawnRange.Y}");
     }

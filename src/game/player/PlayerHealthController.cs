@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Engine.Platform;
 using Engine.Scenes;
 using Project.Data;
 using Project.Game.Items;
@@ -126,16 +125,7 @@ public sealed class PlayerHealthController : Component
         CurrentHealth = delta > 0 ? _currentHealth + delta : MathF.Min(_currentHealth, value);
     }
 
-    private void OnWaveStarted()
-    {
-        if (!(_gameData.HealthRegenRate > 0))
-        {
-            // Content check: with no interval the tick loop would never end.
-            Log.Error($"Balance asset '{_gameData.Id}' has healthRegenRate {_gameData.HealthRegenRate}; it must be above 0, so the hero does not regenerate.");
-            return;
-        }
-        StartRoutine(HealthRegenRoutine());
-    }
+    private void OnWaveStarted() => StartRoutine(HealthRegenRoutine());
 
     private void StopRegeneration() => StopAllRoutines();
 

@@ -69,6 +69,8 @@ public class AssetLoaderTests
     [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [] }, "gameplayTimeScales": [1] }""", "rarityCurve", "curve has no keys")]
     [InlineData("game_data.json", """{ "type": "GameData", "gameplayTimeScales": [1] }""", "rarityCurve", "missing field")]
     [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1, 0] }""", "gameplayTimeScales[1]", "must be above 0")]
+    [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1], "healthRegenRate": 0 }""", "healthRegenRate", "0 seconds between regeneration ticks must be above 0")]
+    [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1], "healthRegenRate": -2 }""", "healthRegenRate", "-2 seconds between regeneration ticks must be above 0")]
     [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": ["entry_sword_1", "entry_sword_1"] }""", "tiers[1]", "tier out of range: 'entry_sword_1' has tier 'tier_1' but sits at tier index 1 ('tier_2')")]
     [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": ["entry_sword_1", "entry_sword_2", "entry_sword_2"] }""", "tiers[2]", "tier out of range: 'entry_sword_2' is entry 3 but 'tier_database' has only 2 tiers")]
     [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": [] }""", "tiers", "at least one entry")]

@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Game.Player;
@@ -109,23 +108,6 @@ public sealed class HealthTests
         Assert.Equal(0.1f, health.CurrentHealth, 5);
         Assert.Empty(Texts(popups, PopupTemplates.PlayerDamage));
         Assert.Equal(0, depleted);
-    }
-
-    [Fact]
-    public void A_balance_without_a_positive_regeneration_interval_is_reported_and_regenerates_nothing()
-    {
-        var run = ArenaRun.Start(waveSeconds: 30);
-        using var log = new LogCapture();
-        var gameData = ArenaRun.Get<GameData>();
-        gameData.HealthRegenRate = 0;
-        AddFlat(Stat(run, "data_stat_health_regen"), 0.1f);
-        run.Health.CurrentHealth = 5;
-
-        run.BeginWave();
-        run.Host.StepSeconds(1);
-
-        Assert.Equal(5f, run.Health.CurrentHealth);
-        Assert.Equal(1, log.Count(LogLevel.Error, "healthRegenRate 0"));
     }
 
     [Theory]
