@@ -38,7 +38,8 @@ public sealed class EnemyActionTests
         var arena = EnemyArena.Start(new Vector2(9, 3));
         var goblin = arena.Spawn(EnemyArena.Kind("data_enemy_goblin"), new Vector2(0, -1.4f));
 
-        arena.StepSeconds(3.55f);
+        // The goblin bumps the hero on its way; each hit's hit-stop holds game time for a moment.
+        arena.StepGameSeconds(3.55f);
         Assert.True(goblin.IsPerformingAction);
         var start = goblin.Position;
         arena.Run.Host.RunUntil(() => !goblin.IsPerformingAction, 60, "the charge to end");
@@ -75,16 +76,17 @@ public sealed class EnemyActionTests
         var arena = EnemyArena.Start();
         var pumpkin = arena.Spawn(EnemyArena.Kind("data_enemy_pumpkin"), new Vector2(3f, 5f));
 
-        arena.StepSeconds(4.1f);
+        // Its touch and its blast hurt the hero, whose hit-stop holds game time: the timings are in game seconds.
+        arena.StepGameSeconds(4.1f);
         Assert.True(pumpkin.IsPerformingAction);
         var standing = pumpkin.Position;
-        arena.StepSeconds(1.2f);
+        arena.StepGameSeconds(1.2f);
         Assert.True(pumpkin.IsPerformingAction);
         Assert.Equal(standing, pumpkin.Position);
 
-        arena.StepSeconds(0.5f);
+        arena.StepGameSeconds(0.5f);
         Assert.False(pumpkin.IsPerformingAction);
-        arena.StepSeconds(0.5f);
+        arena.StepGameSeconds(0.5f);
         Assert.True(Vector2.Distance(standing, pumpkin.Position) > 0.2f, "the pumpkin should walk on after its blast");
     }
 

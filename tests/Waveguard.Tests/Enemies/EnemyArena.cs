@@ -63,6 +63,19 @@ internal sealed class EnemyArena
 
     public void StepSeconds(float seconds) => Run.Host.StepSeconds(seconds);
 
+    /// <summary>
+    /// Steps until <paramref name="seconds"/> of game time have passed. The hero's hurt feedback freezes game time
+    /// for its hit-stop, so after a hit the same number of real frames would leave the enemies short of their timings.
+    /// </summary>
+    public void StepGameSeconds(float seconds)
+    {
+        var frameSeconds = Run.Host.FrameSeconds;
+        // Within half a frame, so that with no hit-stop this steps exactly the frames of StepSeconds.
+        var end = Engine.Time.TimeSinceStart + seconds - frameSeconds / 2;
+        var frames = (int)MathF.Ceiling(seconds / frameSeconds);
+        Run.Host.RunUntil(() => Engine.Time.TimeSinceStart >= end, 2 * frames + 60, $"{seconds} s of game time to pass");
+    }
+
     /// <summary>Steps listed enemies on the physics step, as the enemy manager does with its live enemies.</summary>
     internal sealed class EnemyStepper : Component
     {
