@@ -31,6 +31,8 @@ public static class GameScene
         var (itemBehaviourManager, collectiblesManager) = ItemContent.Place();
         var enemyManager = EnemyManagerTemplate.Place();
         RunContent.Place();
+        // Coins of the wave summary fly to their counter on this panel (bound as DooberPanel while the scene lives).
+        Vorn.UI.RewardFlights.Place();
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {

@@ -1,6 +1,9 @@
+using Engine.Rendering;
 using Engine.UI;
+using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Game;
+using Project.Game.Targets;
 using Project.Heroes;
 using Project.UI.Hud;
 using Waveguard.Tests.Run;
@@ -153,5 +156,28 @@ public sealed class HudTests
         run.Click(run.Hud._autoAbilityButton);
         Assert.False(abilities.AutoTriggerAbilities);
         Assert.Same(run.Hud._autoAbilityDisabledSprite, run.Hud._autoAbilityButtonBg.Sprite);
+    }
+
+    [Theory]
+    [InlineData(270f, 480f)]   // the middle of the arena, on the hero
+    [InlineData(200f, 620f)]
+    [InlineData(90f, 880f)]    // bottom left, clear of the abilities
+    [InlineData(270f, 230f)]   // below the wave countdown
+    public void A_press_on_the_arena_between_the_heads_up_buttons_aims_there(float x, float y)
+    {
+        var run = RunHarness.Start(waveSeconds: 60);
+        run.ChooseFirstWeaponAndPlay();
+        Assert.True(run.IsOpen<HudScreen>(), "the heads-up display is open during the wave");
+        var emptySpot = new Vector2(x, y);
+
+        run.Ui.Input.PointerDown(emptySpot);
+        run.Host.Step();
+
+        var targets = RunHarness.Get<TargetManager>();
+        var aim = targets.GetClosestTarget(Vector2.Zero, 0.1f);
+        Assert.True(aim is InputTarget, $"the press aims the weapons; the pointer is over {EventSystem.Hovered?.Path ?? "nothing"}");
+        Assert.Equal(WorldCamera.Main.ScreenToWorld(emptySpot), aim.Position);
+        run.Ui.Input.PointerUp();
+        run.Host.Step();
     }
 }
