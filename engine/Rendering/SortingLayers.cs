@@ -19,12 +19,11 @@ public static class SortingLayers
             if (!Names.Contains(name)) Names.Add(name);
     }
 
-    /// <summary>Draw rank of a layer; an unknown name is an error naming the layer.</summary>
-    public static int IndexOf(string name)
+    /// <summary>Draw rank of a layer; false for a name that was never defined.</summary>
+    public static bool TryIndexOf(string name, out int index)
     {
-        var index = Names.IndexOf(name);
-        if (index < 0) throw new KeyNotFoundException($"Sorting layer '{name}' is not defined; known layers: {string.Join(", ", Names)}.");
-        return index;
+        index = Names.IndexOf(name);
+        return index >= 0;
     }
 
     public static IReadOnlyList<string> All => Names;

@@ -1,3 +1,5 @@
+using Engine.Platform;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -21,12 +23,28 @@ public sealed class SpriteDrawList
         {
             var r = renderers[i];
             if (r.Sprite is null) continue;
-            _items[count++] = new Entry(SortingLayers.IndexOf(r.SortingLayer), r.SortingOrder, r.Transform.Position.Y, r.Serial, r);
+            _items[count++] = new Entry(LayerIndex(r), r.SortingOrder, r.Transform.Position.Y, r.Serial, r);
         }
         // Drop references from the previous, longer frame so destroyed renderers can be collected.
         Array.Clear(_items, count, Count > count ? Count - count : 0);
         Count = count;
         _items.AsSpan(0, count).Sort(new DrawOrder());
+    }
+
+    /// <summary>
+    /// Draw rank of the renderer's layer. A layer that was never defined draws on "Default" rather than stopping
+    /// the whole pass, and is reported once per renderer and name.
+    /// </summary>
+    private static int LayerIndex(SpriteRenderer renderer)
+    {
+        var layer = renderer.SortingLayer;
+        if (SortingLayers.TryIndexOf(layer, out var index)) return index;
+        if (renderer.ReportedUnknownLayer != layer)
+        {
+            renderer.ReportedUnknownLayer = layer;
+            Log.Error($"Sorting layer '{layer}' of '{renderer.GameObject.Path}' is not defined (known layers: {string.Join(", ", SortingLayers.All)}); it is drawn on '{SortingLayers.Default}'.");
+        }
+        return 0;
     }
 
     private readonly record struct Entry(int Layer, int Order, float Y, int Serial, SpriteRenderer Renderer);

@@ -26,6 +26,8 @@ public sealed class SpriteRenderer : Component
     public Vector2 Size { get; set; } = Vector2.One;
 
     internal int ListIndex = -1;
+    /// <summary>The undefined sorting layer already reported for this renderer, so the log names it once, not every frame.</summary>
+    internal string? ReportedUnknownLayer;
     // Creation order breaks ties in the draw order, so equal keys never swap places from one frame to the next.
     internal readonly int Serial = Interlocked.Increment(ref _nextSerial);
     private static int _nextSerial;

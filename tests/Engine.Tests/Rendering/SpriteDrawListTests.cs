@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
@@ -66,11 +67,26 @@ public sealed class SpriteDrawListTests
     }
 
     [Fact]
-    public void An_unknown_sorting_layer_is_an_error_naming_it()
+    public void An_unknown_sorting_layer_is_reported_once_naming_it_and_the_object_and_draws_on_default()
     {
         _ = new HeadlessHost(new HostOptions());
-        Add("lost", "Clouds", 0, 0);
-        var e = Assert.Throws<KeyNotFoundException>(Order);
-        Assert.Contains("'Clouds'", e.Message);
+        var errors = new List<string>();
+        Log.Written += e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); };
+        SortingLayers.Define("Floor");
+        Add("floor", "Floor", -5, 0);
+        Add("above", SortingLayers.Default, 1, 0);
+        var lost = Add("lost", "Clouds", 0, 0);
+
+        Assert.Equal(["lost", "above", "floor"], Order());
+        Assert.Equal(["lost", "above", "floor"], Order());
+        var error = Assert.Single(errors);
+        Assert.Contains("'Clouds'", error);
+        Assert.Contains("'lost'", error);
+
+        // Another wrong name on the same renderer is a new mistake and is reported too.
+        lost.SortingLayer = "Fog";
+        Order();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("'Fog'", errors[1]);
     }
 }
