@@ -17,11 +17,9 @@ namespace Project.Application;
 public sealed class ProjectContext : InjectContext
 {
     public SceneLoader sceneLoader = null!;
-    // Optional until the levels are authored; then required like the other catalogues.
-    public LevelDatabase? levelDatabase;
+    public LevelDatabase levelDatabase = null!;
     public TierDatabase tierDatabase = null!;
-    // Optional until the weapon catalogue is authored; then it becomes required like the others.
-    public TieredGroupDatabase? weaponDatabase;
+    public TieredGroupDatabase weaponDatabase = null!;
     public TieredGroupDatabase itemDatabase = null!;
     public TieredGroupDatabase statUpgradeDatabase = null!;
     public HeroDatabase heroDatabase = null!;
@@ -43,10 +41,10 @@ public sealed class ProjectContext : InjectContext
         // The publisher's services hear every event first.
         analyticsManager.Register(halvexWrapper);
         analyticsManager.Register(new ProgressionAnalyticsWrapper(logEnabled: false));
-        if (levelDatabase is not null) Bind<LevelDatabase>(levelDatabase);
+        Bind<LevelDatabase>(levelDatabase);
         Bind<SceneLoader>(sceneLoader);
         Bind<TierDatabase>(tierDatabase);
-        if (weaponDatabase is not null) Bind<TieredGroupDatabase>(weaponDatabase, TieredGroupDatabase.WeaponsId);
+        Bind<TieredGroupDatabase>(weaponDatabase, TieredGroupDatabase.WeaponsId);
         Bind<TieredGroupDatabase>(itemDatabase, TieredGroupDatabase.ItemsId);
         Bind<TieredGroupDatabase>(statUpgradeDatabase, TieredGroupDatabase.StatUpgradesId);
         Bind<HeroDatabase>(heroDatabase);

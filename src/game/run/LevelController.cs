@@ -16,6 +16,7 @@ public sealed class LevelController : Component
 
     [Inject] private UIFrame _uiFrame = null!;
     [Inject] private TimeController _timeController = null!;
+    [Inject] private IdleAbilityController _idleAbilityController = null!;
 
     private WaveTimer? _timer;
 
@@ -54,12 +55,14 @@ public sealed class LevelController : Component
         _timer.DisplayWithDuration(CurrentLevel.GetWaveDuration(WaveIndex));
         _timer.TimerCompleted += OnTimerCompleted;
         _timer.StartRoutine(_timer.TimerRoutine());
+        _idleAbilityController.SetEnabled(true);
         WaveStarted?.Invoke();
     }
 
     public void OnTimerCompleted()
     {
         if (_timer is not null) _timer.TimerCompleted -= OnTimerCompleted;
+        _idleAbilityController.SetEnabled(false);
         if (WaveIndex + 1 == WaveCount)
         {
             LevelCompleted?.Invoke();

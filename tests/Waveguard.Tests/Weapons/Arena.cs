@@ -79,6 +79,8 @@ internal sealed class Arena
         Level = services.AddComponent<LevelController>();
         Level.LevelDatabase = new LevelDatabase { Levels = [new LevelData { Id = "test_level", Waves = ["0", "0"], BaseWaveDuration = 30 }] };
         injector.Bind(new TimeController());
+        // The level switches the idle abilities on and off with its waves.
+        injector.Bind(new IdleAbilityController());
         injector.Inject(Level);
         Level.Initialize(0, 0);
         injector.Bind(Level);
