@@ -19,7 +19,12 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         var levelObject = new GameObject("LevelController");
-        var levelController = levelObject.AddComponent<LevelController>();
+        // The level list lives in the project context, which is bound before any game scene is built.
+        var levelController = (LevelController)levelObject.AddComponent(new LevelController
+        {
+            LevelDatabase = InjectionContainer.Instance.Injector.Get<LevelDatabase>()
+                ?? throw new InvalidOperationException($"The game scene needs the project's {nameof(LevelDatabase)}, but the project context has not bound one."),
+        });
         levelObject.AddComponent(new AutoInjector { injectedBehaviors = [levelController] });
         levelController.FindTimer = static frame => frame.Get<HudScreen>().Timer;
 
