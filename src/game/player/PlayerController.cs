@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Application;
 using Project.Data;
 using Project.Game.Collectibles;
 using Project.Heroes;
@@ -9,8 +10,8 @@ namespace Project.Game.Player;
 
 /// <summary>
 /// The hero's root in the arena: creates the hero's view from the active hero's data, hands the hero its starting
-/// items, shop currency and (on its first frame) weapons, turns picked-up tickets into shop currency and pulls in
-/// every pickup when a wave ends. Other parts find the hero through it.
+/// items, shop currency and (on its first frame) weapons for a new run, turns picked-up tickets into shop currency
+/// and pulls in every pickup when a wave ends. Other parts find the hero through it.
 /// </summary>
 public sealed class PlayerController : Component, IInjectionReady
 {
@@ -22,10 +23,12 @@ public sealed class PlayerController : Component, IInjectionReady
     public CollectibleData[] StoreCurrencyCollectibles = [];
 
     [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private InProgressSessionInfo _inProgressSession = null!;
 
     private HeroInfo _heroInfo = null!;
     private Transform _transform = null!;
     private StatInfo _ticketStat = null!;
+    private bool _resumingRun;
 
     public Vector2 Position => _transform.Position;
     /// <summary>The hero's view, created when the controller is ready.</summary>
@@ -50,7 +53,10 @@ public sealed class PlayerController : Component, IInjectionReady
         _heroInfo = _heroRegistry.ActiveHero;
         View = HeroViewTemplates.For(_heroInfo.Data).Instantiate<HeroViewController>(_transform);
         View.Initialize(Character);
-        foreach (var item in _heroInfo.Data.StartingItems) _heroInfo.AddItem(item);
+        // A resumed run's saved loadout already holds the starting equipment; the run controller restores all of it.
+        _resumingRun = _inProgressSession.InProgressSave.InProgress;
+        if (!_resumingRun)
+            foreach (var item in _heroInfo.Data.StartingItems) _heroInfo.AddItem(item);
         _heroInfo.ShopCurrency = _heroInfo.Data.StartingShopCurrency;
         _ticketStat = _heroInfo.GetStat(TicketStatData)
             ?? throw new InvalidOperationException($"The hero needs the stat '{TicketStatData.Id}', which hero '{_heroInfo.Data.Id}' does not have.");
@@ -59,6 +65,7 @@ public sealed class PlayerController : Component, IInjectionReady
     // Weapons come on the first frame, once the mounts are ready to follow the loadout.
     protected override void Start()
     {
+        if (_resumingRun) return;
         foreach (var weapon in _heroInfo.Data.StartingWeapons) _heroInfo.AddWeapon(weapon);
     }
 

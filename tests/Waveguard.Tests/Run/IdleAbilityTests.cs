@@ -14,7 +14,8 @@ public sealed class IdleAbilityTests
     private static IdleAbilityController Abilities => RunHarness.Get<IdleAbilityController>();
 
     // The content plan's three abilities, in its order, whatever the authored balance lists today.
-    private static RunHarness Start() => RunHarness.Start(beforeGame: static () =>
+    // Waves long enough that no cooldown of the three outlasts one.
+    private static RunHarness Start() => RunHarness.Start(waveSeconds: 60, beforeGame: static () =>
     {
         var data = GameContent.LoadCatalog();
         RunHarness.Get<GameData>().IdleAbilities = [data.Get<ItemBehaviour>("data_ability_shockwave"), data.Get<ItemBehaviour>(PatchUpId), data.Get<ItemBehaviour>(StarBurstId)];

@@ -23,7 +23,8 @@ public sealed class RunFlowTests
         var run = RunHarness.Start(waveCount: 2);
         run.ChooseFirstWeaponAndPlay();
         Assert.Equal(0, run.Level.WaveIndex);
-        Assert.Single(Hero.CurrentWeapons);
+        // The hero's own weapon and the one chosen.
+        Assert.Equal(Hero.Data.StartingWeapons.Count + 1, Hero.CurrentWeapons.Count);
 
         var shop = run.PlayInterludeToShop();
         Assert.Equal(1, run.Level.WaveIndex);
@@ -34,7 +35,7 @@ public sealed class RunFlowTests
         Assert.False(shop.IsOpened);
         Assert.True(InProgress.InProgressSave.InProgress);
         Assert.Equal(1, InProgress.InProgressSave.WaveIndex);
-        Assert.Equal(RunState.WaveRunning, run.Controller.State);
+        Assert.Equal(RunState.WaveIntro, run.Controller.State);
 
         run.RunUntilState(RunState.LevelSummary);
         Assert.True(run.IsOpen<WaveCompleteScreen>());
@@ -86,7 +87,8 @@ public sealed class RunFlowTests
         Assert.Matches("\"InProgress\"\\s*:\\s*false", saved);
 
         var failed = run.WaitForScreen<LevelFailedScreen>();
-        run.RunUntil(() => failed.ConfirmButton.Transform.LossyScale.X > 0.99f, "the confirm button to appear");
+        // Its own scale: the canvas scales the whole interface to the screen.
+        run.RunUntil(() => failed.ConfirmButton.Transform.LocalScale.X > 0.99f, "the confirm button to appear");
         run.Click(failed.ConfirmButton);
         run.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, "the failed level to return to the main menu");
         Assert.Equal(0, Player.PlayerSave.TopStageIndex);

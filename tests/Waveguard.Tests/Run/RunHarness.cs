@@ -11,6 +11,7 @@ using Project.UI.Interlude;
 using Project.UI.Shop;
 using Vorn.Injection;
 using Vorn.UiFramework;
+using Waveguard.Tests.Menu;
 using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Run;
@@ -43,9 +44,9 @@ public sealed class RunHarness
     /// <param name="beforeGame">Runs once the game is booted, before the game scene loads (to adjust the loaded data).</param>
     public static RunHarness Start(int waveCount = 2, int waveSeconds = 2, string? dataDirectory = null, Action? beforeGame = null)
     {
-        var directory = dataDirectory ?? GameHost.NewDataDirectory();
-        var host = GameHost.BootToMainMenu(directory);
-        var harness = new RunHarness { Host = host, Ui = new UiDriver(host), DataDirectory = directory };
+        // A second launch on the same folder asks for the terms of service first; the menu helper accepts them.
+        var menu = MenuHost.Boot(dataDirectory);
+        var harness = new RunHarness { Host = menu.Host, Ui = menu.Ui, DataDirectory = menu.DataDirectory };
         harness.Log = new LogCapture();
         beforeGame?.Invoke();
         harness.LoadGame(waveCount, waveSeconds);
@@ -138,6 +139,7 @@ public sealed class RunHarness
                 Click(Frame.Get<WaveRewardsScreen>().keepButton);
             else Tap();
         }
+        ReadTutorials();
         return Frame.Get<ShopScreen>();
     }
 
@@ -150,5 +152,29 @@ public sealed class RunHarness
         Host.Step(5);
     }
 
-    public void Click(Component element) => Ui.Click(element.GameObject, element.GameObject.Path);
+    /// <summary>Clicks as a player would: any shop tutorial in the way is read and closed first.</summary>
+    public void Click(Component element)
+    {
+        ReadTutorials();
+        Ui.Click(element.GameObject, element.GameObject.Path);
+    }
+
+    /// <summary>Closes every open tutorial through its continue buttons, waiting for each to unlock.</summary>
+    public void ReadTutorials()
+    {
+        while (OpenTutorial() is { } tutorial)
+        {
+            var button = tutorial.stages[tutorial.CurrentStage].button;
+            RunUntil(() => button.Interactable || !tutorial.IsOpened, $"the continue button of {tutorial.GetType().Name} to unlock");
+            if (tutorial.IsOpened && button.IsActiveAndEnabled) Ui.Click(button.GameObject, button.GameObject.Path);
+            Host.StepSeconds(SettleSeconds);
+        }
+    }
+
+    private static TutorialScreen? OpenTutorial()
+    {
+        var tutorials = new List<TutorialScreen>();
+        SceneManager.FindByName(UIFrame.CanvasRootName)?.GetComponentsInChildren(tutorials);
+        return tutorials.FirstOrDefault(t => t.IsOpened);
+    }
 }
