@@ -16,12 +16,7 @@ public static class MainMenuTemplates
         HudParts.Image(bar, "ui_panel_dark");
         HudParts.Label(HudParts.Place("Title", bar.Transform, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(700, 110)), "WAVEGUARD", 92, Fonts.Display, color: HudParts.Gold);
 
-        var coins = HudParts.Place("Coins", bar.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(330, 76));
-        HudParts.Image(coins, "ui_bar_back");
-        var icon = HudParts.Place("Icon", coins.Transform, new Vector2(0f, 0.5f), new Vector2(-20, 0), new Vector2(96, 96));
-        HudParts.Icon(icon, "currency_coin");
-        var value = HudParts.Label(HudParts.Place("Value", coins.Transform, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(240, 76)), "0", 54, Fonts.Display, TextAnchor.MiddleRight);
-        var view = root.AddComponent(new SoftCurrencyView { currencyText = value, iconRect = icon });
+        var view = CoinCounterTemplate.Build(bar.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22));
 
         root.AddComponent<MainMenuHudScreen>();
         root.AddComponent(new AutoInjector { injectedBehaviors = [view] });

@@ -3,12 +3,17 @@ using Engine.Animation;
 using Engine.UI;
 using Project.UI.Hud;
 using Vorn.Injection;
+using Vorn.UI;
 using Vorn.UiFramework;
 using VORNSimpleAudio;
 
 namespace Project.UI.Interlude;
 
-/// <summary>The summary after a wave (or, reading "LEVEL", after the last one): the coins it paid; a tap closes it.</summary>
+/// <summary>
+/// The summary after a wave (or, reading "LEVEL", after the last one): the coins it paid, which fly to the coin counter
+/// once the panel is up; a tap closes it. The coins are credited before the screen opens, so the counter only holds
+/// them back until they land, and shows the full total at the latest when the screen closes.
+/// </summary>
 public sealed class WaveCompleteScreen : UIScreen
 {
     public const string LevelText = "LEVEL";
@@ -17,6 +22,8 @@ public sealed class WaveCompleteScreen : UIScreen
     public AnimationClip openClip = null!;
     public AnimationClip closeClip = null!;
     public CurrencyRewardView currencyRewardView = null!;
+    /// <summary>The player's coins, counting up as the reward's coins land.</summary>
+    public SoftCurrencyView softCurrencyView = null!;
     public TextLabel completionTypeText = null!;
     /// <summary>A glint over the coins as they land.</summary>
     public Image? rewardShine;
@@ -24,8 +31,11 @@ public sealed class WaveCompleteScreen : UIScreen
     public AudioData? levelSound;
 
     [Inject] private UIFrame _uiFrame = null!;
+    [Inject] private DooberPanel _panel = null!;
 
     private string _authoredCompletionText = "";
+    private int _currencyReward;
+    private DooberPayload? _flight;
 
     public override void OnCreated() => _authoredCompletionText = completionTypeText.Text;
 
@@ -36,6 +46,9 @@ public sealed class WaveCompleteScreen : UIScreen
         // The screen is reused, so a wave after a "LEVEL" summary reads as a wave again.
         completionTypeText.Text = isLevelComplete ? LevelText : _authoredCompletionText;
         currencyRewardView.SetValue(currencyReward);
+        StopFollowingFlight();
+        _currencyReward = currencyReward;
+        softCurrencyView.HoldBack(currencyReward);
         (isLevelComplete ? levelSound : waveSound)?.Play();
     }
 
@@ -50,10 +63,41 @@ public sealed class WaveCompleteScreen : UIScreen
         animation.Play(openClip);
         InterludeJuice.Shine(rewardShine, 0.5f);
         while (animation.IsPlaying) yield return null;
+        FlyCoins();
         yield return PointerPress.Next();
         animation.Play(closeClip);
         while (animation.IsPlaying) yield return null;
         _uiFrame.Get<HudScreen>().HideCurrencyBar();
         if (IsOpened) Close();
+    }
+
+    public override void OnClosed() => CatchUp();
+
+    private void FlyCoins()
+    {
+        if (_currencyReward <= 0) return;
+        _flight = RewardFlights.FlyCoins(_panel, currencyRewardView.root, softCurrencyView.iconRect, _currencyReward);
+        _flight.DooberReachedTarget += OnCoinsLanded;
+        _flight.DooberCompleted += CatchUp;
+        _flight.DooberCancelled += CatchUp;
+    }
+
+    private void OnCoinsLanded(float landedShare) =>
+        softCurrencyView.HoldBack(_currencyReward - (int)MathF.Round(_currencyReward * landedShare));
+
+    /// <summary>The counter shows the whole total, whether the coins landed, were cancelled or the screen closed first.</summary>
+    private void CatchUp()
+    {
+        StopFollowingFlight();
+        softCurrencyView.HoldBack(0);
+    }
+
+    private void StopFollowingFlight()
+    {
+        if (_flight is null) return;
+        _flight.DooberReachedTarget -= OnCoinsLanded;
+        _flight.DooberCompleted -= CatchUp;
+        _flight.DooberCancelled -= CatchUp;
+        _flight = null;
     }
 }

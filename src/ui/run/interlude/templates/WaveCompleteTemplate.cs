@@ -32,6 +32,9 @@ public static class WaveCompleteTemplate
         var rewardView = (CurrencyRewardView)reward.GameObject.AddComponent(new CurrencyRewardView { root = reward, valueField = value });
         var shine = InterludeParts.ShineOver(reward, "ui_bar_back");
 
+        // Above the panel and clear of the heads-up display's wave timer, so the coins have a distance to fly.
+        var coinCounter = CoinCounterTemplate.Build(root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -260));
+
         var hint = HudParts.Label(HudParts.Place("Hint", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(700, 70)), HintText, 42, Fonts.Ui);
         hint.OutlineColor = null;
         hint.Color = new Color(250, 248, 224, 200);
@@ -53,11 +56,12 @@ public static class WaveCompleteTemplate
             openClip = open,
             closeClip = close,
             currencyRewardView = rewardView,
+            softCurrencyView = coinCounter,
             completionTypeText = completionType,
             rewardShine = shine,
             waveSound = waveSound,
             levelSound = levelSound,
         });
-        root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
+        root.AddComponent(new AutoInjector { injectedBehaviors = [screen, coinCounter] });
     });
 }
