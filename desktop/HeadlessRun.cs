@@ -1,17 +1,45 @@
 using Engine.Hosting;
 using Engine.Platform;
+using Project.Game.Autoplay;
 
 namespace Waveguard.Desktop;
 
-/// <summary>--headless: frames of 1/60 s as fast as they run, for --quit-after seconds of game frames or until killed.</summary>
+/// <summary>
+/// --headless: frames of 1/60 s as fast as they run, for --quit-after seconds of game frames or until killed; with
+/// --autoplay, until the built-in player has played one run.
+/// </summary>
 internal static class HeadlessRun
 {
     public static int Run(HostOptions startUp, LaunchOptions launch)
     {
+        if (launch.Autoplay) return RunAutoplay(startUp, launch);
         var host = new HeadlessHost(startUp);
         if (launch.QuitAfter is { } seconds) host.StepSeconds(seconds);
         else while (true) host.Step();
         PlayerPrefs.Save();
         return 0;
+    }
+
+    // A lost run is a result, not an error: only a fault or a run that never ends exits non-zero.
+    private static int RunAutoplay(HostOptions startUp, LaunchOptions launch)
+    {
+        // The player's own saves are used only when a data folder is given.
+        var scratch = launch.DataDir is null ? Directory.CreateTempSubdirectory("waveguard-autoplay-").FullName : null;
+        if (scratch is not null) DataFolder.Override(scratch);
+        try
+        {
+            Autoplay.Run(startUp, new AutoplaySettings { LevelIndex = launch.Level, Report = Console.WriteLine });
+            PlayerPrefs.Save();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Waveguard: autoplay stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            if (scratch is not null) Directory.Delete(scratch, recursive: true);
+        }
     }
 }

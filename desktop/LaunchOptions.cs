@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -14,6 +14,10 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     /// <summary>Runs without a window or devices.</summary>
     public bool Headless { get; private set; }
+    /// <summary>The built-in player plays one run and the game exits (headless only).</summary>
+    public bool Autoplay { get; private set; }
+    /// <summary>Stage the built-in player plays, counted from 0; none plays the player's top stage.</summary>
+    public int? Level { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     /// <summary>PNG file written after <see cref="ScreenshotAfter"/> seconds, then the game exits.</summary>
@@ -25,7 +29,7 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
 
     // Options that take a value; each is applied in Apply.
-    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
+    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--level", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -41,12 +45,21 @@ public sealed class LaunchOptions
                 options.Headless = true;
                 continue;
             }
+            if (name == "--autoplay")
+            {
+                options.Autoplay = true;
+                continue;
+            }
             if (Array.IndexOf(ValueOptions, name) < 0) return Fail($"unknown option '{name}'", out error);
             if (!TakeValue(args, ref i, out var value)) return Fail($"option '{name}' needs a value", out error);
             if (!options.Apply(name, value)) return Fail($"option '{name}' has a malformed value '{value}'", out error);
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return Fail("option '--screenshot' needs a window and cannot be used with '--headless'", out error);
+        if (options.Autoplay && !options.Headless)
+            return Fail("option '--autoplay' runs headless only and needs '--headless'", out error);
+        if (options.Level is not null && !options.Autoplay)
+            return Fail("option '--level' chooses the stage of '--autoplay' and needs it", out error);
         error = "";
         return true;
     }
@@ -67,6 +80,10 @@ public sealed class LaunchOptions
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return false;
                 Seed = seed;
+                return true;
+            case "--level":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) return false;
+                Level = level;
                 return true;
             case "--window":
                 if (!TrySize(value, out var width, out var height)) return false;

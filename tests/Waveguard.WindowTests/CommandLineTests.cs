@@ -31,4 +31,27 @@ public sealed class CommandLineTests
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void An_autoplayed_level_prints_each_wave_and_its_end_and_leaves_the_players_own_saves_alone()
+    {
+        var home = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "waveguard-autoplay-home-" + Guid.NewGuid().ToString("N"))).FullName;
+        var temp = Directory.CreateDirectory(Path.Combine(home, "tmp")).FullName;
+        try
+        {
+            var result = GameProcess.Run(["--headless", "--autoplay", "--level", "0", "--seed", "1"], limit: TimeSpan.FromSeconds(120),
+                environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.Combine(home, "data"), ["TMPDIR"] = temp });
+
+            Assert.True(result.ExitCode == 0, $"The autoplayed run exited with {result.ExitCode}:\n{result.Errors}");
+            var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Equal("run: completed", lines[^1]);
+            Assert.All(lines[..^1], line => Assert.Matches(@"^wave \d+/\d+: kills=\d+ hp=[\d.]+/[\d.]+ currency=\d+ bought=\d+$", line));
+            Assert.False(Directory.Exists(Path.Combine(home, "data", "Waveguard")), "The run wrote into the player's data folder.");
+            Assert.Empty(Directory.GetFileSystemEntries(temp));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
 }

@@ -29,7 +29,20 @@ public sealed class LaunchOptionsTests
         Assert.Null(o.Seed);
     }
 
+    [Fact]
+    public void The_built_in_player_runs_headless_on_a_chosen_stage()
+    {
+        Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay", "--level", "3", "--seed", "1"], out var o, out var error), error);
+        Assert.True(o.Autoplay);
+        Assert.Equal(3, o.Level);
+        Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay"], out var top, out _));
+        Assert.Null(top.Level);
+    }
+
     [Theory]
+    [InlineData("option '--autoplay' runs headless only and needs '--headless'", "--autoplay")]
+    [InlineData("option '--level' chooses the stage of '--autoplay' and needs it", "--headless", "--level", "2")]
+    [InlineData("option '--level' has a malformed value '-1'", "--headless", "--autoplay", "--level", "-1")]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unknown option 'level'", "level")]
     [InlineData("option '--seed' needs a value", "--seed")]

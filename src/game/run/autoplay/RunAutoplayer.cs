@@ -1,0 +1,270 @@
+using Engine.Input;
+using Engine.Scenes;
+using Engine.UI;
+using Microsoft.Xna.Framework;
+using Project.Data;
+using Project.Game.Enemies;
+using Project.Game.Items;
+using Project.Game.Levels;
+using Project.Game.Player;
+using Project.Heroes;
+using Project.UI.Hud;
+using Project.UI.Interlude;
+using Project.UI.Shop;
+using Vorn.Injection;
+using Vorn.UiFramework;
+
+namespace Project.Game.Autoplay;
+
+/// <summary>
+/// The built-in player in the game scene. It looks at where the run stands and at the open screens, and does what a
+/// player would through the screens' own buttons and taps: takes the first weapon, reads every tutorial away, sets
+/// the fastest speed with automatic abilities, taps through summaries, keeps or sells rewards, takes the best
+/// upgrade, shops and starts the next wave. It leaves the fighting to the weapons and reports every wave.
+/// </summary>
+public sealed class RunAutoplayer : Component, IInjectionReady
+{
+    public const string ObjectName = "[Autoplayer]";
+    /// <summary>Frames between two actions, so screens can animate and respond as they would to a quick player.</summary>
+    public const int ActionIntervalFrames = 6;
+
+    public HeadlessInput Input = null!;
+    public RunReport Report = null!;
+
+    [Inject] private UIFrame _uiFrame = null!;
+    [Inject] private LevelController _levelController = null!;
+    [Inject] private PlayerHealthController _health = null!;
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private GameData _gameData = null!;
+    [Inject] private TierDatabase _tiers = null!;
+    [Inject] private EnemyManager _enemyManager = null!;
+    [Inject] private IdleAbilityController _idleAbilities = null!;
+
+    private readonly ScreenPresses _presses = new();
+    private readonly List<TutorialScreen> _openTutorials = new();
+    private readonly List<BaseData?> _offers = new();
+    private readonly List<ShopInventoryItemView> _refused = new();
+    private GameController _game = null!;
+    private ItemBehaviourTrigger? _killTrigger;
+    private Action<ItemBehaviourTrigger, Vector2> _onKill = null!;
+    private RunState _lastState = RunState.Setup;
+    private int _framesToNextAction;
+    private bool _pointerDown;
+    private int _waveNumber;
+    private int _kills;
+    private int _bought;
+    private int _currency;
+    private float _healthAtWaveEnd;
+
+    public static RunAutoplayer Place(HeadlessInput input, RunReport report)
+    {
+        var root = new GameObject(ObjectName);
+        var player = (RunAutoplayer)root.AddComponent(new RunAutoplayer { Input = input, Report = report });
+        root.AddComponent(new AutoInjector { injectedBehaviors = [player] });
+        return player;
+    }
+
+    public void OnReady()
+    {
+        _uiFrame.OnOpened += OnScreenOpened;
+        _uiFrame.OnClosed += OnScreenClosed;
+        _onKill = OnEnemyKilled;
+        _killTrigger = _enemyManager.EnemyDeathTrigger;
+        if (_killTrigger is not null) _killTrigger.Triggered += _onKill;
+    }
+
+    protected override void Start() =>
+        _game = SceneManager.FindByName(RunContent.GameControllerName)?.GetComponent<GameController>()
+            ?? throw new InvalidOperationException($"The built-in player found no '{RunContent.GameControllerName}' in the game scene.");
+
+    protected override void OnDestroy()
+    {
+        if (_uiFrame is not null)
+        {
+            _uiFrame.OnOpened -= OnScreenOpened;
+            _uiFrame.OnClosed -= OnScreenClosed;
+        }
+        if (_killTrigger is not null) _killTrigger.Triggered -= _onKill;
+        // The level summary is left by going back to the menu: the final wave's pickups have all been counted by now.
+        if (_game is not null && _game.State == RunState.LevelSummary)
+        {
+            ReportWave(Hero.GetShopCurrencyIntValue());
+            Report.Completed();
+        }
+    }
+
+    protected override void Update()
+    {
+        Follow(_game.State);
+        if (_pointerDown)
+        {
+            Input.PointerUp();
+            _pointerDown = false;
+        }
+        if (--_framesToNextAction > 0) return;
+        _framesToNextAction = ActionIntervalFrames;
+        if (_openTutorials.Count > 0) ReadTutorial(_openTutorials[^1]);
+        else Act(_game.State);
+    }
+
+    // Keeps the wave's figures as the run moves from step to step.
+    private void Follow(RunState state)
+    {
+        if (state == _lastState) return;
+        var left = _lastState;
+        _lastState = state;
+        Report.Progress = $"{state} at wave {_levelController.WaveIndex + 1}/{_levelController.WaveCount}";
+        if (left == RunState.WaveRunning) _healthAtWaveEnd = _health.CurrentHealth;
+        switch (state)
+        {
+            case RunState.WaveRunning:
+                _waveNumber = _levelController.WaveIndex + 1;
+                _kills = 0;
+                _bought = 0;
+                break;
+            case RunState.Shop:
+                _refused.Clear();
+                _currency = Hero.GetShopCurrencyIntValue();
+                break;
+            case RunState.ResumeShop:
+                _refused.Clear();
+                break;
+            case RunState.WaveIntro when left == RunState.Shop:
+                ReportWave(_currency);
+                break;
+            case RunState.LevelFailed:
+                _currency = Hero.GetShopCurrencyIntValue();
+                ReportWave(_currency);
+                Report.Failed(_waveNumber);
+                break;
+        }
+    }
+
+    private void Act(RunState state)
+    {
+        switch (state)
+        {
+            case RunState.WeaponChoice:
+                var cards = _uiFrame.Get<RandomItemSelectorScreen>().itemViews;
+                if (cards.Length > 0) _presses.TryPress(cards[0].BuyButton);
+                break;
+            case RunState.WaveRunning:
+                SetUpWave();
+                break;
+            case RunState.WaveSummary:
+            case RunState.LevelSummary:
+                Tap();
+                break;
+            case RunState.RewardContainers:
+                OpenReward(_uiFrame.Get<WaveRewardsScreen>());
+                break;
+            case RunState.StatUpgradeChoice:
+                ChooseUpgrade(_uiFrame.Get<StatUpgradeSelectorScreen>());
+                break;
+            case RunState.Shop:
+            case RunState.ResumeShop:
+                Shop(_uiFrame.Get<ShopScreen>());
+                break;
+            case RunState.LevelFailed:
+                _presses.TryPress(_uiFrame.Get<LevelFailedScreen>().ConfirmButton);
+                break;
+        }
+    }
+
+    private HeroInfo Hero => _heroRegistry.ActiveHero;
+
+    // The fastest speed of the balance's list, and abilities firing by themselves.
+    private void SetUpWave()
+    {
+        var hud = _uiFrame.Get<HudScreen>();
+        if (!_idleAbilities.AutoTriggerAbilities) _presses.TryPress(hud._autoAbilityButton);
+        else if (hud.CurrentTimeScaleIndex != FastestSpeedIndex()) _presses.TryPress(hud.TimeScaleButton);
+    }
+
+    private int FastestSpeedIndex()
+    {
+        var speeds = _gameData.GameplayTimeScales;
+        var fastest = 0;
+        for (var i = 1; i < speeds.Count; i++)
+            if (speeds[i] > speeds[fastest]) fastest = i;
+        return fastest;
+    }
+
+    private void OpenReward(WaveRewardsScreen rewards)
+    {
+        if (rewards.CurrentItem is { } item && ScreenPresses.IsPressable(rewards.keepButton))
+        {
+            _presses.TryPress(AutoplayChoices.KeepReward(item, _tiers) ? rewards.keepButton : rewards.sellButton);
+            return;
+        }
+        // The chest waits for a tap before it opens.
+        if (rewards.containerView.ActiveInHierarchy) Tap();
+    }
+
+    private void ChooseUpgrade(StatUpgradeSelectorScreen screen)
+    {
+        _offers.Clear();
+        foreach (var view in screen.upgradeViews) _offers.Add(ScreenPresses.IsPressable(view.selectButton) ? view.Data : null);
+        var best = AutoplayChoices.BestOffer(_offers, _tiers);
+        if (best >= 0) _presses.TryPress(screen.upgradeViews[best].selectButton);
+    }
+
+    // One purchase per action; when nothing more is worth buying, on to the next wave.
+    private void Shop(ShopScreen shop)
+    {
+        if (TryBuy(shop.ShopInventory.CurrentItems, weaponPass: true) || TryBuy(shop.ShopInventory.CurrentItems, weaponPass: false)) return;
+        _presses.TryPress(shop.NextWaveButton);
+    }
+
+    private bool TryBuy(List<ShopInventoryItemView> cards, bool weaponPass)
+    {
+        var hero = Hero;
+        foreach (var card in cards)
+        {
+            if (card.IsPurchased || _refused.Contains(card) || card.Cost > hero.GetShopCurrencyIntValue()) continue;
+            if (!AutoplayChoices.WantsToBuy(card.Data, hero, weaponPass) || !ScreenPresses.IsPressable(card.BuyButton)) continue;
+            // Chosen: wait for it to settle rather than trying another card meanwhile.
+            if (!_presses.TryPress(card.BuyButton)) return true;
+            if (card.IsPurchased) _bought++;
+            // A card the shop would not sell is not asked for again this visit.
+            else _refused.Add(card);
+            return true;
+        }
+        return false;
+    }
+
+    private void ReadTutorial(TutorialScreen tutorial)
+    {
+        var stage = tutorial.CurrentStage;
+        if (stage < tutorial.stages.Length) _presses.TryPress(tutorial.stages[stage].button);
+    }
+
+    /// <summary>A tap in the middle of the screen, held for one frame, where the summaries and chests wait for one.</summary>
+    private void Tap()
+    {
+        Input.PointerMove(Canvas.ScreenSize / 2f);
+        Input.PointerDown(Canvas.ScreenSize / 2f);
+        _pointerDown = true;
+    }
+
+    private void ReportWave(int currency)
+    {
+        if (_waveNumber == 0) return;
+        Report.Wave(_waveNumber, _levelController.WaveCount, _kills, _healthAtWaveEnd, _health.MaxHealth, currency, _bought);
+    }
+
+    private void OnEnemyKilled(ItemBehaviourTrigger trigger, Vector2 position)
+    {
+        if (_lastState == RunState.WaveRunning) _kills++;
+    }
+
+    private void OnScreenOpened(UIScreen screen)
+    {
+        if (screen is TutorialScreen tutorial && !_openTutorials.Contains(tutorial)) _openTutorials.Add(tutorial);
+    }
+
+    private void OnScreenClosed(UIScreen screen)
+    {
+        if (screen is TutorialScreen tutorial) _openTutorials.Remove(tutorial);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Project.Game.Autoplay;
+
+/// <summary>What the built-in player tells about its run: one line per wave played and, at the end, how the run ended.</summary>
+public sealed class RunReport
+{
+    public Action<string> Report { get; set; } = static _ => { };
+
+    /// <summary>"completed" or "failed at wave K" once the run has ended.</summary>
+    public string? Outcome { get; private set; }
+
+    /// <summary>The last step reached, in words.</summary>
+    public string Progress { get; set; } = "booting";
+
+    public static string FormatWave(int waveNumber, int waveCount, int kills, float health, float maxHealth, int currency, int bought) =>
+        string.Format(CultureInfo.InvariantCulture, "wave {0}/{1}: kills={2} hp={3:0.#}/{4:0.#} currency={5} bought={6}",
+            waveNumber, waveCount, kills, health, maxHealth, currency, bought);
+
+    public void Wave(int waveNumber, int waveCount, int kills, float health, float maxHealth, int currency, int bought) =>
+        Report(FormatWave(waveNumber, waveCount, kills, health, maxHealth, currency, bought));
+
+    public void Completed() => Outcome = "completed";
+
+    public void Failed(int waveNumber) => Outcome = string.Create(CultureInfo.InvariantCulture, $"failed at wave {waveNumber}");
+}

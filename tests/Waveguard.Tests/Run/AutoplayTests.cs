@@ -1,0 +1,64 @@
+using System.Text.RegularExpressions;
+using Engine.Platform;
+using Project;
+using Project.Game.Autoplay;
+using Project.Game.Levels;
+using Waveguard.Tests.Support;
+
+namespace Waveguard.Tests.Run;
+
+/// <summary>The built-in player through the entry the executable's --headless --autoplay uses.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class AutoplayTests
+{
+    private static readonly Regex WaveLine = new(@"^wave (\d+)/(\d+): kills=(\d+) hp=([\d.]+)/([\d.]+) currency=(\d+) bought=(\d+)$");
+
+    private static (string Outcome, List<string> Lines) Play(int levelIndex, int seed)
+    {
+        var lines = new List<string>();
+        DataFolder.Override(GameHost.NewDataDirectory());
+        Random.InitState(seed);
+        var outcome = Autoplay.Run(GameStartup.HostOptions(), new AutoplaySettings { LevelIndex = levelIndex, Report = lines.Add });
+        return (outcome, lines);
+    }
+
+    [Fact]
+    public void Level_one_is_completed_wave_by_wave_with_kills_and_purchases_and_the_same_seed_plays_the_same_run()
+    {
+        var (outcome, lines) = Play(levelIndex: 0, seed: 1);
+
+        var waveCount = RunHarness.Get<LevelDatabase>().GetLevel(0).Waves.Count;
+        Assert.Equal("completed", outcome);
+        Assert.Equal(waveCount + 1, lines.Count);
+        Assert.Equal("run: completed", lines[^1]);
+        var bought = 0;
+        for (var i = 0; i < waveCount; i++)
+        {
+            var wave = WaveLine.Match(lines[i]);
+            Assert.True(wave.Success, $"Line {i} is not a wave line: {lines[i]}");
+            Assert.Equal($"{i + 1}/{waveCount}", $"{wave.Groups[1].Value}/{wave.Groups[2].Value}");
+            Assert.True(int.Parse(wave.Groups[3].Value) > 0, $"No kills in {lines[i]}");
+            Assert.True(float.Parse(wave.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, $"The hero fell in {lines[i]}");
+            bought += int.Parse(wave.Groups[7].Value);
+        }
+        Assert.True(bought > 0, "The player never bought anything: " + string.Join(" | ", lines));
+
+        var replay = Play(levelIndex: 0, seed: 1);
+        Assert.Equal(lines, replay.Lines);
+    }
+
+    [Fact]
+    public void A_lost_run_ends_with_the_wave_the_hero_fell_in()
+    {
+        // The last stage of the plan is far beyond a fresh hero with a starting loadout.
+        var (outcome, lines) = Play(levelIndex: 9, seed: 1);
+
+        var failed = Regex.Match(outcome, @"^failed at wave (\d+)$");
+        Assert.True(failed.Success, outcome);
+        Assert.Equal("run: " + outcome, lines[^1]);
+        var lastWave = WaveLine.Match(lines[^2]);
+        Assert.True(lastWave.Success, lines[^2]);
+        Assert.Equal(failed.Groups[1].Value, lastWave.Groups[1].Value);
+        Assert.Equal("0", lastWave.Groups[4].Value);
+    }
+}
