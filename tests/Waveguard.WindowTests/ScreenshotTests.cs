@@ -1,5 +1,9 @@
 namespace Waveguard.WindowTests;
 
+/// <summary>
+/// The desktop build draws a real scene of the game (the arena sample: stage 1's room with the hero, its weapons and
+/// practice targets) in a portrait window, and keeps the portrait view between bars in a landscape one.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class ScreenshotTests : IDisposable
 {
@@ -22,7 +26,7 @@ public sealed class ScreenshotTests : IDisposable
         Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
         var file = Path.Combine(_folder, "shot.png");
         var result = GameProcess.Run(
-            ["--screenshot", file, "--screenshot-after", "2", "--data-dir", Path.Combine(_folder, "data"), "--window", window],
+            ["--scene", "arena-sample", "--screenshot", file, "--screenshot-after", "3", "--data-dir", Path.Combine(_folder, "data"), "--window", window],
             _display.Name);
         Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Errors}");
         Assert.True(File.Exists(file), $"No screenshot was written; the game said:\n{result.Errors}");
@@ -30,12 +34,12 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_screenshot_shows_the_scene_drawn_in_a_portrait_window()
+    public void The_screenshot_shows_the_arena_drawn_in_a_portrait_window()
     {
         var picture = Shoot("540x960");
 
         Assert.Equal((540, 960), (picture.Width, picture.Height));
-        // The middle of the view holds the floor, the hero and the enemies around it: many colours, little background.
+        // The middle of the view holds the floor, the hero, its weapons and the targets around it: many colours, no background.
         Assert.InRange(picture.DistinctColours(70, 280, 400, 400), 40, int.MaxValue);
         Assert.InRange(picture.ShareNotLike(Background, 70, 280, 400, 400), 0.9, 1.0);
     }
