@@ -4,6 +4,7 @@ using Engine.Haptics;
 using Engine.Platform;
 using Project.Application;
 using Project.Feedback;
+using Project.Game.Player;
 using Project.Settings;
 using Vorn.Kindrel;
 using Vorn.UiFramework;
@@ -83,6 +84,29 @@ public sealed class SettingsTests
         again.Ui.Click(MenuHost.SettingsButton);
         Assert.False(Toggle(row).IsOn());
         Assert.False(StillPlays(row));
+    }
+
+    [Fact]
+    public void Moving_the_hero_is_off_until_switched_on_and_stays_on_after_a_restart()
+    {
+        var menu = MenuHost.Boot();
+        menu.Ui.Click(MenuHost.SettingsButton);
+        Assert.False(Screen().heroMovementToggle.IsOn());
+        Assert.True(Screen().heroMovementToggle.off.ActiveSelf);
+
+        menu.Ui.Click($"{Panel}/MovetheheroRow/Toggle");
+
+        Assert.True(Screen().heroMovementToggle.IsOn());
+        Assert.True(HeroMovementSetting.IsEnabled);
+        Assert.Equal(1, PlayerPrefs.GetInt(HeroMovementSetting.PrefKey, -1));
+
+        var again = MenuHost.Boot(menu.DataDirectory);
+        again.Ui.Click(MenuHost.SettingsButton);
+        Assert.True(Screen().heroMovementToggle.IsOn());
+        Assert.True(Screen().heroMovementToggle.on.ActiveSelf);
+
+        again.Ui.Click($"{Panel}/MovetheheroRow/Toggle");
+        Assert.False(HeroMovementSetting.IsEnabled);
     }
 
     [Fact]

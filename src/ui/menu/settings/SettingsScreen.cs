@@ -1,5 +1,6 @@
 using Engine.UI;
 using Project.Feedback;
+using Project.Game.Player;
 using Project.MainMenu;
 using Vorn.Injection;
 using Vorn.Kindrel;
@@ -8,8 +9,8 @@ using Vorn.UiFramework;
 namespace Project.Settings;
 
 /// <summary>
-/// The switches for sound effects, music, haptics and screen shake (each stored at once), the player's id for support
-/// requests, the support mail and the credits.
+/// The switches for sound effects, music, haptics, screen shake and moving the hero (each stored at once), the player's
+/// id for support requests, the support mail and the credits.
 /// </summary>
 public sealed class SettingsScreen : UIScreen, IInjectionReady
 {
@@ -21,6 +22,7 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
     public SettingsToggle soundToggle = null!;
     public SettingsToggle musicToggle = null!;
     public SettingsToggle screenshakeToggle = null!;
+    public SettingsToggle heroMovementToggle = null!;
     public TextLabel playerIdText = null!;
     public Button? creditsButton;
     public CreditsPanel? creditsPanel;
@@ -47,6 +49,7 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
         soundToggle.Init(_feedbackController.Audio.GetSoundEffectsActive(), OnSoundToggled);
         musicToggle.Init(_feedbackController.Audio.GetMusicActive(), OnMusicToggled);
         screenshakeToggle.Init(FeedbackController.GetScreenShakeActive(), OnScreenShakeToggled);
+        heroMovementToggle.Init(HeroMovementSetting.IsEnabled, OnHeroMovementToggled);
         creditsPanel?.Hide();
         if (panel is not null) MenuJuice.PopIn(panel);
         if (shade is not null) MenuJuice.FadeIn(shade, 0.9f);
@@ -60,6 +63,7 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
     private void OnMusicToggled() => _feedbackController.Audio.SetMusicActive(musicToggle.IsOn());
     private void OnHapticsToggled() => FeedbackController.EnableHaptics(hapticsToggle.IsOn());
     private void OnScreenShakeToggled() => FeedbackController.EnableScreenShake(screenshakeToggle.IsOn());
+    private void OnHeroMovementToggled() => HeroMovementSetting.SetEnabled(heroMovementToggle.IsOn());
 
     private void ShowCredits() => creditsPanel?.Show();
 

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.UI;
 using Microsoft.Xna.Framework;
+using Project.Game.Player;
 using Project.Settings;
 using Project.UI.Hud;
 using Vorn.Injection;
@@ -9,24 +10,26 @@ using Vorn.UI;
 namespace Project.MainMenu;
 
 /// <summary>
-/// The settings screen on the 1080×1920 canvas: four switch rows, the player id, the support and credits buttons, and
+/// The settings screen on the 1080×1920 canvas: five switch rows, the player id, the support and credits buttons, and
 /// the credits panel that scrolls over it.
 /// </summary>
 public static class SettingsTemplates
 {
-    private const float RowHeight = 170;
+    private const float RowHeight = 150;
+    private const float RowGap = 18;
 
     public static readonly Template Screen = new("SettingsScreen", static root =>
     {
         root.AddComponent<RectTransform>().StretchToParent();
         var shade = MenuParts.Shade(root.Transform, 0.9f);
-        var panel = MenuParts.TitledPanel(root.Transform, "SETTINGS", new Vector2(960, 1440), new Vector2(0, 0));
+        var panel = MenuParts.TitledPanel(root.Transform, "SETTINGS", new Vector2(960, 1500), new Vector2(0, 0));
         var close = MenuParts.CloseButton(panel);
 
         var sound = Row(panel, 0, "Sound", "ui_icon_sound");
         var music = Row(panel, 1, "Music", "ui_icon_music");
         var haptics = Row(panel, 2, "Haptics", "ui_icon_haptics");
         var shake = Row(panel, 3, "Screen shake", "ui_icon_shake");
+        var heroMovement = Row(panel, 4, HeroMovementSetting.DisplayName, "ui_joystick_base");
 
         var idRect = HudParts.Place("PlayerId", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(860, 70));
         var playerId = HudParts.Label(idRect, SettingsScreen.PlayerIdPrefix, 44, Fonts.Ui, color: new Color(HudParts.Cream, 0.85f));
@@ -45,6 +48,7 @@ public static class SettingsTemplates
             musicToggle = music,
             hapticsToggle = haptics,
             screenshakeToggle = shake,
+            heroMovementToggle = heroMovement,
             playerIdText = playerId,
             creditsButton = credits,
             creditsPanel = creditsPanel,
@@ -56,7 +60,7 @@ public static class SettingsTemplates
 
     private static SettingsToggle Row(RectTransform panel, int index, string text, string icon)
     {
-        var row = HudParts.Place(text.Replace(" ", "", StringComparison.Ordinal) + "Row", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -130 - index * (RowHeight + 20)), new Vector2(860, RowHeight));
+        var row = HudParts.Place(text.Replace(" ", "", StringComparison.Ordinal) + "Row", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -130 - index * (RowHeight + RowGap)), new Vector2(860, RowHeight));
         HudParts.Image(row, "ui_white", new Color(HudParts.Ink, 0.45f));
         HudParts.Icon(HudParts.Place("Icon", row.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(100, 100)), icon, HudParts.Cream);
         HudParts.Label(HudParts.Place("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(420, RowHeight)), text, 54, Fonts.Ui, TextAnchor.MiddleLeft);
