@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Engine.Platform;
 using Project;
+using Project.Application;
+using Project.Data;
 using Project.Game.Autoplay;
 using Project.Game.Levels;
 using Waveguard.Tests.Support;
@@ -13,19 +15,20 @@ public sealed class AutoplayTests
 {
     private static readonly Regex WaveLine = new(@"^wave (\d+)/(\d+): kills=(\d+) hp=([\d.]+)/([\d.]+) currency=(\d+) bought=(\d+)$");
 
-    private static (string Outcome, List<string> Lines) Play(int levelIndex, int seed)
+    private static (string Outcome, List<string> Lines, string DataDirectory) Play(int levelIndex, int seed)
     {
         var lines = new List<string>();
-        DataFolder.Override(GameHost.NewDataDirectory());
+        var directory = GameHost.NewDataDirectory();
+        DataFolder.Override(directory);
         Random.InitState(seed);
         var outcome = Autoplay.Run(GameStartup.HostOptions(), new AutoplaySettings { LevelIndex = levelIndex, Report = lines.Add });
-        return (outcome, lines);
+        return (outcome, lines, directory);
     }
 
     [Fact]
     public void Level_one_is_completed_wave_by_wave_with_kills_and_purchases_and_the_same_seed_plays_the_same_run()
     {
-        var (outcome, lines) = Play(levelIndex: 0, seed: 1);
+        var (outcome, lines, directory) = Play(levelIndex: 0, seed: 1);
 
         var waveCount = RunHarness.Get<LevelDatabase>().GetLevel(0).Waves.Count;
         Assert.Equal("completed", outcome);
@@ -42,6 +45,12 @@ public sealed class AutoplayTests
             bought += int.Parse(wave.Groups[7].Value);
         }
         Assert.True(bought > 0, "The player never bought anything: " + string.Join(" | ", lines));
+        // Every wave's reward, the final one's included, is on disk when the run is over.
+        var rewards = Enumerable.Range(0, waveCount).Sum(wave => RunHarness.Get<GameData>().GetCurrencyReward(0, wave));
+        var saved = File.ReadAllText(Path.Combine(directory, "Save", PlayerInfo.SaveName + ".sav"));
+        var currency = int.Parse(Regex.Match(saved, "\"Currency\"\\s*:\\s*(\\d+)").Groups[1].Value);
+        Assert.True(currency >= rewards, $"Saved coins {currency} are fewer than the waves paid ({rewards}).");
+        Assert.Contains("\"TopStageIndex\":1", saved.Replace(" ", ""));
 
         var replay = Play(levelIndex: 0, seed: 1);
         Assert.Equal(lines, replay.Lines);
@@ -51,7 +60,7 @@ public sealed class AutoplayTests
     public void A_lost_run_ends_with_the_wave_the_hero_fell_in()
     {
         // The last stage of the plan is far beyond a fresh hero with a starting loadout.
-        var (outcome, lines) = Play(levelIndex: 9, seed: 1);
+        var (outcome, lines, _) = Play(levelIndex: 9, seed: 1);
 
         var failed = Regex.Match(outcome, @"^failed at wave (\d+)$");
         Assert.True(failed.Success, outcome);

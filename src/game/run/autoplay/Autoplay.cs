@@ -1,4 +1,6 @@
 using Engine.Hosting;
+using Vorn.Injection;
+using Vorn.Save;
 
 namespace Project.Game.Autoplay;
 
@@ -27,6 +29,9 @@ public static class Autoplay
         });
         var player = director ?? throw new InvalidOperationException("The autoplay director was not created at start-up.");
         for (var frame = 0; frame < maxFrames && player.Outcome is null; frame++) host.Step();
-        return player.Outcome ?? throw new TimeoutException($"The autoplayed run had not ended after {maxFrames} frames; it was at: {player.Progress}.");
+        var outcome = player.Outcome ?? throw new TimeoutException($"The autoplayed run had not ended after {maxFrames} frames; it was at: {player.Progress}.");
+        // The last wave's coins are written by the next auto-save, which a stopping process would not live to see.
+        InjectionContainer.Instance.Injector.Get<SaveManager>()?.Save();
+        return outcome;
     }
 }
