@@ -40,7 +40,10 @@ public sealed class GameData : DataAsset
     /// <summary>Fraction of <see cref="InitialSpawnDelay"/> removed per wave index.</summary>
     public float SpawnDelayReductionPerWave { get; internal set; } = 0.0375f;
 
-    /// <summary>Abilities offered as buttons on the heads-up display.</summary>
+    /// <summary>
+    /// Abilities offered as buttons on the heads-up display: item behaviours, held here as plain assets because the
+    /// balance does not depend on the game's item types; the idle abilities and the display check and cast them.
+    /// </summary>
     public IReadOnlyList<DataAsset> IdleAbilities { get; internal set; } = Array.Empty<DataAsset>();
     /// <summary>The speed settings the heads-up display's speed button cycles through.</summary>
     public IReadOnlyList<float> GameplayTimeScales { get; internal set; } = Array.Empty<float>();
