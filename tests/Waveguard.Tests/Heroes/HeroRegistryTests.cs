@@ -163,6 +163,12 @@ public class HeroRegistryTests
     [InlineData(false, false, 10f, 9f, "-1", Colors.Negative)]
     [InlineData(false, true, 3.2f, 3.4f, "-", Colors.White)]   // both read as 3
     [InlineData(false, false, 10f, 12.25f, "+2.2", Colors.Positive)] // 2.25 to one decimal, halves to even
+    [InlineData(false, false, 4f, 4.05f, "+0.05", Colors.Positive)] // knockback's level step, too small for one decimal
+    [InlineData(false, false, 4.05f, 4.1f, "+0.05", Colors.Positive)] // the same step with the float error the other way
+    [InlineData(false, false, 4.1f, 4.05f, "-0.05", Colors.Negative)]
+    [InlineData(false, false, 4f, 4.1f, "+0.1", Colors.Positive)]
+    [InlineData(true, false, 0.1f, 0.1002f, "+0.02%", Colors.Positive)]
+    [InlineData(false, false, 1f, 1.0001f, "-", Colors.White)]      // too small even for three decimals
     public void The_next_level_preview_shows_the_signed_difference(bool percent, bool isInt, float current, float next, string text, string colour)
     {
         var stat = Stat("data_stat_preview", percent, isInt);
