@@ -125,7 +125,12 @@ public sealed class PlayerHealthController : Component
         CurrentHealth = delta > 0 ? _currentHealth + delta : MathF.Min(_currentHealth, value);
     }
 
-    private void OnWaveStarted() => StartRoutine(HealthRegenRoutine());
+    private void OnWaveStarted()
+    {
+        // A hero that fell (and was switched off) has nothing left to regenerate.
+        if (!GameObject.ActiveInHierarchy) return;
+        StartRoutine(HealthRegenRoutine());
+    }
 
     private void StopRegeneration() => StopAllRoutines();
 

@@ -55,6 +55,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     private int _bought;
     private int _currency;
     private float _healthAtWaveEnd;
+    private float _maxHealthAtWaveEnd;
 
     public static RunAutoplayer Place(HeadlessInput input, RunReport report)
     {
@@ -114,7 +115,12 @@ public sealed class RunAutoplayer : Component, IInjectionReady
         var left = _lastState;
         _lastState = state;
         Report.Progress = $"{state} at wave {_levelController.WaveIndex + 1}/{_levelController.WaveCount}";
-        if (left == RunState.WaveRunning) _healthAtWaveEnd = _health.CurrentHealth;
+        if (left == RunState.WaveRunning)
+        {
+            // Both halves of "hp=a/b" come from the same moment; the shop may change the maximum afterwards.
+            _healthAtWaveEnd = _health.CurrentHealth;
+            _maxHealthAtWaveEnd = _health.MaxHealth;
+        }
         switch (state)
         {
             case RunState.WaveRunning:
@@ -250,7 +256,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     private void ReportWave(int currency)
     {
         if (_waveNumber == 0) return;
-        Report.Wave(_waveNumber, _levelController.WaveCount, _kills, _healthAtWaveEnd, _health.MaxHealth, currency, _bought);
+        Report.Wave(_waveNumber, _levelController.WaveCount, _kills, _healthAtWaveEnd, _maxHealthAtWaveEnd, currency, _bought);
     }
 
     private void OnEnemyKilled(ItemBehaviourTrigger trigger, Vector2 position)
