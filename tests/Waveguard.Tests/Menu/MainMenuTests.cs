@@ -85,6 +85,28 @@ public sealed class MainMenuTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_opening_map_shows_whole_stage_rows_none_cut_by_the_bars(int top)
+    {
+        var directory = Support.GameHost.NewDataDirectory();
+        MenuHost.WritePlayer(directory, 0, top);
+        MenuHost.Boot(directory);
+
+        var view = Map().scrollRect.GetComponent<RectTransform>()!.WorldRect;
+        var whole = 0;
+        foreach (var stage in Map().Stages)
+        {
+            var row = stage.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+            var inside = row.Y >= view.Y - 1f && row.YMax <= view.YMax + 1f;
+            var outside = row.YMax <= view.Y + 1f || row.Y >= view.YMax - 1f;
+            Assert.True(inside || outside, $"stage {stage.NodeInfo.Index + 1}'s row ({row.Y:0}..{row.YMax:0}) is cut by the map's edge ({view.Y:0}..{view.YMax:0})");
+            if (inside) whole++;
+        }
+        Assert.Equal(top == 0 ? 3 : 5, whole);
+    }
+
+    [Theory]
     [InlineData(100, true)]
     [InlineData(99, false)]
     public void The_upgrade_badge_shows_exactly_when_the_next_level_is_affordable(int coins, bool shown)

@@ -15,10 +15,15 @@ namespace Project.MainMenu;
 /// </summary>
 public static class SagaMapTemplates
 {
-    public const float NodeHeight = 250;
-    public const float NodeSize = 190;
+    private const float ReferenceHeight = 1920;
     private const float TopBar = 230;
     private const float NavBar = 330;
+    /// <summary>Whole nodes the view between the bars holds when the current one is centred: two below it, two above.</summary>
+    private const int NodesInView = 5;
+    // Node rows divide the view exactly, so the rows above the centred node end at the top bar instead of showing a
+    // stray number tag under it whose node is cut off.
+    public const float NodeHeight = (ReferenceHeight - TopBar - NavBar) / NodesInView;
+    public const float NodeSize = 190;
     private const int DotsPerHalf = 3;
     private static readonly Color Cyan = Project.Data.Colors.GetColor("#35E0FF");
 
