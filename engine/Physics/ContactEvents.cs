@@ -17,9 +17,10 @@ internal static class ContactEvents
 
     private readonly record struct Pending(Kind Kind, Collider2D A, Collider2D B, bool Trigger);
 
-    private static readonly List<Pending> Queue = new();
-    private static readonly List<Pending> Stays = new();
-    private static readonly HashSet<Contact> BegunThisStep = new(ReferenceEqualityComparer.Instance);
+    // Sized for the contacts the world reserves, so a new peak of touching pairs does not grow them mid-game.
+    private static readonly List<Pending> Queue = new(ContactReserve.Contacts);
+    private static readonly List<Pending> Stays = new(ContactReserve.Contacts);
+    private static readonly HashSet<Contact> BegunThisStep = new(ContactReserve.Contacts, ReferenceEqualityComparer.Instance);
 
     public static void Clear()
     {

@@ -19,6 +19,7 @@ internal static class PhysicsWorld
     private static World _world = null!;
     private static PlayerLoopSystem? _installedRoot;
     private static SolverIterations _iterations = DefaultIterations;
+    private static bool _contactsReserved;
 
     // Fewer solver passes than the library's default (8 and 3): a crowd of a thousand stays stable and costs a fifth less.
     private static SolverIterations DefaultIterations => new()
@@ -54,6 +55,12 @@ internal static class PhysicsWorld
     public static void Add(PhysicsBody body)
     {
         Install();
+        if (!_contactsReserved)
+        {
+            // On the first body rather than at start-up: processes that never use physics skip the cost.
+            _contactsReserved = true;
+            ContactReserve.Fill(_world, ContactReserve.Contacts);
+        }
         _world.Add(body.Body);
     }
 
@@ -146,10 +153,15 @@ internal static class PhysicsWorld
         Active.Clear();
         Gravity = Vector2.Zero;
         _installedRoot = null;
-        _world = new World(AVector2.Zero);
-        _world.ContactManager.BeginContact = ContactEvents.OnBegin;
-        _world.ContactManager.EndContact = ContactEvents.OnEnd;
-        _world.ContactManager.PreSolve = ContactEvents.OnPreSolve;
+        // One world for the process, emptied on every reset: its pooled contacts and solver buffers stay reserved.
+        if (_world is null)
+        {
+            _world = new World(AVector2.Zero);
+            _world.ContactManager.BeginContact = ContactEvents.OnBegin;
+            _world.ContactManager.EndContact = ContactEvents.OnEnd;
+            _world.ContactManager.PreSolve = ContactEvents.OnPreSolve;
+        }
+        else _world.Clear();
         // Nothing in a top-down arena moves fast enough to tunnel in one step, and the sweep tests allocate.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         ContactEvents.Clear();

@@ -132,4 +132,27 @@ public sealed class ContactTests
     {
         public void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("contact went wrong");
     }
+
+    [Fact]
+    public void A_restart_empties_the_world_without_reporting_old_contacts_and_leaves_nothing_but_new_bodies()
+    {
+        var first = NewHost();
+        var old = Body("old", Vector2.Zero, RigidbodyType2D.Dynamic);
+        Shape("old zone", Vector2.Zero, radius: 1, trigger: true);
+        first.Step(2);
+        Assert.Equal(1, old.Recorder().TriggerEnters);
+
+        var host = NewHost();
+        host.Step(2);
+        var results = new List<Collider2D>();
+        Assert.Equal(0, old.Recorder().TriggerExits);
+        Assert.Equal(0, Physics2D.OverlapCircle(Vector2.Zero, 100f, Physics2D.AllLayers, results));
+
+        // The world's first body also reserves its contacts; the bodies that does it with are gone again.
+        var fresh = Body("fresh", Vector2.Zero, RigidbodyType2D.Dynamic);
+        host.Step();
+        Assert.Equal(1, Physics2D.OverlapCircle(Vector2.Zero, 100f, Physics2D.AllLayers, results));
+        Assert.Same(fresh.GetComponent<Collider2D>(), results[0]);
+        Assert.Equal(0, fresh.Recorder().CollisionEnters + fresh.Recorder().TriggerEnters);
+    }
 }
