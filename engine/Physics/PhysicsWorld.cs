@@ -153,15 +153,13 @@ internal static class PhysicsWorld
         Active.Clear();
         Gravity = Vector2.Zero;
         _installedRoot = null;
-        // One world for the process, emptied on every reset: its pooled contacts and solver buffers stay reserved.
-        if (_world is null)
-        {
-            _world = new World(AVector2.Zero);
-            _world.ContactManager.BeginContact = ContactEvents.OnBegin;
-            _world.ContactManager.EndContact = ContactEvents.OnEnd;
-            _world.ContactManager.PreSolve = ContactEvents.OnPreSolve;
-        }
-        else _world.Clear();
+        // A fresh world each run: a reused one hands out recycled broad-phase ids in another order, and the same
+        // seed would then play a different game. Its contact reserve is filled again on its first body.
+        _world = new World(AVector2.Zero);
+        _world.ContactManager.BeginContact = ContactEvents.OnBegin;
+        _world.ContactManager.EndContact = ContactEvents.OnEnd;
+        _world.ContactManager.PreSolve = ContactEvents.OnPreSolve;
+        _contactsReserved = false;
         // Nothing in a top-down arena moves fast enough to tunnel in one step, and the sweep tests allocate.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         ContactEvents.Clear();
