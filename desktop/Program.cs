@@ -27,4 +27,19 @@ var startUp = new HostOptions
     FirstScene = launch.Scene ?? GameStartup.FirstScene,
 };
 
+// Scene names are known only once the start-up has registered them; a wrong one is a wrong command line like the others.
+if (launch.Scene is { } scene && !IsRegisteredScene(startUp, scene))
+{
+    Console.Error.WriteLine($"Waveguard: option '--scene' names no registered scene '{scene}'. {LaunchOptions.Usage}");
+    return 2;
+}
+
 return launch.Headless ? HeadlessRun.Run(startUp, launch) : WindowRun.Run(startUp, launch);
+
+// Runs the start-up once on a fresh engine; the host resets the engine again before it starts.
+static bool IsRegisteredScene(HostOptions startUp, string name)
+{
+    EngineRuntime.Reset();
+    startUp.EarlyStartup?.Invoke();
+    return Engine.Scenes.SceneManager.IsRegistered(name);
+}
