@@ -16,68 +16,47 @@ public sealed class ArenaScreenshotTests : IDisposable
     private static readonly (byte, byte, byte) TierThree = (0x8F, 0xB4, 0xFF);
     private static readonly (byte, byte, byte) TierFour = (0xFF, 0xE7, 0xA0);
 
-    private readonly VirtualDisplay _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "waveguard-arena-" + Guid.NewGuid().ToString("N"));
+    private readonly ScreenshotRun _run;
 
-    public ArenaScreenshotTests(VirtualDisplay display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public ArenaScreenshotTests(VirtualDisplay display) => _run = new ScreenshotRun(display, "arena");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     [SkippableFact]
     public void The_hero_its_tier_outlined_weapons_the_targets_and_floating_damage_stand_on_the_coloured_floor()
     {
-        Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
-        var file = Path.Combine(_folder, "arena.png");
-        var result = GameProcess.Run(
-            ["--scene", "arena-sample", "--screenshot", file, "--screenshot-after", "4", "--data-dir", Path.Combine(_folder, "data"), "--window", "540x960"],
-            _display.Name);
-        Assert.True(result.ExitCode == 0 && File.Exists(file), $"The game exited with {result.ExitCode} and no screenshot:\n{result.Errors}");
-        var picture = Picture.Load(file);
+        var picture = _run.Shoot("arena-sample", seconds: 4);
 
         // The floor away from the middle is the room's ground colour (its tiles a little lighter or darker).
         foreach (var (x, y) in new[] { (60, 200), (480, 200), (60, 800), (480, 800), (270, 700) })
-            Assert.True(Distance(picture.At(x, y), Ground) < 100 && IsPurple(picture.At(x, y)), $"floor at ({x}, {y}) is {picture.At(x, y)}");
+            Assert.True(Picture.Distance(picture.At(x, y), Ground) < 100 && IsPurple(picture.At(x, y)), $"floor at ({x}, {y}) is {picture.At(x, y)}");
         // The top and bottom walls, half a unit outside the 9 × 13 room, take the darker wall colour.
         foreach (var (x, y) in new[] { (270, 75), (270, 885) })
-            Assert.True(Distance(picture.At(x, y), Wall) < 100 && IsPurple(picture.At(x, y)) && Distance(picture.At(x, y), Ground) > 150, $"wall at ({x}, {y}) is {picture.At(x, y)}");
+            Assert.True(Picture.Distance(picture.At(x, y), Wall) < 100 && IsPurple(picture.At(x, y)) && Picture.Distance(picture.At(x, y), Ground) > 150, $"wall at ({x}, {y}) is {picture.At(x, y)}");
 
         // The hero (a red coat) in the middle, on the floor.
-        var hero = Count(picture, 240, 430, 60, 60, c => c.R > 180 && c.G < 90 && c.B < 120);
+        var hero = picture.Count(240, 430, 60, 60, c => c.R > 180 && c.G < 90 && c.B < 120);
         Assert.True(hero > 60, $"{hero} red hero pixels in the middle");
 
         // The weapons around the hero, each with the outline of its tier.
         var around = (x: 190, y: 390, w: 160, h: 160);
         foreach (var (tier, colour) in new[] { ("II", TierTwo), ("III", TierThree), ("IV", TierFour) })
         {
-            var outline = Count(picture, around.x, around.y, around.w, around.h, c => Distance(c, colour) < 50);
+            var outline = picture.Count(around.x, around.y, around.w, around.h, c => Picture.Distance(c, colour) < 50);
             Assert.True(outline > 15, $"{outline} pixels of the tier {tier} outline {colour} around the hero");
         }
 
         // The practice targets (green blobs) on their ring of 1.7 units around the hero.
-        var blobs = Count(picture, 150, 340, 240, 240, c => c.G > 180 && c.R < 120 && c.B < 160);
+        var blobs = picture.Count(150, 340, 240, 240, c => c.G > 180 && c.R < 120 && c.B < 160);
         Assert.True(blobs > 400, $"{blobs} green target pixels around the hero");
 
         // Damage numbers: light digits ringed with ink, floating over the floor around the targets.
-        var digits = Count(picture, 120, 250, 300, 320, c => c.R > 225 && c.G > 225 && c.B > 190 && c.B < 245)
-                     + Count(picture, 120, 250, 300, 320, c => Distance(c, (0xFF, 0x4F, 0xA3)) < 60);
+        var digits = picture.Count(120, 250, 300, 320, c => c.R > 225 && c.G > 225 && c.B > 190 && c.B < 245)
+                     + picture.Count(120, 250, 300, 320, c => Picture.Distance(c, (0xFF, 0x4F, 0xA3)) < 60);
         Assert.True(digits > 40, $"{digits} pixels of damage numbers");
     }
 
     private static bool IsPurple((byte R, byte G, byte B) c) => c.B > c.R + 60 && c.B > c.G + 60;
 
-    private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
-        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
-    private static int Count(Picture picture, int x0, int y0, int width, int height, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y0 + height; y++)
-            for (var x = x0; x < x0 + width; x++)
-                if (match(picture.At(x, y))) count++;
-        return count;
-    }
 }

@@ -10,27 +10,16 @@ public sealed class InterfaceScreenshotTests : IDisposable
 {
     private static readonly (byte, byte, byte) Background = (20, 18, 30);
 
-    private readonly VirtualDisplay _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "waveguard-ui-" + Guid.NewGuid().ToString("N"));
+    private readonly ScreenshotRun _run;
 
-    public InterfaceScreenshotTests(VirtualDisplay display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public InterfaceScreenshotTests(VirtualDisplay display) => _run = new ScreenshotRun(display, "ui");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     [SkippableFact]
     public void The_sample_panel_draws_every_kind_of_element_where_it_is_laid_out()
     {
-        Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
-        var file = Path.Combine(_folder, "ui.png");
-        var result = GameProcess.Run(
-            ["--scene", "ui-sample", "--screenshot", file, "--screenshot-after", "2", "--data-dir", Path.Combine(_folder, "data"), "--window", "540x960"],
-            _display.Name);
-        Assert.True(result.ExitCode == 0 && File.Exists(file), $"The game exited with {result.ExitCode} and no screenshot:\n{result.Errors}");
-        var picture = Picture.Load(file);
+        var picture = _run.Shoot("ui-sample", seconds: 2);
 
         // The 9-sliced green card fills its rectangle, corners included.
         var (r, g, b) = picture.At(270, 155);
@@ -40,44 +29,34 @@ public sealed class InterfaceScreenshotTests : IDisposable
         // The bar is filled to 60 %: fill colour at 20 % of its length, the dark back at 87 %.
         var fill = picture.At(150, 330);
         var back = picture.At(420, 330);
-        Assert.True(Distance(fill, back) > 120, $"bar fill {fill} and back {back} look alike");
+        Assert.True(Picture.Distance(fill, back) > 120, $"bar fill {fill} and back {back} look alike");
 
         // Three quarters of the radial fill, clockwise from the bottom: the bottom-right quarter is empty.
-        Assert.True(Distance(picture.At(90, 450), Background) > 200, "radial fill missing in its top-left quarter");
-        Assert.True(Distance(picture.At(150, 510), Background) < 20, "radial fill drawn in its empty quarter");
+        Assert.True(Picture.Distance(picture.At(90, 450), Background) > 200, "radial fill missing in its top-left quarter");
+        Assert.True(Picture.Distance(picture.At(150, 510), Background) < 20, "radial fill drawn in its empty quarter");
 
         // The button shows its label: light glyph pixels inside the green button.
-        Assert.InRange(Count(picture, 300, 455, 190, 50, c => c.R > 220 && c.G > 220 && c.B > 220), 150, int.MaxValue);
+        Assert.InRange(picture.Count(300, 455, 190, 50, c => c.R > 220 && c.G > 220 && c.B > 220), 150, int.MaxValue);
 
         // The scrolling row is clipped at its viewport: the fourth card shows inside the edge and not beyond it.
         var inside = picture.At(455, 655);
         Assert.True(inside.G > 200 && inside.R < 200, $"fourth card inside the row is {inside}");
-        Assert.True(Distance(picture.At(490, 655), Background) < 20, "a card is drawn outside the row's viewport");
+        Assert.True(Picture.Distance(picture.At(490, 655), Background) < 20, "a card is drawn outside the row's viewport");
 
         // Rich text: green and red numbers and a gold coin icon on the numbers line.
-        Assert.InRange(Count(picture, 20, 800, 500, 60, c => Near(c, (0x5E, 0xBC, 0x01), 60)), 80, int.MaxValue);
-        Assert.InRange(Count(picture, 20, 800, 500, 60, c => Near(c, (0xF3, 0x00, 0x35), 60)), 60, int.MaxValue);
-        Assert.InRange(Count(picture, 20, 800, 500, 60, c => c.R > 200 && c.G > 140 && c.B < 90 && c.R - c.B > 120), 60, int.MaxValue);
+        Assert.InRange(picture.Count(20, 800, 500, 60, c => Near(c, (0x5E, 0xBC, 0x01), 60)), 80, int.MaxValue);
+        Assert.InRange(picture.Count(20, 800, 500, 60, c => Near(c, (0xF3, 0x00, 0x35), 60)), 60, int.MaxValue);
+        Assert.InRange(picture.Count(20, 800, 500, 60, c => c.R > 200 && c.G > 140 && c.B < 90 && c.R - c.B > 120), 60, int.MaxValue);
 
         // The same white icon: tinted blue by its text colour with tint=1, and left white without.
-        Assert.InRange(Count(picture, 145, 875, 100, 60, IsBlue), 200, int.MaxValue);
-        Assert.InRange(Count(picture, 295, 875, 100, 60, c => c.R > 230 && c.G > 230 && c.B > 230), 200, int.MaxValue);
-        Assert.Equal(0, Count(picture, 295, 875, 100, 60, IsBlue));
+        Assert.InRange(picture.Count(145, 875, 100, 60, IsBlue), 200, int.MaxValue);
+        Assert.InRange(picture.Count(295, 875, 100, 60, c => c.R > 230 && c.G > 230 && c.B > 230), 200, int.MaxValue);
+        Assert.Equal(0, picture.Count(295, 875, 100, 60, IsBlue));
     }
 
     private static bool IsBlue((byte R, byte G, byte B) c) => c.B > c.R + 80 && c.B > c.G + 30;
 
-    private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
-        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
-    private static bool Near((byte R, byte G, byte B) c, (byte R, byte G, byte B) target, int tolerance) => Distance(c, target) <= tolerance;
+    private static bool Near((byte R, byte G, byte B) c, (byte R, byte G, byte B) target, int tolerance) => Picture.Distance(c, target) <= tolerance;
 
-    private static int Count(Picture picture, int x0, int y0, int width, int height, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y0 + height; y++)
-            for (var x = x0; x < x0 + width; x++)
-                if (match(picture.At(x, y))) count++;
-        return count;
-    }
 }

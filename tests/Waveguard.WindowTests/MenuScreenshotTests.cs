@@ -7,29 +7,13 @@ namespace Waveguard.WindowTests;
 [Collection(DisplayCollection.Name)]
 public sealed class MenuScreenshotTests : IDisposable
 {
-    private readonly VirtualDisplay _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "waveguard-menu-" + Guid.NewGuid().ToString("N"));
+    private readonly ScreenshotRun _run;
 
-    public MenuScreenshotTests(VirtualDisplay display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public MenuScreenshotTests(VirtualDisplay display) => _run = new ScreenshotRun(display, "menu");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _run.Dispose();
 
-    private Picture Shoot(string? scene, string window)
-    {
-        Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
-        var file = Path.Combine(_folder, "menu.png");
-        List<string> args = ["--screenshot", file, "--screenshot-after", "3", "--data-dir", Path.Combine(_folder, "data"), "--window", window];
-        if (scene is not null) args.AddRange(["--scene", scene]);
-        var result = GameProcess.Run(args, _display.Name);
-        Assert.True(result.ExitCode == 0 && File.Exists(file), $"The game exited with {result.ExitCode} and no screenshot:\n{result.Errors}");
-        var picture = Picture.Load(file);
-        Assert.Equal(window, $"{picture.Width}x{picture.Height}");
-        return picture;
-    }
+    private Picture Shoot(string? scene, string window) => _run.Shoot(scene, window);
 
     [SkippableTheory]
     [InlineData("540x960")]

@@ -29,6 +29,20 @@ internal sealed class Picture
         return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
     }
 
+    /// <summary>Pixels of the area that <paramref name="match"/> accepts.</summary>
+    public int Count(int x0, int y0, int width, int height, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y0 + height; y++)
+            for (var x = x0; x < x0 + width; x++)
+                if (match(At(x, y))) count++;
+        return count;
+    }
+
+    /// <summary>How far apart two colours are: the sum of the channels' differences.</summary>
+    public static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
     /// <summary>Distinct colours in the area, each channel rounded to 16 levels so that blending noise does not count.</summary>
     public int DistinctColours(int x0, int y0, int width, int height)
     {

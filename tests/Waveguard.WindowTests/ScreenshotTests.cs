@@ -10,28 +10,13 @@ public sealed class ScreenshotTests : IDisposable
     // The clear colour of the world camera, which also fills the letterbox bars.
     private static readonly (byte, byte, byte) Background = (20, 18, 30);
 
-    private readonly VirtualDisplay _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "waveguard-window-" + Guid.NewGuid().ToString("N"));
+    private readonly ScreenshotRun _run;
 
-    public ScreenshotTests(VirtualDisplay display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public ScreenshotTests(VirtualDisplay display) => _run = new ScreenshotRun(display, "window");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _run.Dispose();
 
-    private Picture Shoot(string window)
-    {
-        Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
-        var file = Path.Combine(_folder, "shot.png");
-        var result = GameProcess.Run(
-            ["--scene", "arena-sample", "--screenshot", file, "--screenshot-after", "3", "--data-dir", Path.Combine(_folder, "data"), "--window", window],
-            _display.Name);
-        Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Errors}");
-        Assert.True(File.Exists(file), $"No screenshot was written; the game said:\n{result.Errors}");
-        return Picture.Load(file);
-    }
+    private Picture Shoot(string window) => _run.Shoot("arena-sample", window);
 
     [SkippableFact]
     public void The_screenshot_shows_the_arena_drawn_in_a_portrait_window()

@@ -9,86 +9,61 @@ public sealed class ShopScreenshotTests : IDisposable
 {
     private static readonly (byte, byte, byte)[] TierColours = [(0xC7, 0xCE, 0xDD), (0x1F, 0xAE, 0x5A), (0x4F, 0x55, 0xFF), (0xFF, 0xC2, 0x1A)];
 
-    private readonly VirtualDisplay _display;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "waveguard-shop-" + Guid.NewGuid().ToString("N"));
+    private readonly ScreenshotRun _run;
 
-    public ShopScreenshotTests(VirtualDisplay display)
-    {
-        _display = display;
-        Directory.CreateDirectory(_folder);
-    }
+    public ShopScreenshotTests(VirtualDisplay display) => _run = new ScreenshotRun(display, "shop");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _run.Dispose();
 
     [SkippableFact]
     public void The_shop_shows_tier_coloured_cards_with_readable_names_and_prices_with_ticket_icons()
     {
-        var picture = Shoot("shop-sample");
+        var picture = _run.Shoot("shop-sample");
 
         // The title ribbon reads in light glyphs.
-        Assert.InRange(Count(picture, 150, 20, 240, 50, IsLight), 300, int.MaxValue);
+        Assert.InRange(picture.Count(150, 20, 240, 50, IsLight), 300, int.MaxValue);
         // Each of the three cards in view has a frame in one of the four tier colours.
         foreach (var x in new[] { 21, 199, 377 })
-            Assert.True(TierColours.Any(t => Distance(picture.At(x, 300), t) < 60), $"card frame at x {x} is {picture.At(x, 300)}");
+            Assert.True(TierColours.Any(t => Picture.Distance(picture.At(x, 300), t) < 60), $"card frame at x {x} is {picture.At(x, 300)}");
         // Card names are light text on the dark face.
-        Assert.InRange(Count(picture, 30, 212, 480, 30, IsLight), 200, int.MaxValue);
+        Assert.InRange(picture.Count(30, 212, 480, 30, IsLight), 200, int.MaxValue);
         // Buy buttons: green, with the red ticket icon and the light price beside it.
-        Assert.InRange(Count(picture, 30, 385, 480, 35, c => c.G > 150 && c.R < 120), 2000, int.MaxValue);
-        Assert.InRange(Count(picture, 30, 385, 480, 35, IsTicketRed), 60, int.MaxValue);
-        Assert.InRange(Count(picture, 30, 385, 480, 35, IsLight), 80, int.MaxValue);
+        Assert.InRange(picture.Count(30, 385, 480, 35, c => c.G > 150 && c.R < 120), 2000, int.MaxValue);
+        Assert.InRange(picture.Count(30, 385, 480, 35, IsTicketRed), 60, int.MaxValue);
+        Assert.InRange(picture.Count(30, 385, 480, 35, IsLight), 80, int.MaxValue);
         // Modifier numbers in the raised or lowered colour.
-        Assert.InRange(Count(picture, 20, 240, 500, 130, c => Near(c, (0x5E, 0xBC, 0x01), 70) || Near(c, (0xF3, 0x00, 0x35), 70)), 30, int.MaxValue);
+        Assert.InRange(picture.Count(20, 240, 500, 130, c => Near(c, (0x5E, 0xBC, 0x01), 70) || Near(c, (0xF3, 0x00, 0x35), 70)), 30, int.MaxValue);
         // The reroll button's price: light glyphs and the ticket icon on blue.
-        Assert.InRange(Count(picture, 30, 880, 210, 40, IsTicketRed), 40, int.MaxValue);
-        Assert.InRange(Count(picture, 30, 880, 210, 40, IsLight), 150, int.MaxValue);
+        Assert.InRange(picture.Count(30, 880, 210, 40, IsTicketRed), 40, int.MaxValue);
+        Assert.InRange(picture.Count(30, 880, 210, 40, IsLight), 150, int.MaxValue);
         // The inventory: the two mergeable swords wear the badge in the tier-II green.
-        Assert.InRange(Count(picture, 195, 512, 20, 25, c => Near(c, TierColours[1], 70)), 40, int.MaxValue);
+        Assert.InRange(picture.Count(195, 512, 20, 25, c => Near(c, TierColours[1], 70)), 40, int.MaxValue);
     }
 
     [SkippableFact]
     public void The_item_details_show_the_card_its_numbers_and_the_sell_price()
     {
-        var picture = Shoot("shop-details-sample");
+        var picture = _run.Shoot("shop-details-sample");
 
         // The sword's card frame in the tier-I colour, its name and numbers light on the dark face.
-        Assert.True(Distance(picture.At(170, 400), TierColours[0]) < 60, $"details card frame is {picture.At(170, 400)}");
-        Assert.InRange(Count(picture, 190, 318, 160, 28, IsLight), 30, int.MaxValue);
-        Assert.InRange(Count(picture, 180, 360, 190, 125, IsLight), 30, int.MaxValue);
-        Assert.InRange(Count(picture, 180, 360, 100, 125, c => Near(c, (0x9A, 0x93, 0xB8), 60)), 30, int.MaxValue);
+        Assert.True(Picture.Distance(picture.At(170, 400), TierColours[0]) < 60, $"details card frame is {picture.At(170, 400)}");
+        Assert.InRange(picture.Count(190, 318, 160, 28, IsLight), 30, int.MaxValue);
+        Assert.InRange(picture.Count(180, 360, 190, 125, IsLight), 30, int.MaxValue);
+        Assert.InRange(picture.Count(180, 360, 100, 125, c => Near(c, (0x9A, 0x93, 0xB8), 60)), 30, int.MaxValue);
         // The weapon's modifier in the raised colour.
-        Assert.InRange(Count(picture, 180, 490, 190, 30, c => Near(c, (0x5E, 0xBC, 0x01), 70)), 20, int.MaxValue);
+        Assert.InRange(picture.Count(180, 490, 190, 30, c => Near(c, (0x5E, 0xBC, 0x01), 70)), 20, int.MaxValue);
         // "SELL" with the ticket icon and the value on the red button; the merge badge in the next tier's green.
-        Assert.InRange(Count(picture, 50, 660, 190, 40, IsLight), 200, int.MaxValue);
-        Assert.InRange(Count(picture, 150, 665, 40, 30, c => c.R > 200 && c.G < 120 && c.B < 130), 40, int.MaxValue);
-        Assert.InRange(Count(picture, 475, 635, 35, 35, c => Near(c, TierColours[1], 70)), 80, int.MaxValue);
+        Assert.InRange(picture.Count(50, 660, 190, 40, IsLight), 200, int.MaxValue);
+        Assert.InRange(picture.Count(150, 665, 40, 30, c => c.R > 200 && c.G < 120 && c.B < 130), 40, int.MaxValue);
+        Assert.InRange(picture.Count(475, 635, 35, 35, c => Near(c, TierColours[1], 70)), 80, int.MaxValue);
     }
 
-    private Picture Shoot(string scene)
-    {
-        Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
-        var file = Path.Combine(_folder, scene + ".png");
-        var result = GameProcess.Run(
-            ["--scene", scene, "--screenshot", file, "--screenshot-after", "3", "--data-dir", Path.Combine(_folder, "data-" + scene), "--window", "540x960"],
-            _display.Name);
-        Assert.True(result.ExitCode == 0 && File.Exists(file), $"The game exited with {result.ExitCode} and no screenshot:\n{result.Errors}");
-        return Picture.Load(file);
-    }
 
     private static bool IsLight((byte R, byte G, byte B) c) => c.R > 225 && c.G > 220 && c.B > 200;
 
     private static bool IsTicketRed((byte R, byte G, byte B) c) => c.R > 180 && c.G < 90 && c.B < 120;
 
-    private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
-        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
-    private static bool Near((byte R, byte G, byte B) c, (byte R, byte G, byte B) target, int tolerance) => Distance(c, target) <= tolerance;
+    private static bool Near((byte R, byte G, byte B) c, (byte R, byte G, byte B) target, int tolerance) => Picture.Distance(c, target) <= tolerance;
 
-    private static int Count(Picture picture, int x0, int y0, int width, int height, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y0 + height; y++)
-            for (var x = x0; x < x0 + width; x++)
-                if (match(picture.At(x, y))) count++;
-        return count;
-    }
 }

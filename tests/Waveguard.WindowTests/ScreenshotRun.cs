@@ -1,0 +1,37 @@
+namespace Waveguard.WindowTests;
+
+/// <summary>
+/// The game started in a window on the virtual display with <c>--screenshot</c>, and the temporary folder that holds
+/// its pictures and data folders; one per test class, deleted with it.
+/// </summary>
+internal sealed class ScreenshotRun : IDisposable
+{
+    private readonly VirtualDisplay _display;
+    private readonly string _folder;
+
+    public ScreenshotRun(VirtualDisplay display, string name)
+    {
+        _display = display;
+        _folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"waveguard-{name}-{Guid.NewGuid():N}")).FullName;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="scene"/> (the boot when null) in a window of that size, takes the picture after
+    /// <paramref name="seconds"/>, and fails with the game's errors when it exits without one. Skips when there is no display.
+    /// </summary>
+    public Picture Shoot(string? scene, string window = "540x960", int seconds = 3)
+    {
+        Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
+        var label = (scene ?? "boot") + "-" + window;
+        var file = Path.Combine(_folder, label + ".png");
+        List<string> args = ["--screenshot", file, "--screenshot-after", seconds.ToString(), "--data-dir", Path.Combine(_folder, "data-" + label), "--window", window];
+        if (scene is not null) args.AddRange(["--scene", scene]);
+        var result = GameProcess.Run(args, _display.Name);
+        Assert.True(result.ExitCode == 0 && File.Exists(file), $"The game exited with {result.ExitCode} and no screenshot:\n{result.Errors}");
+        var picture = Picture.Load(file);
+        Assert.Equal(window, $"{picture.Width}x{picture.Height}");
+        return picture;
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
