@@ -24,7 +24,8 @@ namespace Waveguard.Bench;
 /// alive). The hero is unarmed and the enemies never strike, so the counts hold. Prints whole-frame milliseconds
 /// (median, 99th percentile) and bytes allocated per frame at 60 frames a second, measured after the crowd settled
 /// (at least 5 s, then until two seconds pass without an allocation, at most a minute).
-/// <c>arena --enemies N --projectiles M --seconds S</c>.
+/// <c>arena --enemies N --projectiles M --seconds S [--render]</c>; with <c>--render</c> the same scene runs in a
+/// window and every measured frame includes drawing the world and the canvases (see <see cref="RenderedRun"/>).
 /// </summary>
 internal static class ArenaBench
 {
@@ -39,66 +40,102 @@ internal static class ArenaBench
         var enemies = Option(args, "--enemies", 1000);
         var projectiles = Option(args, "--projectiles", 2000);
         var seconds = Option(args, "--seconds", 10);
+        var frames = (int)(seconds / FrameSeconds);
+        StepStats stats;
         if (args.Contains("--render"))
         {
-            Console.Error.WriteLine("--render is not available in this build: the bench measures the simulation only.");
-            return 2;
+            if (!RenderedRun.TryMeasure(Scenario(enemies, projectiles, frames), out var drawn)) return 1;
+            stats = drawn;
         }
-
-        var stats = Measure(enemies, projectiles, seconds);
+        else
+        {
+            stats = MeasureHeadless(Scenario(enemies, projectiles, frames));
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"enemies={enemies} projectiles={projectiles} frame_ms_median={stats.Median:0.000} frame_ms_p99={stats.P99:0.000} alloc_bytes_per_frame={stats.BytesPerStep:0}"));
         return 0;
     }
 
-    private static StepStats Measure(int enemyCount, int projectileCount, int seconds)
+    /// <summary>The host options every run starts from: the game's own, on a fresh data folder and the checkout's content.</summary>
+    public static HostOptions StartOptions()
     {
         DataFolder.Override(Directory.CreateTempSubdirectory("waveguard-bench").FullName);
         ContentFolder.Override(FindContent());
         Engine.Random.InitState(7);
-        var host = new HeadlessHost(GameStartup.HostOptions(), FrameSeconds);
-        host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, 60, "the main menu");
-        Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
-        host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.Game && Injector.Get<EnemyManager>() is not null, 60, "the game scene");
-        host.Step();
+        return GameStartup.HostOptions();
+    }
 
-        var level = BenchLevel(enemyCount);
-        PrepareArena(level);
-        var manager = Get<EnemyManager>();
-        manager.BeginWave(level, 0, 0);
-        host.RunUntil(() => manager.ActiveEnemies.Count == enemyCount, 600, $"{enemyCount} enemies to arrive");
-        var flight = (BulletWrap)new GameObject("BenchBullets").AddComponent(new BulletWrap { Room = Get<RoomManager>() });
-        flight.Fire(projectileCount);
-
-        Settle(host);
-        if (manager.ActiveEnemies.Count != enemyCount) throw new InvalidOperationException($"The crowd shrank to {manager.ActiveEnemies.Count} enemies.");
-
+    private static StepStats MeasureHeadless(BenchScenario scenario)
+    {
+        var host = new HeadlessHost(scenario.Options, FrameSeconds);
         var stats = new StepStats();
         var clock = new Stopwatch();
-        var frames = (int)(seconds / FrameSeconds);
-        for (var i = 0; i < frames; i++)
+        using var frames = scenario.Frames.GetEnumerator();
+        while (frames.MoveNext())
         {
+            if (!frames.Current)
+            {
+                host.Step();
+                continue;
+            }
             var before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
             clock.Stop();
             stats.Add(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
         }
+        return stats;
+    }
+
+    private static BenchScenario Scenario(int enemyCount, int projectileCount, int measuredFrames) =>
+        new(StartOptions(), Frames(enemyCount, projectileCount, measuredFrames));
+
+    /// <summary>
+    /// The bench as a script run between frames: each item is one frame to run, true when that frame is measured.
+    /// The host that runs it (headless, or a window that draws) steps a frame per item.
+    /// </summary>
+    private static IEnumerable<bool> Frames(int enemyCount, int projectileCount, int measuredFrames)
+    {
+        foreach (var frame in Until(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, 60, "the main menu")) yield return frame;
+        Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
+        foreach (var frame in Until(() => SceneManager.ActiveScene?.Name == SceneNames.Game && Injector.Get<EnemyManager>() is not null, 60, "the game scene")) yield return frame;
+        yield return false;
+
+        var level = BenchLevel(enemyCount);
+        PrepareArena(level);
+        var manager = Get<EnemyManager>();
+        manager.BeginWave(level, 0, 0);
+        foreach (var frame in Until(() => manager.ActiveEnemies.Count == enemyCount, 600, $"{enemyCount} enemies to arrive")) yield return frame;
+        var flight = (BulletWrap)new GameObject("BenchBullets").AddComponent(new BulletWrap { Room = Get<RoomManager>() });
+        flight.Fire(projectileCount);
+
+        foreach (var frame in Settle()) yield return frame;
+        if (manager.ActiveEnemies.Count != enemyCount) throw new InvalidOperationException($"The crowd shrank to {manager.ActiveEnemies.Count} enemies.");
+
+        for (var i = 0; i < measuredFrames; i++) yield return true;
         var live = SceneManager.FindByName("ProjectileManager")!.GetComponent<ProjectileManager>()!.ActiveProjectiles.Count;
         if (live != projectileCount) throw new InvalidOperationException($"Only {live} of {projectileCount} bullets were still flying.");
-        return stats;
+    }
+
+    private static IEnumerable<bool> Until(Func<bool> condition, int maxFrames, string waitingFor)
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame >= maxFrames) throw new TimeoutException($"Still waiting for {waitingFor} after {maxFrames} frames.");
+            yield return false;
+        }
     }
 
     // The physics library grows its contact buffers while the crowd packs tighter around the hero; they stop
     // growing once the crowd's shape holds, which is the state worth measuring.
-    private static void Settle(HeadlessHost host)
+    private static IEnumerable<bool> Settle()
     {
-        host.StepSeconds(SettleSeconds);
+        for (var frame = 0; frame < (int)MathF.Ceiling(SettleSeconds / FrameSeconds); frame++) yield return false;
         var quiet = 0;
         for (var frame = 0; quiet < SettledFrames && frame < MaximumSettleSeconds / FrameSeconds; frame++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
+            yield return false;
             quiet = GC.GetAllocatedBytesForCurrentThread() == before ? quiet + 1 : 0;
         }
     }
