@@ -37,7 +37,7 @@ public sealed class ArenaRun
         Engine.Input.Input.UseSource(input);
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
         // The arena alone: the run's own flow (weapon choice, screens, spawning) stays out of these tests.
-        Project.Game.Arena.ArenaSampleScene.HoldBackRun(Engine.Scenes.SceneManager.ActiveScene!);
+        Project.Game.SampleGameScene.HoldBackRun(Engine.Scenes.SceneManager.ActiveScene!);
         var level = Get<LevelController>();
         level.LevelDatabase = new LevelDatabase
         {

@@ -36,7 +36,7 @@ public sealed class InterludeRun
         var ui = new UiDriver(host);
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
         // The run controller would open its own screens; these tests open them one at a time.
-        InterludeSampleScene.HoldBackRunController(SceneManager.ActiveScene!);
+        Project.Game.SampleGameScene.HoldBackRun(SceneManager.ActiveScene!);
         host.Step();
         var level = Get<LevelController>();
         level.LevelDatabase ??= Get<LevelDatabase>();

@@ -55,7 +55,7 @@ public sealed class ShopRun
         if (tutorialsSeen) foreach (var key in TutorialKeys) PrefKeys.SetCompletedTutorial(key, 1);
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
         // The run controller would open its own screens; these tests walk the shop alone.
-        InterludeSampleScene.HoldBackRunController(SceneManager.ActiveScene!);
+        Project.Game.SampleGameScene.HoldBackRun(SceneManager.ActiveScene!);
         host.Step();
         var level = Get<LevelController>();
         level.LevelDatabase ??= Get<LevelDatabase>();

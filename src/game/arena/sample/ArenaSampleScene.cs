@@ -8,7 +8,6 @@ using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Weapons;
 using Project.Heroes;
-using Vorn.ContextManagement;
 using Vorn.Injection;
 
 namespace Project.Game.Arena;
@@ -45,21 +44,10 @@ public static class ArenaSampleScene
 
     private static void Build(Scene scene)
     {
-        // Opened straight from the command line: nothing has made the project context or loaded the art yet.
-        ProjectInitializer.Instance.Initialize(null);
-        var atlas = ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName);
-        if (Sprites.LoadedAtlases.Count == 0 && File.Exists(atlas)) Sprites.LoadAtlas();
-        GameScene.Build(scene);
-        HoldBackRun(scene);
+        SampleGameScene.Build(scene);
         new GameObject("[ArenaSample]").AddComponent<ArenaSampleDriver>();
     }
 
-    /// <summary>The run controller would walk a run from its weapon choice on; the sample is the arena alone.</summary>
-    public static void HoldBackRun(Scene scene)
-    {
-        foreach (var root in scene.Roots)
-            if (root.GetComponent<GameController>() is not null) root.SetActive(false);
-    }
 
     /// <summary>Sets the sample up on its first frame, once the scene's context has bound everything.</summary>
     private sealed class ArenaSampleDriver : Component

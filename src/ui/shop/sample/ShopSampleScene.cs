@@ -1,5 +1,4 @@
 using Engine.Platform;
-using Engine.Rendering;
 using Engine.Scenes;
 using Project.Data;
 using Project.Game;
@@ -8,7 +7,6 @@ using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Interlude;
-using Vorn.ContextManagement;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -36,11 +34,7 @@ public static class ShopSampleScene
 
     private static void Build(Scene scene, bool showDetails)
     {
-        ProjectInitializer.Instance.Initialize(null);
-        var atlas = ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName);
-        if (Sprites.LoadedAtlases.Count == 0 && File.Exists(atlas)) Sprites.LoadAtlas();
-        GameScene.Build(scene);
-        InterludeSampleScene.HoldBackRunController(scene);
+        SampleGameScene.Build(scene);
         new GameObject("[ShopSample]").AddComponent(new ShopSampleDriver { ShowDetails = showDetails });
     }
 

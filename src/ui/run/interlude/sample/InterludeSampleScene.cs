@@ -1,10 +1,7 @@
-using Engine.Platform;
-using Engine.Rendering;
 using Engine.Scenes;
 using Project.Game;
 using Project.Game.Levels;
 using Project.UI.Hud;
-using Vorn.ContextManagement;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -24,21 +21,10 @@ public static class InterludeSampleScene
 
     private static void Build(Scene scene)
     {
-        // Opened straight from the command line: nothing has made the project context or loaded the art yet.
-        ProjectInitializer.Instance.Initialize(null);
-        var atlas = ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName);
-        if (Sprites.LoadedAtlases.Count == 0 && File.Exists(atlas)) Sprites.LoadAtlas();
-        GameScene.Build(scene);
-        HoldBackRunController(scene);
+        SampleGameScene.Build(scene);
         new GameObject("[InterludeSample]").AddComponent<InterludeSampleDriver>();
     }
 
-    /// <summary>The run controller would walk the run from its weapon choice on; the sample shows one screen instead.</summary>
-    public static void HoldBackRunController(Scene scene)
-    {
-        foreach (var root in scene.Roots)
-            if (root.GetComponent<GameController>() is not null) root.SetActive(false);
-    }
 
     /// <summary>Opens the choice on the first frame, once the scene's context has bound everything.</summary>
     private sealed class InterludeSampleDriver : Component
