@@ -50,17 +50,21 @@ public sealed class MenuScreenshotTests : IDisposable
     [SkippableTheory]
     [InlineData("540x960")]
     [InlineData("1080x1920")]
-    public void The_settings_screen_shows_four_switches_on_and_the_support_and_credits_buttons(string window)
+    public void The_settings_screen_shows_four_switches_on_the_hero_movement_switch_off_and_the_support_and_credits_buttons(string window)
     {
         var picture = Shoot("main_menu_settings", window);
 
-        for (var row = 0; row < 4; row++)
+        static bool IsGreen((byte R, byte G, byte B) c) => c.G > 170 && c.R < 120 && c.B < 140;
+        for (var row = 0; row < 5; row++)
         {
-            var top = 0.21 + row * 0.099;
-            Assert.InRange(Share(picture, (0.68, top, 0.78, top + 0.03), c => c.G > 170 && c.R < 120 && c.B < 140), 0.3, 1.0);
+            var top = 0.205 + row * 0.0875;
+            var box = (0.68, top, 0.78, top + 0.025);
+            // Sound, music, haptics and screen shake start on; "Move the hero" starts off.
+            if (row < 4) Assert.InRange(Share(picture, box, IsGreen), 0.3, 1.0);
+            else Assert.InRange(Share(picture, box, IsGreen), 0.0, 0.02);
         }
-        Assert.InRange(Share(picture, (0.2, 0.68, 0.8, 0.74), c => c.B > 200 && c.R < 120), 0.4, 1.0);
-        Assert.InRange(Share(picture, (0.3, 0.78, 0.7, 0.82), c => c.R > 120 && c.B > 200 && c.G < 120), 0.4, 1.0);
+        Assert.InRange(Share(picture, (0.2, 0.70, 0.8, 0.75), c => c.B > 200 && c.R < 120), 0.4, 1.0);
+        Assert.InRange(Share(picture, (0.3, 0.80, 0.7, 0.84), c => c.R > 120 && c.B > 200 && c.G < 120), 0.4, 1.0);
     }
 
     private static bool IsGold((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 160 and < 215 && c.B < 110;
