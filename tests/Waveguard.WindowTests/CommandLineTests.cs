@@ -33,6 +33,29 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_headless_start_over_a_corrupt_profile_exits_with_0_and_keeps_the_bad_file_beside_the_new_save()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "waveguard-corrupt-" + Guid.NewGuid().ToString("N"));
+        var saves = Directory.CreateDirectory(Path.Combine(data, "Save")).FullName;
+        var corrupt = "{\"Currency\":12,\"Top"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(saves, "player.sav"), corrupt);
+        try
+        {
+            var result = GameProcess.Run(["--headless", "--quit-after", "1", "--data-dir", data], limit: TimeSpan.FromSeconds(60));
+
+            Assert.True(result.ExitCode == 0, $"The headless run exited with {result.ExitCode}:\n{result.Errors}");
+            Assert.Contains("could not be loaded", result.Errors);
+            var aside = Assert.Single(Directory.GetFiles(saves, "player.sav.corrupt-*"));
+            Assert.Equal(corrupt, File.ReadAllBytes(aside));
+            Assert.Equal("""{"Currency":0,"TopStageIndex":0}""", File.ReadAllText(Path.Combine(saves, "player.sav")));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
     public void An_autoplayed_level_prints_each_wave_and_its_end_and_leaves_the_players_own_saves_alone()
     {
         var home = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "waveguard-autoplay-home-" + Guid.NewGuid().ToString("N"))).FullName;
