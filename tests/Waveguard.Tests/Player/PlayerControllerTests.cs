@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Project.Data;
 using Project.Game.Player;
 using Project.Heroes;
@@ -73,5 +74,38 @@ public sealed class PlayerControllerTests
 
         character.SetMovementDirection(new Vector2(-1, 0));
         Assert.Equal(Vector2.Zero, character.Velocity);
+    }
+
+    [Theory]
+    [InlineData(Keys.D, 1f, 0f)]
+    [InlineData(Keys.Left, -1f, 0f)]
+    [InlineData(Keys.W, 0f, 1f)]
+    [InlineData(Keys.Down, 0f, -1f)]
+    public void With_hero_movement_on_the_keys_walk_the_hero_their_way(Keys key, float x, float y)
+    {
+        var run = ArenaRun.Start(new Vector2(40, 40));
+        run.Player.GetComponent<HeroMovementInput>()!.MovementEnabled = true;
+        var start = run.Player.Position;
+
+        run.Input.PressKey(key);
+        run.Host.Step(30);
+
+        var moved = run.Player.Position - start;
+        Assert.True(moved.Length() > 0.1f, $"the hero moved only {moved}");
+        Assert.Equal(new Vector2(x, y), Vector2.Normalize(moved));
+    }
+
+    [Fact]
+    public void A_fresh_profile_leaves_hero_movement_off_and_the_keys_do_not_move_the_hero()
+    {
+        var run = ArenaRun.Start(new Vector2(40, 40));
+        Assert.False(run.Player.GetComponent<HeroMovementInput>()!.MovementEnabled);
+        var start = run.Player.Position;
+
+        run.Input.PressKey(Keys.D);
+        run.Input.PressKey(Keys.Up);
+        run.Host.Step(30);
+
+        Assert.Equal(start, run.Player.Position);
     }
 }
