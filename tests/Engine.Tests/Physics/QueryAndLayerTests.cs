@@ -53,6 +53,31 @@ public sealed class QueryAndLayerTests
     }
 
     [Fact]
+    public void Repeated_overlap_queries_into_the_callers_buffers_allocate_nothing()
+    {
+        NewHost();
+        NameLayers();
+        for (var i = 0; i < 50; i++) Body("crowd" + i, new Vector2(i % 10 * 0.3f, i / 10 * 0.3f), RigidbodyType2D.Dynamic, layer: Enemy);
+        var list = new List<Collider2D>(64);
+        var array = new Collider2D[64];
+        var mask = LayerMask.GetMask("Enemy");
+        Physics2D.OverlapCircle(Vector2.Zero, 2, mask, list);
+        Physics2D.OverlapCircle(Vector2.Zero, 2, array, mask);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = 0;
+        for (var i = 0; i < 100; i++)
+        {
+            found += Physics2D.OverlapCircle(new Vector2(i % 3, 0), 2, mask, list);
+            found += Physics2D.OverlapCircle(new Vector2(0, i % 3), 2, array, mask);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found > 0, "The queries found nothing, so they proved nothing.");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_array_form_stops_at_the_length_of_its_buffer()
     {
         NewHost();
