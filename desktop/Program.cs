@@ -20,6 +20,7 @@ var startUp = new HostOptions
         GameStartup.Install();
         Engine.UI.Testing.UiSampleScene.Register();
         Project.Game.Arena.ArenaSampleScene.Register();
+        Project.Game.Arena.WaveSampleScene.Register();
         Project.MainMenu.MenuPreviewScenes.Register();
         Project.UI.Shop.ShopSampleScene.Register();
         Project.UI.Interlude.InterludeSampleScene.Register();

@@ -61,17 +61,8 @@ public static class ArenaSampleScene
             level.Initialize(0, 0);
             Require<CameraManager>(injector).ZoomOut();
 
-            var hero = Require<HeroRegistry>(injector).ActiveHero;
-            if (hero.GetStatWithId(HeroInfo.WeaponSlotsStatId) is { } slots)
-                slots.AddModifier(new StatModifier { StatData = slots.Data, ModifierType = StatModifierType.Flat, Value = WeaponIds.Length - slots.GetFloatValue() });
             // Whatever the hero starts with makes way for the sample's six.
-            foreach (var carried in hero.CurrentWeapons.ToArray()) hero.RemoveWeapon(carried);
-            var weapons = injector.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId);
-            foreach (var id in WeaponIds)
-            {
-                if (weapons?.GetItemWithId(id) is WeaponData weapon) hero.AddWeapon(weapon);
-                else Log.Warning($"The arena sample cannot find the weapon '{id}' in the weapon catalogue.");
-            }
+            SampleLoadout.Arm(injector, Require<HeroRegistry>(injector).ActiveHero, WeaponIds, "arena sample");
 
             var sprite = Sprites.TryGet(TargetSprite, out var found) ? found : null;
             for (var i = 0; i < TargetCount; i++)
