@@ -171,7 +171,7 @@ public sealed class EnemyControllerTests
         enemy.ReceiveDamage(1f, false, Vector2.Zero, 0f, arena.Player.GameObject);
         arena.StepSeconds(0.08f);
         Assert.Equal(1f, view.Flash);
-        Assert.Equal(255, view.FlashRenderers[0].Color.A);
+        Assert.Equal(Color.White, view.FlashRenderers[0].Color);
 
         arena.StepSeconds(0.4f);
         Assert.Equal(0f, view.Flash);

@@ -24,6 +24,8 @@ internal static class EnemyTemplates
     public const int ShadowOrder = -1;
     public const int BodyOrder = 0;
     public const int FlashOrder = 1;
+    // The flash fades only its alpha in and out, so its colour must be white: a black base would flash a black silhouette.
+    private static readonly Color HiddenWhite = new(255, 255, 255, 0);
     private static readonly Color ShadowColor = new(0, 0, 0, 110);
 
     public static Template Create(string name, EnemyBuild build) => new(name, root =>
@@ -48,7 +50,7 @@ internal static class EnemyTemplates
         var bodyObject = new GameObject(BodyPath, view.Transform);
         var frame = (SpriteRenderer)bodyObject.AddComponent(new SpriteRenderer { Sprite = frame0, SortingOrder = BodyOrder });
         var flashObject = new GameObject("Flash", bodyObject.Transform);
-        var flash = (SpriteRenderer)flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = Color.Transparent });
+        var flash = (SpriteRenderer)flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = HiddenWhite });
 
         var animation = view.AddComponent<AnimationPlayer>();
         animation.AddClip(EnemyClips.CreateWalk(frame0, frame1, flash0, flash1));
