@@ -25,9 +25,9 @@ internal static class DataFixtures
         new() { StatData = stat, ModifierType = type, Value = value, DisplayAsPercentage = percentage };
 
     /// <summary>Modifiers written as "F5,A0.1,M0.5": F flat, A percent-add, M percent-mult.</summary>
-    public static IEnumerable<StatModifier> Modifiers(StatData stat, string spec)
+    public static IEnumerable<StatModifier> Modifiers(StatData stat, string modifiers)
     {
-        foreach (var part in spec.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var part in modifiers.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var type = part[0] switch
             {

@@ -5,4 +5,4 @@ namespace Project.Game.Enemies;
 /// Authored with the kind's numbers, so that every number of an enemy lives in its data file.
 /// </summary>
 internal sealed record EnemyBuild(string SpritePrefix, float Mass, float ColliderRadius, float LinearDamping,
-    EnemyActionSpec? TimedAction, EnemyActionSpec? DeathAction);
+    EnemyActionSetup? TimedAction, EnemyActionSetup? DeathAction);

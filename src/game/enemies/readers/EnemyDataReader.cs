@@ -52,7 +52,7 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
         return build;
     }
 
-    private static EnemyActionSpec ReadAction(AssetFields action)
+    private static EnemyActionSetup ReadAction(AssetFields action)
     {
         var kind = action.String("kind");
         var feedback = action.OptionalReference<FeedbackData>("activateFeedback");

@@ -71,9 +71,9 @@ internal static class EnemyTemplates
         view.AddComponent(new AutoInjector { injectedBehaviors = [controller] });
     });
 
-    private static EnemyActionBase AddAction(GameObject root, string name, EnemyActionSpec spec)
+    private static EnemyActionBase AddAction(GameObject root, string name, EnemyActionSetup setup)
     {
-        EnemyActionBase action = spec switch
+        EnemyActionBase action = setup switch
         {
             ChargeActionSpec charge => new EnemyActionCharge
             {
@@ -90,9 +90,9 @@ internal static class EnemyTemplates
                 DamageFactor = ranged.DamageFactor,
                 IsStaticProjectile = ranged.IsStaticProjectile,
             },
-            _ => throw new InvalidOperationException($"Enemy template '{name}' has an action of the unknown kind {spec.GetType().Name}."),
+            _ => throw new InvalidOperationException($"Enemy template '{name}' has an action of the unknown kind {setup.GetType().Name}."),
         };
-        action.ActivateFeedback = spec.ActivateFeedback;
+        action.ActivateFeedback = setup.ActivateFeedback;
         return (EnemyActionBase)root.AddComponent(action);
     }
 

@@ -5,15 +5,15 @@ using Project.Game.Projectiles;
 namespace Project.Game.Enemies;
 
 /// <summary>One enemy action as authored in an enemy's data: which action and its values.</summary>
-internal abstract record EnemyActionSpec(FeedbackData? ActivateFeedback);
+internal abstract record EnemyActionSetup(FeedbackData? ActivateFeedback);
 
 /// <param name="ChargeFxSprite">Atlas region of the effect shown while charging; none for no effect.</param>
 internal sealed record ChargeActionSpec(FeedbackData? ActivateFeedback, float Speed, float MaxChargeDistance, string? ChargeFxSprite)
-    : EnemyActionSpec(ActivateFeedback);
+    : EnemyActionSetup(ActivateFeedback);
 
 /// <param name="ExplosionTemplate">Name of the exploding launchable's template.</param>
 internal sealed record ExplodeActionSpec(FeedbackData? ActivateFeedback, string ExplosionTemplate)
-    : EnemyActionSpec(ActivateFeedback);
+    : EnemyActionSetup(ActivateFeedback);
 
 internal sealed record RangedActionSpec(FeedbackData? ActivateFeedback, ProjectileData ProjectileData, int ProjectileCount,
-    Vector2 SpawnOffset, float DamageFactor, bool IsStaticProjectile) : EnemyActionSpec(ActivateFeedback);
+    Vector2 SpawnOffset, float DamageFactor, bool IsStaticProjectile) : EnemyActionSetup(ActivateFeedback);
