@@ -17,14 +17,21 @@ public sealed class CommandLineTests
         Assert.Contains(args[0], lines[0]);
     }
 
-    [Fact]
-    public void A_headless_run_stops_after_the_given_seconds_and_exits_with_0()
+    [Theory]
+    [InlineData(null)]
+    // Opened straight, the game scene has no boot or menu before it to make the project's services.
+    [InlineData("game")]
+    [InlineData("main_menu")]
+    public void A_headless_run_stops_after_the_given_seconds_and_exits_with_0(string? scene)
     {
         var data = Path.Combine(Path.GetTempPath(), "waveguard-headless-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var result = GameProcess.Run(["--headless", "--quit-after", "1", "--data-dir", data], limit: TimeSpan.FromSeconds(60));
+            List<string> args = ["--headless", "--quit-after", "1", "--data-dir", data];
+            if (scene is not null) args.AddRange(["--scene", scene]);
+            var result = GameProcess.Run(args, limit: TimeSpan.FromSeconds(60));
             Assert.True(result.ExitCode == 0, $"The headless run exited with {result.ExitCode}:\n{result.Errors}");
+            Assert.DoesNotContain("Exception", result.Errors);
         }
         finally
         {

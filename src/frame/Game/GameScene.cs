@@ -8,6 +8,7 @@ using Project.UI;
 using Project.UI.Interlude;
 using Project.UI.Shop;
 using Project.UI.Hud;
+using Vorn.ContextManagement;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -18,8 +19,10 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
+        // The level list lives in the project context. A run reaches this scene through the boot and the menu, which
+        // made it long ago; a game opened straight from the command line (--scene game) makes it here.
+        ProjectInitializer.Instance.Initialize(null);
         var levelObject = new GameObject("LevelController");
-        // The level list lives in the project context, which is bound before any game scene is built.
         var levelController = (LevelController)levelObject.AddComponent(new LevelController
         {
             LevelDatabase = InjectionContainer.Instance.Injector.Get<LevelDatabase>()

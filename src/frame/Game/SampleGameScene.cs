@@ -1,5 +1,4 @@
 using Engine.Scenes;
-using Vorn.ContextManagement;
 
 namespace Project.Game;
 
@@ -12,8 +11,6 @@ public static class SampleGameScene
     /// <summary>Builds the game scene as a run finds it, then holds the run controller back.</summary>
     public static void Build(Scene scene)
     {
-        // Opened straight from the command line, no context has made the project context (and loaded the art) yet.
-        ProjectInitializer.Instance.Initialize(null);
         GameScene.Build(scene);
         HoldBackRun(scene);
     }
