@@ -26,7 +26,8 @@ public static class HudTemplate
         var containers = BuildContainers(root.Transform);
         var items = BuildActivatedItems(root.Transform);
 
-        var waveLabel = HudParts.Label(HudParts.Place("WaveLabel", root.Transform, new Vector2(0.5f, 1f), new Vector2(0, -Margin), new Vector2(520, 80)), "", 60, Fonts.Display);
+        // Under the health meter, left of the countdown: centred at the top it ran into the meter's end.
+        var waveLabel = HudParts.Label(HudParts.Place("WaveLabel", root.Transform, new Vector2(0f, 1f), new Vector2(Margin + 16, -132), new Vector2(380, 64)), "", 52, Fonts.Display, TextAnchor.MiddleLeft);
         var timer = WaveTimerTemplate.Build(root.Transform, new Vector2(0, -125));
 
         var settings = HudParts.Place("SettingsButton", root.Transform, Vector2.One, new Vector2(-Margin, -Margin), new Vector2(130, 130));
