@@ -106,7 +106,7 @@ internal static class ArenaBench
         var manager = Get<EnemyManager>();
         manager.BeginWave(level, 0, 0);
         foreach (var frame in Until(() => manager.ActiveEnemies.Count == enemyCount, 600, $"{enemyCount} enemies to arrive")) yield return frame;
-        var flight = (BulletWrap)new GameObject("BenchBullets").AddComponent(new BulletWrap { Room = Get<RoomManager>() });
+        var flight = new GameObject("BenchBullets").AddComponent(new BulletWrap { Room = Get<RoomManager>() });
         flight.Fire(projectileCount);
 
         foreach (var frame in Settle()) yield return frame;

@@ -48,14 +48,14 @@ internal static class PhysicsBench
         hero.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
         hero.AddComponent(new CircleCollider2D { Radius = 0.5f });
 
-        var swarm = (Swarm)new GameObject("swarm").AddComponent(new Swarm());
+        var swarm = new GameObject("swarm").AddComponent(new Swarm());
         for (var i = 0; i < count; i++)
         {
             var angle = Engine.Random.Range(0f, MathF.Tau);
             var distance = Engine.Random.Range(2f, 12f);
             var enemy = new GameObject("enemy" + i, swarm.Transform);
             enemy.Transform.Position = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
-            var body = (Rigidbody2D)enemy.AddComponent(new Rigidbody2D { FreezeRotation = true, LinearDamping = 1f });
+            var body = enemy.AddComponent(new Rigidbody2D { FreezeRotation = true, LinearDamping = 1f });
             enemy.AddComponent(new CircleCollider2D { Radius = 0.3f });
             swarm.Bodies.Add(body);
         }
@@ -79,7 +79,7 @@ internal static class PhysicsBench
     private static void AddBullets(Bullets mode)
     {
         Physics2D.IgnoreLayerCollision(BulletLayer, BulletLayer);
-        var flight = (BulletFlight)new GameObject("bullets").AddComponent(new BulletFlight { Query = mode == Bullets.Queries });
+        var flight = new GameObject("bullets").AddComponent(new BulletFlight { Query = mode == Bullets.Queries });
         for (var i = 0; i < BulletCount; i++)
         {
             var bullet = new GameObject("bullet" + i, flight.Transform) { Layer = BulletLayer };

@@ -77,13 +77,13 @@ internal static class ProjectileBench
         var manager = services.AddComponent<ProjectileManager>();
         injector.Inject(manager);
 
-        var crowd = (Crowd)new GameObject("Crowd").AddComponent(new Crowd { Manager = manager, BulletCount = bulletCount });
+        var crowd = new GameObject("Crowd").AddComponent(new Crowd { Manager = manager, BulletCount = bulletCount });
         for (var i = 0; i < enemyCount; i++)
         {
             var angle = Engine.Random.Range(0f, MathF.Tau);
             var enemy = new GameObject("enemy" + i, crowd.Transform) { Layer = GameLayers.Enemy };
             enemy.Transform.Position = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Engine.Random.Range(2f, 12f);
-            var body = (Rigidbody2D)enemy.AddComponent(new Rigidbody2D { FreezeRotation = true, LinearDamping = 4f });
+            var body = enemy.AddComponent(new Rigidbody2D { FreezeRotation = true, LinearDamping = 4f });
             enemy.AddComponent(new CircleCollider2D { Radius = 0.3f });
             enemy.AddComponent(new Reactor { Crowd = crowd });
             crowd.Bodies.Add(body);

@@ -98,7 +98,7 @@ public sealed class ObjectPool
             _templateScale = go.Transform.LossyScale;
             _scaleKnown = true;
         }
-        return (PoolMember)go.AddComponent(new PoolMember { Pool = this });
+        return go.AddComponent(new PoolMember { Pool = this });
     }
 
     private void Place(GameObject go, Vector2 position, float rotation, Transform? parent)

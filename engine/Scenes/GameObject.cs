@@ -51,10 +51,10 @@ public sealed class GameObject
         RefreshActiveInHierarchy();
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
-    /// <summary>Attaches an already constructed component (for components that need constructor arguments).</summary>
-    public Component AddComponent(Component component)
+    /// <summary>Attaches an already constructed component (set up by an initializer or constructor arguments) and returns it as its own type.</summary>
+    public T AddComponent<T>(T component) where T : Component
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Path}'.");
         component.GameObject = this;

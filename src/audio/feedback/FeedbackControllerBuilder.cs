@@ -12,12 +12,12 @@ public static class FeedbackControllerBuilder
     public static FeedbackController Build(Transform parent)
     {
         var go = new GameObject(ObjectName, parent);
-        var audio = (SimpleAudio)go.AddComponent(new SimpleAudio
+        var audio = go.AddComponent(new SimpleAudio
         {
             audioObjectTemplate = AudioTemplates.CreateSoundObject(),
             musicObjectTemplate = AudioTemplates.CreateMusicObject(),
         });
-        var impulseSource = (CameraImpulseSource)go.AddComponent(new CameraImpulseSource());
-        return (FeedbackController)go.AddComponent(new FeedbackController { Audio = audio, impulseSource = impulseSource });
+        var impulseSource = go.AddComponent(new CameraImpulseSource());
+        return go.AddComponent(new FeedbackController { Audio = audio, impulseSource = impulseSource });
     }
 }

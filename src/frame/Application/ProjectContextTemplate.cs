@@ -31,7 +31,7 @@ public static class ProjectContextTemplate
     public static Template Create() => new(ProjectInitializer.ProjectFilename, static root =>
     {
         var sceneLoader = root.AddComponent(new SceneLoader { transitionGroup = CreateOverlay(root.Transform) });
-        var saveManager = (SaveManager)root.AddComponent(new SaveManager { autoSave = true });
+        var saveManager = root.AddComponent(new SaveManager { autoSave = true });
         // The game's sprites, before any screen or template looks one up (sample scenes may have loaded them already).
         if (Sprites.LoadedAtlases.Count == 0 && File.Exists(ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName))) Sprites.LoadAtlas();
         // Loaded when the project context is created: a fault in any data file stops start-up with every fault listed.

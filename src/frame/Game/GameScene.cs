@@ -23,7 +23,7 @@ public static class GameScene
         // made it long ago; a game opened straight from the command line (--scene game) makes it here.
         ProjectInitializer.Instance.Initialize(null);
         var levelObject = new GameObject("LevelController");
-        var levelController = (LevelController)levelObject.AddComponent(new LevelController
+        var levelController = levelObject.AddComponent(new LevelController
         {
             LevelDatabase = InjectionContainer.Instance.Injector.Get<LevelDatabase>()
                 ?? throw new InvalidOperationException($"The game scene needs the project's {nameof(LevelDatabase)}, but the project context has not bound one."),

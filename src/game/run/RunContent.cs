@@ -20,7 +20,7 @@ public static class RunContent
         var menu = data.Get<MusicData>(MenuMusicId);
         Resources.Register(new Template(GameControllerName, root =>
         {
-            var controller = (GameController)root.AddComponent(new GameController { waveMusic = wave, shopMusic = shop, menuMusic = menu });
+            var controller = root.AddComponent(new GameController { waveMusic = wave, shopMusic = shop, menuMusic = menu });
             root.AddComponent(new AutoInjector { injectedBehaviors = [controller] });
         }));
     }

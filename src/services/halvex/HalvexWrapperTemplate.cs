@@ -10,7 +10,7 @@ public static class HalvexWrapperTemplate
     public static HalvexWrapper Create(Transform projectContext)
     {
         var settings = HalvexSettings.Load();
-        return (HalvexWrapper)new GameObject(ObjectName, projectContext).AddComponent(new HalvexWrapper
+        return new GameObject(ObjectName, projectContext).AddComponent(new HalvexWrapper
         {
             environment = settings.Environment,
             clientId = settings.ClientId,

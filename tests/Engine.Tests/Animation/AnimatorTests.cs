@@ -29,7 +29,7 @@ public sealed class AnimatorTests
             .AddTransition(walk, idle, null, new AnimatorCondition("move_speed", AnimatorConditionMode.Less, 0.1f))
             .AddTransition(null, hit, null, new AnimatorCondition("hurt", AnimatorConditionMode.If))
             .AddTransition(hit, idle, 1f);
-        return (Animator)_rig.AddComponent(new Animator { Controller = controller });
+        return _rig.AddComponent(new Animator { Controller = controller });
     }
 
     [Fact]

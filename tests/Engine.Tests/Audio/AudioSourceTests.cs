@@ -13,7 +13,7 @@ public sealed class AudioSourceTests
     private readonly AudioClip _clip = AudioClip.Load(WavFixture.Write("half_second.wav", frames: 4000));
 
     private static AudioSource NewSource(AudioMixerGroup? group = null) =>
-        (AudioSource)new GameObject("speaker").AddComponent(new AudioSource { MixerGroup = group });
+        new GameObject("speaker").AddComponent(new AudioSource { MixerGroup = group });
 
     [Theory]
     [InlineData(-6f, 0f, 0.50119f)]

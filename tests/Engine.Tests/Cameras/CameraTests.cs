@@ -21,7 +21,7 @@ public sealed class CameraTests
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        return (VirtualCamera)go.AddComponent(new VirtualCamera { Priority = priority, OrthographicSize = size });
+        return go.AddComponent(new VirtualCamera { Priority = priority, OrthographicSize = size });
     }
 
     [Fact]
@@ -91,8 +91,8 @@ public sealed class CameraTests
     {
         var host = NewHost();
         var camera = Virtual("gameplay", new Vector2(0, 50), priority: 10, size: 5);
-        var bounds = (BoxCollider2D)new GameObject("bounds").AddComponent(new BoxCollider2D { Size = new Vector2(16, 18) });
-        var confiner = (CameraConfiner)camera.GameObject.AddComponent(new CameraConfiner { BoundingBox = bounds });
+        var bounds = new GameObject("bounds").AddComponent(new BoxCollider2D { Size = new Vector2(16, 18) });
+        var confiner = camera.GameObject.AddComponent(new CameraConfiner { BoundingBox = bounds });
         host.Step();
         Assert.Equal(4f, WorldCamera.Main.Position.Y, 0.001f);
 
@@ -130,7 +130,7 @@ public sealed class CameraTests
     public void An_impulse_far_from_the_camera_is_not_felt()
     {
         NewHost();
-        var source = (CameraImpulseSource)new GameObject("source").AddComponent(new CameraImpulseSource { DissipationDistance = 10 });
+        var source = new GameObject("source").AddComponent(new CameraImpulseSource { DissipationDistance = 10 });
 
         source.GenerateImpulseAt(new Vector2(50, 0), new Vector2(1, 1));
         Assert.False(CameraImpulse.IsActive);

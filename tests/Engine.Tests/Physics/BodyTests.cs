@@ -116,7 +116,7 @@ public sealed class BodyTests
         var host = NewHost();
         var go = new GameObject("late-body");
         go.AddComponent(new CircleCollider2D { Radius = 0.5f });
-        var body = (Rigidbody2D)go.AddComponent(new Rigidbody2D { Velocity = new Vector2(2, 0) });
+        var body = go.AddComponent(new Rigidbody2D { Velocity = new Vector2(2, 0) });
         var collider = go.GetComponent<CircleCollider2D>()!;
 
         host.Step(25);

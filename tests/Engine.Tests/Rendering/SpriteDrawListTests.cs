@@ -15,7 +15,7 @@ public sealed class SpriteDrawListTests
     {
         var go = new GameObject(name);
         go.Transform.Position = new Vector2(0, y);
-        return (SpriteRenderer)go.AddComponent(new SpriteRenderer { Sprite = sprite ?? Square, SortingLayer = layer, SortingOrder = order });
+        return go.AddComponent(new SpriteRenderer { Sprite = sprite ?? Square, SortingLayer = layer, SortingOrder = order });
     }
 
     private static List<string> Order()

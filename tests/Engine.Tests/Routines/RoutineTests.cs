@@ -28,7 +28,7 @@ public sealed class RoutineTests
         public void Fire() => Events!.Add($"fired at {Engine.Time.TimeSinceStart:0.0}");
     }
 
-    private Owner NewOwner() => (Owner)new GameObject("owner").AddComponent(new Owner { Events = _events });
+    private Owner NewOwner() => new GameObject("owner").AddComponent(new Owner { Events = _events });
 
     private IEnumerator Mark(string name, object? wait, int times = 1)
     {

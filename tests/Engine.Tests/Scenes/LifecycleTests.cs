@@ -26,7 +26,7 @@ public sealed class LifecycleTests
         protected internal override void Update()
         {
             if (Spawned is not null) return;
-            Spawned = (Recorder)new GameObject("late").AddComponent(new Recorder { Id = "late" });
+            Spawned = new GameObject("late").AddComponent(new Recorder { Id = "late" });
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class LifecycleTests
     private static Recorder Add(string id, GameObject? on = null)
     {
         var go = on ?? new GameObject(id);
-        return (Recorder)go.AddComponent(new Recorder { Id = id });
+        return go.AddComponent(new Recorder { Id = id });
     }
 
     [Fact]

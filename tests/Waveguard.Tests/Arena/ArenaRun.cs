@@ -76,7 +76,7 @@ public sealed class ArenaRun
         var canvas = UiObjects.CreateCanvas("TestHud");
         var timerObject = UiObjects.CreateElement("WaveTimer", canvas.Transform);
         var root = UiObjects.CreateElement("Root", timerObject.Transform);
-        return (WaveTimer)timerObject.GameObject.AddComponent(new WaveTimer
+        return timerObject.GameObject.AddComponent(new WaveTimer
         {
             Root = root,
             TimeText = root.GameObject.AddComponent<TextLabel>(),

@@ -17,7 +17,7 @@ public sealed class ButtonFeedbackTests : IDisposable
     {
         var go = new GameObject("Button");
         var button = go.AddComponent<Button>();
-        var feedback = (ButtonFeedback)go.AddComponent(new ButtonFeedback { onPressFeedback = _tap, manualSetup = manualSetup });
+        var feedback = go.AddComponent(new ButtonFeedback { onPressFeedback = _tap, manualSetup = manualSetup });
         return (button, feedback);
     }
 

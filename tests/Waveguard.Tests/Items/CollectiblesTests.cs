@@ -15,7 +15,7 @@ public sealed class CollectiblesTests
     private static string[] Kinds() => ItemRun.ActiveCollectibles().Select(c => c.Data.Id).ToArray();
 
     private static Collector AddCollector(ItemRun run, float speed = 9f) =>
-        (Collector)run.Run.Player.GameObject.AddComponent(new Collector { CollectSpeed = speed });
+        run.Run.Player.GameObject.AddComponent(new Collector { CollectSpeed = speed });
 
     [Fact]
     public void Only_the_waves_limit_of_chests_drops_and_the_count_starts_again_with_the_next_wave()

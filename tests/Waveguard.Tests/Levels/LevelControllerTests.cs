@@ -33,7 +33,7 @@ public sealed class LevelControllerTests
         var root = UiObjects.CreateElement("Root", timerObject.Transform);
         var text = root.GameObject.AddComponent<TextLabel>();
         var animation = timerObject.GameObject.AddComponent<AnimationPlayer>();
-        var timer = (WaveTimer)timerObject.GameObject.AddComponent(new WaveTimer
+        var timer = timerObject.GameObject.AddComponent(new WaveTimer
         {
             Root = root,
             TimeText = text,

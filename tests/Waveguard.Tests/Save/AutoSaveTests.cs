@@ -14,7 +14,7 @@ public class AutoSaveTests
         var host = new HeadlessHost(new HostOptions
         {
             EarlyStartup = () => SceneManager.Register("save_test", _ =>
-                manager = (SaveManager)new GameObject("[Save]").AddComponent(new SaveManager { autoSave = autoSave, autoSaveTime = 5 })),
+                manager = new GameObject("[Save]").AddComponent(new SaveManager { autoSave = autoSave, autoSaveTime = 5 })),
             FirstScene = "save_test",
         });
         return (host, manager);

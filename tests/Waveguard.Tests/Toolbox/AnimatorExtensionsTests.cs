@@ -40,7 +40,7 @@ public sealed class AnimatorExtensionsTests
         var run = controller.AddState("Run", null);
         controller.AddTransition(idle, run, null, new AnimatorCondition("go", AnimatorConditionMode.If));
         var go = new GameObject("hero");
-        var animator = (Animator)go.AddComponent(new Animator { Controller = controller });
+        var animator = go.AddComponent(new Animator { Controller = controller });
         var owner = go.AddComponent<Owner>();
 
         var whileIdle = owner.StartRoutine(animator.WhileState("Idle"));

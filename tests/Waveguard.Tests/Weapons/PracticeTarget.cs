@@ -25,7 +25,7 @@ internal sealed class PracticeTarget : Component, IDamageReceiver, IProjectileRe
         var go = new GameObject("PracticeTarget") { Layer = layer };
         go.Transform.Position = position;
         go.AddComponent(new CircleCollider2D { Radius = radius });
-        var target = (PracticeTarget)go.AddComponent(new PracticeTarget { Health = health });
+        var target = go.AddComponent(new PracticeTarget { Health = health });
         go.AddComponent<Target>().Activate();
         return target;
     }

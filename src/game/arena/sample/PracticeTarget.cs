@@ -58,8 +58,8 @@ public sealed class PracticeTarget : Component, IDamageReceiver, IProjectileReac
         root.AddComponent(new CircleCollider2D { Radius = 0.4f, Offset = new Vector2(0, 0.35f), IsTrigger = true });
         var bodyObject = new GameObject("Body", root.Transform);
         bodyObject.Transform.LocalPosition = new Vector2(0, 0.4f);
-        var body = (SpriteRenderer)bodyObject.AddComponent(new SpriteRenderer { Sprite = sprite });
-        var dummy = (PracticeTarget)root.AddComponent(new PracticeTarget { Body = body });
+        var body = bodyObject.AddComponent(new SpriteRenderer { Sprite = sprite });
+        var dummy = root.AddComponent(new PracticeTarget { Body = body });
         root.AddComponent(new Vorn.Injection.AutoInjector { injectedBehaviors = [dummy] });
         return dummy;
     }

@@ -24,21 +24,21 @@ public static class CameraRigTemplate
     public static CameraManager Build(Transform? parent = null)
     {
         var root = new GameObject("[CameraRig]", parent);
-        var brain = (CameraBrain)root.AddComponent(new CameraBrain { DefaultBlendTime = BlendSeconds });
+        var brain = root.AddComponent(new CameraBrain { DefaultBlendTime = BlendSeconds });
 
         var gameplayObject = new GameObject("GameplayCam", root.Transform);
-        var gameplay = (VirtualCamera)gameplayObject.AddComponent(new VirtualCamera { OrthographicSize = GameplaySize, Priority = CameraManager.InactivePriority });
+        var gameplay = gameplayObject.AddComponent(new VirtualCamera { OrthographicSize = GameplaySize, Priority = CameraManager.InactivePriority });
         var boundsObject = new GameObject("CameraBounds", root.Transform);
-        var bounds = (BoxCollider2D)boundsObject.AddComponent(new BoxCollider2D { Size = new Vector2(14, 14) + BoundsPadding, IsTrigger = true });
+        var bounds = boundsObject.AddComponent(new BoxCollider2D { Size = new Vector2(14, 14) + BoundsPadding, IsTrigger = true });
         // Only its shape is read; a live collider would touch everything on the default layer.
         bounds.Enabled = false;
-        var confiner = (CameraConfiner)gameplayObject.AddComponent(new CameraConfiner { BoundingBox = bounds });
+        var confiner = gameplayObject.AddComponent(new CameraConfiner { BoundingBox = bounds });
 
         var introObject = new GameObject("WaveIntroCam", root.Transform);
         introObject.Transform.LocalPosition = new Vector2(0, 0.4f);
-        var intro = (VirtualCamera)introObject.AddComponent(new VirtualCamera { OrthographicSize = WaveIntroSize, Priority = CameraManager.ActivePriority });
+        var intro = introObject.AddComponent(new VirtualCamera { OrthographicSize = WaveIntroSize, Priority = CameraManager.ActivePriority });
 
-        var manager = (CameraManager)root.AddComponent(new CameraManager
+        var manager = root.AddComponent(new CameraManager
         {
             Camera = brain, GameplayCam = gameplay, WaveIntroCam = intro, CameraBounds = bounds, Confiner = confiner,
             CameraBoundsPadding = BoundsPadding,

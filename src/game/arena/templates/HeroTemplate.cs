@@ -29,23 +29,23 @@ public static class HeroTemplate
         root.Layer = GameLayers.Hero;
         root.Tag = Name;
         var stats = content.Stats;
-        var body = (Rigidbody2D)root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, FreezeRotation = true });
+        var body = root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, FreezeRotation = true });
         root.AddComponent(new CircleCollider2D { Radius = BodyRadius, Offset = BodyCentre });
-        var character = (PlayerCharacter)root.AddComponent(new PlayerCharacter { Rigidbody = body });
-        var health = (PlayerHealthController)root.AddComponent(new PlayerHealthController
+        var character = root.AddComponent(new PlayerCharacter { Rigidbody = body });
+        var health = root.AddComponent(new PlayerHealthController
         {
             HealthStat = stats.Health, HealthRegenStat = stats.HealthRegen, HealthLostTrigger = content.HealthLostTrigger,
         });
         var damage = root.AddComponent<PlayerDamageController>();
         root.AddComponent(new HeroMovementInput { Character = character });
-        var collector = (Collector)root.AddComponent(new Collector { CollectSpeed = content.CollectSpeed });
+        var collector = root.AddComponent(new Collector { CollectSpeed = content.CollectSpeed });
         // Bound before anything of the hero is injected, so the hero's view finds its health at once.
         root.AddComponent(new AutoBinder { infos = [new AutoBinder.BindInfo(health)] });
 
         var mountsObject = new GameObject("Weapons", root.Transform);
         var mounts = mountsObject.AddComponent<PlayerWeaponsController>();
 
-        var controller = (PlayerController)root.AddComponent(new PlayerController
+        var controller = root.AddComponent(new PlayerController
         {
             Character = character, TicketStatData = stats.TicketGain, Collector = collector, StoreCurrencyCollectibles = content.StoreCurrency,
         });

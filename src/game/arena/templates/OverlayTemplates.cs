@@ -27,7 +27,7 @@ public static class OverlayTemplates
         canvas.GetComponent<Canvas>()!.SortingOrder = PopupCanvasOrder;
         var managerObject = new GameObject("PopupTextManager", canvas.Transform);
         managerObject.AddComponent<RectTransform>().StretchToParent();
-        return (PopupTextManager)managerObject.AddComponent(new PopupTextManager
+        return managerObject.AddComponent(new PopupTextManager
         {
             textItemTemplate = PopupTemplates.Damage,
             offsets = PopupTemplates.Offsets,
@@ -60,8 +60,8 @@ public static class OverlayTemplates
         knobRect.SizeDelta = new Vector2(KnobSize, KnobSize);
         knobObject.AddComponent(new Image { Sprite = Find("ui_joystick_knob"), RaycastTarget = false });
 
-        var joystick = (OnScreenJoystick)baseObject.AddComponent(new OnScreenJoystick { Base = baseRect, Knob = knobRect });
-        return (PlayerInput)holder.AddComponent(new PlayerInput { _joystick = joystick, _canvasGroup = group });
+        var joystick = baseObject.AddComponent(new OnScreenJoystick { Base = baseRect, Knob = knobRect });
+        return holder.AddComponent(new PlayerInput { _joystick = joystick, _canvasGroup = group });
     }
 
     private static Sprite? Find(string name) => Sprites.TryGet(name, out var sprite) ? sprite : null;

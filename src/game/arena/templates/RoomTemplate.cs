@@ -25,7 +25,7 @@ public static class RoomTemplate
     {
         var root = new GameObject("Room", parent);
         var floorObject = new GameObject("Floor", root.Transform);
-        var floor = (SpriteRenderer)floorObject.AddComponent(new SpriteRenderer
+        var floor = floorObject.AddComponent(new SpriteRenderer
         {
             Sprite = Find(FloorSprite), DrawMode = SpriteDrawMode.Tiled, SortingOrder = FloorOrder,
         });
@@ -36,11 +36,11 @@ public static class RoomTemplate
         float[] turns = [0, 270, 180, 90];
         for (var i = 0; i < walls.Length; i++) walls[i] = BuildWall(names[i], turns[i], root.Transform);
 
-        var manager = (RoomManager)root.AddComponent(new RoomManager
+        var manager = root.AddComponent(new RoomManager
         {
             wallNorth = walls[0], wallEast = walls[1], wallSouth = walls[2], wallWest = walls[3], floor = floor,
         });
-        var view = (RoomViewController)root.AddComponent(new RoomViewController
+        var view = root.AddComponent(new RoomViewController
         {
             groundRenderers = [floor],
             wallRenderers = Array.ConvertAll(walls, w => w.wall),
@@ -55,18 +55,18 @@ public static class RoomTemplate
     {
         var wallObject = new GameObject(name, parent) { Layer = GameLayers.Wall };
         wallObject.Transform.LocalRotation = turn;
-        var wall = (SpriteRenderer)wallObject.AddComponent(new SpriteRenderer
+        var wall = wallObject.AddComponent(new SpriteRenderer
         {
             Sprite = Find(WallSprite), DrawMode = SpriteDrawMode.Tiled, SortingOrder = WallOrder, Size = Vector2.One,
         });
         var edgeObject = new GameObject("Edge", wallObject.Transform);
         edgeObject.Transform.LocalPosition = new Vector2(0, -0.5f + EdgeHeight / 2);
-        var edge = (SpriteRenderer)edgeObject.AddComponent(new SpriteRenderer
+        var edge = edgeObject.AddComponent(new SpriteRenderer
         {
             Sprite = Find(EdgeSprite), DrawMode = SpriteDrawMode.Tiled, SortingOrder = EdgeOrder, Size = new Vector2(1, EdgeHeight),
         });
-        var collider = (BoxCollider2D)wallObject.AddComponent(new BoxCollider2D { Size = Vector2.One });
-        return (RoomWall)wallObject.AddComponent(new RoomWall { wall = wall, edge = edge, collider = collider });
+        var collider = wallObject.AddComponent(new BoxCollider2D { Size = Vector2.One });
+        return wallObject.AddComponent(new RoomWall { wall = wall, edge = edge, collider = collider });
     }
 
     internal static Sprite? Find(string name) => Sprites.TryGet(name, out var sprite) ? sprite : null;

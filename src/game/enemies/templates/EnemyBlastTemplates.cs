@@ -35,7 +35,7 @@ internal static class EnemyBlastTemplates
     {
         root.Layer = GameLayers.Launchable;
         // A body only because every launchable has one; it is never pushed, so the blast stays where it was left.
-        var body = (Rigidbody2D)root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+        var body = root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
         var warning = new GameObject("Warning", root.Transform);
         var fill = new GameObject("Fill", warning.Transform);
         fill.AddComponent(new SpriteRenderer
@@ -46,8 +46,8 @@ internal static class EnemyBlastTemplates
         });
         var outline = new GameObject("Outline", warning.Transform);
         outline.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "fx_explosion_warning_outline"), SortingOrder = WarningOrder + 1, Color = Danger });
-        var explosionWarning = (ExplosionWarning)warning.AddComponent(new ExplosionWarning { fillTransform = fill.Transform, outlineTransform = outline.Transform });
-        var blast = (EnemyBlast)root.AddComponent(new EnemyBlast
+        var explosionWarning = warning.AddComponent(new ExplosionWarning { fillTransform = fill.Transform, outlineTransform = outline.Transform });
+        var blast = root.AddComponent(new EnemyBlast
         {
             body = body,
             radius = radius,

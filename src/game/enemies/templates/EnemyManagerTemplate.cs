@@ -12,7 +12,7 @@ public static class EnemyManagerTemplate
 
     internal static Template Create(ItemBehaviourTrigger enemyDeathTrigger, FeedbackData? defaultDeathFeedback) => new(Name, root =>
     {
-        var manager = (EnemyManager)root.AddComponent(new EnemyManager
+        var manager = root.AddComponent(new EnemyManager
         {
             SpawnWarningTemplate = Resources.Load(SpawnWarningTemplate.Name)
                 ?? throw new InvalidOperationException($"The enemy manager needs the template '{SpawnWarningTemplate.Name}', which is not registered."),

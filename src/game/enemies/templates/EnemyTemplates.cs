@@ -32,8 +32,8 @@ internal static class EnemyTemplates
     {
         root.Tag = EnemyController.EnemyTag;
         root.Layer = GameLayers.Enemy;
-        var body = (Rigidbody2D)root.AddComponent(new Rigidbody2D { Mass = build.Mass, LinearDamping = build.LinearDamping, FreezeRotation = true });
-        var collider = (Collider2D)root.AddComponent(new CircleCollider2D { Radius = build.ColliderRadius });
+        var body = root.AddComponent(new Rigidbody2D { Mass = build.Mass, LinearDamping = build.LinearDamping, FreezeRotation = true });
+        var collider = root.AddComponent(new CircleCollider2D { Radius = build.ColliderRadius });
         var target = root.AddComponent<Target>();
 
         // The look lives on a child of its own, so the contacts of the crowd (delivered to every component of the
@@ -48,9 +48,9 @@ internal static class EnemyTemplates
         var flash0 = TemplateSprites.Find(name, build.SpritePrefix + "_0_flash");
         var flash1 = TemplateSprites.Find(name, build.SpritePrefix + "_1_flash");
         var bodyObject = new GameObject(BodyPath, view.Transform);
-        var frame = (SpriteRenderer)bodyObject.AddComponent(new SpriteRenderer { Sprite = frame0, SortingOrder = BodyOrder });
+        var frame = bodyObject.AddComponent(new SpriteRenderer { Sprite = frame0, SortingOrder = BodyOrder });
         var flashObject = new GameObject("Flash", bodyObject.Transform);
-        var flash = (SpriteRenderer)flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = HiddenWhite });
+        var flash = flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = HiddenWhite });
 
         var animation = view.AddComponent<AnimationPlayer>();
         animation.AddClip(EnemyClips.CreateWalk(frame0, frame1, flash0, flash1));
@@ -93,7 +93,7 @@ internal static class EnemyTemplates
             _ => throw new InvalidOperationException($"Enemy template '{name}' has an action of the unknown kind {setup.GetType().Name}."),
         };
         action.ActivateFeedback = setup.ActivateFeedback;
-        return (EnemyActionBase)root.AddComponent(action);
+        return root.AddComponent(action);
     }
 
     private static GameObject CreateChargeFx(GameObject root, string name, string sprite)

@@ -39,13 +39,13 @@ public static class ItemContent
 
     public static Template CreateItemBehaviourManager(ItemBehaviourTrigger[] triggers) => new(ItemBehaviourManagerName, root =>
     {
-        var manager = (ItemBehaviourManager)root.AddComponent(new ItemBehaviourManager { behaviourTriggers = triggers });
+        var manager = root.AddComponent(new ItemBehaviourManager { behaviourTriggers = triggers });
         root.AddComponent(new AutoInjector { injectedBehaviors = [manager] });
     });
 
     public static Template CreateCollectiblesManager(CollectibleData ordinary, CollectibleData finalWave, CollectibleData container) => new(CollectiblesManagerName, root =>
     {
-        var manager = (CollectiblesManager)root.AddComponent(new CollectiblesManager
+        var manager = root.AddComponent(new CollectiblesManager
         {
             ContainerDropChance = ContainerDropChance,
             DefaultCollectible = ordinary,

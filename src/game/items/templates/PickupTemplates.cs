@@ -33,7 +33,7 @@ public static class PickupTemplates
     {
         root.Layer = GameLayers.Collectible;
         root.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, name), SortingOrder = SortingOrder });
-        var collider = (Collider2D)root.AddComponent(new CircleCollider2D { Radius = PickupRadius, IsTrigger = true });
+        var collider = root.AddComponent(new CircleCollider2D { Radius = PickupRadius, IsTrigger = true });
         root.AddComponent(new Collectible { IsRotatable = isRotatable, collider = collider });
     });
 }

@@ -63,7 +63,7 @@ public static class HeroViewTemplates
         body.Transform.LocalPosition = BodyPosition;
         body.AddComponent(new SpriteRenderer { Sprite = frame0, SortingOrder = BodyOrder });
         var flashObject = new GameObject("Flash", body.Transform);
-        var flash = (SpriteRenderer)flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = Color.Transparent });
+        var flash = flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = Color.Transparent });
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = CreateController(name, frame0, frame1, flash0, flash1);

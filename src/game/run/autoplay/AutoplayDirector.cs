@@ -34,7 +34,7 @@ public sealed class AutoplayDirector : Component
     {
         var root = new GameObject(ObjectName);
         root.DontDestroyOnLoad();
-        return (AutoplayDirector)root.AddComponent(new AutoplayDirector { Settings = settings });
+        return root.AddComponent(new AutoplayDirector { Settings = settings });
     }
 
     protected override void Awake()

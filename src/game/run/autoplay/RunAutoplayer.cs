@@ -60,7 +60,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     public static RunAutoplayer Place(HeadlessInput input, RunReport report)
     {
         var root = new GameObject(ObjectName);
-        var player = (RunAutoplayer)root.AddComponent(new RunAutoplayer { Input = input, Report = report });
+        var player = root.AddComponent(new RunAutoplayer { Input = input, Report = report });
         root.AddComponent(new AutoInjector { injectedBehaviors = [player] });
         return player;
     }

@@ -36,9 +36,9 @@ public static class LaunchableTemplates
     {
         root.Layer = GameLayers.Launchable;
         root.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, sprite), SortingOrder = SortingOrder });
-        var body = (Rigidbody2D)root.AddComponent(new Rigidbody2D { Mass = BodyMass, LinearDamping = LinearDamping, FreezeRotation = true });
+        var body = root.AddComponent(new Rigidbody2D { Mass = BodyMass, LinearDamping = LinearDamping, FreezeRotation = true });
         root.AddComponent(new CircleCollider2D { Radius = BodyRadius });
-        var launchable = (ExplodingLaunchable)root.AddComponent(new ExplodingLaunchable
+        var launchable = root.AddComponent(new ExplodingLaunchable
         {
             body = body,
             radius = blastRadius,

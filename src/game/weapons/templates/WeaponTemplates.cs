@@ -51,9 +51,9 @@ public static class WeaponTemplates
         var visual = new GameObject("Visual", root.Transform);
         var outline = new GameObject("Outline", visual.Transform);
         outline.Transform.LocalScale = new Vector2(OutlineScale);
-        var outlineRenderer = (SpriteRenderer)outline.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, name + "_flash") });
+        var outlineRenderer = outline.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, name + "_flash") });
         var sprite = new GameObject("Sprite", visual.Transform);
-        var spriteRenderer = (SpriteRenderer)sprite.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, name) });
+        var spriteRenderer = sprite.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, name) });
 
         var barrel = new GameObject("Barrel", root.Transform).Transform;
         barrel.LocalPosition = shape == WeaponShape.Melee ? BladeOffset : MuzzleOffset;
@@ -65,11 +65,11 @@ public static class WeaponTemplates
             swingFx.Transform.LocalPosition = BladeOffset;
             swingFx.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "fx_swing_arc"), SortingOrder = 4 });
             swingFx.SetActive(false);
-            hitArea = (Collider2D)root.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = MeleeHitRadius, Offset = BladeOffset });
+            hitArea = root.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = MeleeHitRadius, Offset = BladeOffset });
         }
 
-        var animation = (AnimationPlayer)root.AddComponent(new AnimationPlayer { Clip = AttackClip(shape) });
-        var controller = (WeaponController)root.AddComponent(new WeaponController { Barrel = barrel, Collider = hitArea, Animation = animation });
+        var animation = root.AddComponent(new AnimationPlayer { Clip = AttackClip(shape) });
+        var controller = root.AddComponent(new WeaponController { Barrel = barrel, Collider = hitArea, Animation = animation });
         root.AddComponent(new WeaponViewController
         {
             WeaponController = controller,

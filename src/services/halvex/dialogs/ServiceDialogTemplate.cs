@@ -39,7 +39,7 @@ public static class ServiceDialogTemplate
         var confirm = AnswerButton("Confirm", panel.Transform, new Vector2(0, 210), new Vector2(640, 150), "ui_button_green", text.Confirm, 60);
         var dismiss = AnswerButton("Dismiss", panel.Transform, new Vector2(0, 60), new Vector2(520, 110), "ui_button_grey", text.Dismiss, 44);
 
-        return (ServiceDialog)canvas.GameObject.AddComponent(new ServiceDialog
+        return canvas.GameObject.AddComponent(new ServiceDialog
         {
             titleText = title,
             bodyText = body,

@@ -42,7 +42,7 @@ public sealed class DooberElement : Component
     private static DooberElement Build(GameObject root)
     {
         root.AddComponent<RectTransform>();
-        var image = (Image)UiObjects.CreateElement("Image", root.Transform, stretch: true).GameObject.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
-        return (DooberElement)root.AddComponent(new DooberElement { _images = [image] });
+        var image = UiObjects.CreateElement("Image", root.Transform, stretch: true).GameObject.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
+        return root.AddComponent(new DooberElement { _images = [image] });
     }
 }

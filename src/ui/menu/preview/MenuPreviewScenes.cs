@@ -24,7 +24,7 @@ public static class MenuPreviewScenes
     {
         MainMenuScene.Build(scene);
         var opener = new GameObject("PreviewOpener");
-        var component = (OpenOnStart)opener.AddComponent(new OpenOnStart { open = open });
+        var component = opener.AddComponent(new OpenOnStart { open = open });
         opener.AddComponent(new AutoInjector { injectedBehaviors = [component] });
     }
 

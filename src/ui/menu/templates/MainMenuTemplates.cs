@@ -59,7 +59,7 @@ public static class MainMenuTemplates
     public static MainMenuController PlaceController()
     {
         var controllerObject = new GameObject(nameof(MainMenuController));
-        var controller = (MainMenuController)controllerObject.AddComponent(new MainMenuController { musicData = MenuContent.Sounds.Music });
+        var controller = controllerObject.AddComponent(new MainMenuController { musicData = MenuContent.Sounds.Music });
         controllerObject.AddComponent(new AutoInjector { injectedBehaviors = [controller] });
         return controller;
     }

@@ -48,7 +48,7 @@ public static class SagaMapTemplates
         var nodeRect = UiObjects.CreateElement("Node", body.Transform, new Vector2(NodeSize, NodeSize));
         var nodeImage = HudParts.Image(nodeRect, "ui_map_node_locked", raycast: true);
         nodeImage.PreserveAspect = true;
-        var button = (Button)nodeRect.GameObject.AddComponent(new Button { PressedScale = HudParts.PressedScale });
+        var button = nodeRect.GameObject.AddComponent(new Button { PressedScale = HudParts.PressedScale });
         if (MenuContent.Sounds.Button is { } tap) nodeRect.GameObject.AddComponent(new Project.Feedback.ButtonFeedback { onPressFeedback = tap, _button = button });
         // The node art carries its own symbol (check, star, keyhole), so the number hangs below it on a tag.
         var locked = HudParts.Stretch("Locked", nodeRect.Transform);
@@ -86,7 +86,7 @@ public static class SagaMapTemplates
         // An invisible surface to drag anywhere on the map, not just on the nodes.
         viewport.GameObject.AddComponent(new NonDrawingGraphic());
         viewport.GameObject.AddComponent<RectMask2D>();
-        var scroll = (ScrollRect)viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, Vertical = true, MovementType = ScrollMovement.Elastic });
+        var scroll = viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, Vertical = true, MovementType = ScrollMovement.Elastic });
 
         var content = UiObjects.CreateElement("Content", viewport.Transform);
         content.AnchorMin = new Vector2(0, 1);
@@ -105,7 +105,7 @@ public static class SagaMapTemplates
         content.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         scroll.Content = content;
 
-        var controller = (SagaMapController)root.AddComponent(new SagaMapController { nodeTemplate = Node, content = content, scrollRect = scroll });
+        var controller = root.AddComponent(new SagaMapController { nodeTemplate = Node, content = content, scrollRect = scroll });
         var screen = root.AddComponent(new SagaMapScreen { sagaMapController = controller });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
     });

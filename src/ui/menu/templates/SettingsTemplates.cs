@@ -71,7 +71,7 @@ public static class SettingsTemplates
         switchRect.GetComponent<Image>()!.Color = Color.Transparent;
         var on = HudParts.Icon(HudParts.Stretch("On", switchRect.Transform), "ui_toggle_on");
         var off = HudParts.Icon(HudParts.Stretch("Off", switchRect.Transform), "ui_toggle_off");
-        return (SettingsToggle)row.GameObject.AddComponent(new SettingsToggle { button = button, on = on.GameObject, off = off.GameObject });
+        return row.GameObject.AddComponent(new SettingsToggle { button = button, on = on.GameObject, off = off.GameObject });
     }
 
     private static CreditsPanel BuildCredits(Transform parent)
@@ -86,7 +86,7 @@ public static class SettingsTemplates
         viewport.OffsetMax = new Vector2(-50, -110);
         viewport.GameObject.AddComponent(new NonDrawingGraphic());
         viewport.GameObject.AddComponent<RectMask2D>();
-        var scroll = (ScrollRect)viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, Vertical = true });
+        var scroll = viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, Vertical = true });
 
         var content = UiObjects.CreateElement("Content", viewport.Transform);
         content.AnchorMin = new Vector2(0, 1);
@@ -100,7 +100,7 @@ public static class SettingsTemplates
         content.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         scroll.Content = content;
 
-        var credits = (CreditsPanel)root.GameObject.AddComponent(new CreditsPanel { creditsText = text, scrollRect = scroll, closeButton = close, panel = panel });
+        var credits = root.GameObject.AddComponent(new CreditsPanel { creditsText = text, scrollRect = scroll, closeButton = close, panel = panel });
         root.GameObject.SetActive(false);
         return credits;
     }

@@ -17,7 +17,7 @@ public static class AbilityButtonTemplate
         rect.SizeDelta = new Vector2(Size);
         root.AddComponent(new LayoutElement { PreferredWidth = Size, PreferredHeight = Size });
         var ring = HudParts.Image(rect, "ui_circle", HudParts.Ink, raycast: true);
-        var button = (Button)root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = ring });
+        var button = root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = ring });
 
         var disc = UiObjects.CreateElement("Disc", root.Transform, new Vector2(Size - 16));
         HudParts.Image(disc, "ui_circle", HudParts.Night);

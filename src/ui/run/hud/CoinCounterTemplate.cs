@@ -18,6 +18,6 @@ public static class CoinCounterTemplate
         var icon = HudParts.Place("Icon", coins.Transform, new Vector2(0f, 0.5f), new Vector2(-20, 0), new Vector2(96, 96));
         HudParts.Icon(icon, "currency_coin");
         var value = HudParts.Label(HudParts.Place("Value", coins.Transform, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(240, 76)), "0", 54, Fonts.Display, TextAnchor.MiddleRight);
-        return (SoftCurrencyView)coins.GameObject.AddComponent(new SoftCurrencyView { currencyText = value, iconRect = icon });
+        return coins.GameObject.AddComponent(new SoftCurrencyView { currencyText = value, iconRect = icon });
     }
 }

@@ -37,7 +37,7 @@ public static class HudParts
     public static Image Image(RectTransform rect, string sprite, Color? color = null, bool raycast = false)
     {
         var found = Sprite(sprite);
-        return (Image)rect.GameObject.AddComponent(new Image
+        return rect.GameObject.AddComponent(new Image
         {
             Sprite = found,
             Type = found is { Border.IsEmpty: false } ? ImageType.Sliced : ImageType.Simple,
@@ -58,7 +58,7 @@ public static class HudParts
 
     public static TextLabel Label(RectTransform rect, string text, float size, string font, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
-        var label = (TextLabel)rect.GameObject.AddComponent(new TextLabel
+        var label = rect.GameObject.AddComponent(new TextLabel
         {
             Font = font,
             FontSize = size,
@@ -77,7 +77,7 @@ public static class HudParts
     public static Button Button(RectTransform rect, string sprite)
     {
         Image(rect, sprite, raycast: true);
-        return (Button)rect.GameObject.AddComponent(new Button { PressedScale = PressedScale });
+        return rect.GameObject.AddComponent(new Button { PressedScale = PressedScale });
     }
 
     /// <summary>An atlas icon centred in the element, keeping its proportions.</summary>

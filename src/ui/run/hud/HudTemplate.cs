@@ -51,7 +51,7 @@ public static class HudTemplate
         var autoButton = HudParts.Button(auto, "ui_button_grey");
         var autoText = HudParts.Label(HudParts.Stretch("Text", auto.Transform), HudScreen.AutoOffText, 34, Fonts.Display);
 
-        var hud = (HudScreen)root.AddComponent(new HudScreen
+        var hud = root.AddComponent(new HudScreen
         {
             WaveIndexText = waveLabel,
             CurrencyBar = currencyBar,
@@ -79,7 +79,7 @@ public static class HudTemplate
         var meter = HudParts.Fill(Inset(bar, "Meter", 8), "ui_bar_fill_health");
         var text = HudParts.Label(HudParts.Stretch("Text", bar.Transform), "", 40, Fonts.Display);
         HudParts.Icon(HudParts.Place("Heart", holder.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(84, 84)), "ui_icon_heart", HudParts.Red);
-        return (PlayerHealthMeter)holder.GameObject.AddComponent(new PlayerHealthMeter { meter = meter, previousValueMeter = previous, text = text });
+        return holder.GameObject.AddComponent(new PlayerHealthMeter { meter = meter, previousValueMeter = previous, text = text });
     }
 
     private static GameObject BuildCurrencyBar(Transform parent)
@@ -102,7 +102,7 @@ public static class HudTemplate
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
         row.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        return (CollectedContainersView)row.GameObject.AddComponent(new CollectedContainersView { Parent = row.Transform, ContainerViewTemplate = ContainerIcon });
+        return row.GameObject.AddComponent(new CollectedContainersView { Parent = row.Transform, ContainerViewTemplate = ContainerIcon });
     }
 
     private static readonly Template ContainerIcon = new("ContainerIcon", static root =>
@@ -122,7 +122,7 @@ public static class HudTemplate
         layout.ChildForceExpandHeight = false;
         column.Pivot = new Vector2(0f, 1f);
         column.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        return (ActivatedItemsView)column.GameObject.AddComponent(new ActivatedItemsView { itemTemplate = ActivatedItemTemplate.Template, parent = column.Transform });
+        return column.GameObject.AddComponent(new ActivatedItemsView { itemTemplate = ActivatedItemTemplate.Template, parent = column.Transform });
     }
 
     private static RectTransform Inset(RectTransform parent, string name, float inset)

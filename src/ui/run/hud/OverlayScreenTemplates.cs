@@ -15,7 +15,7 @@ public static class OverlayScreenTemplates
         group.BlocksRaycasts = false;
         group.Interactable = false;
         HudParts.Image(HudParts.Stretch("Vignette", root.Transform), "ui_damage_vignette", HudParts.Red);
-        var screen = (DamageOverlayScreen)root.AddComponent(new DamageOverlayScreen { canvasGroup = group });
+        var screen = root.AddComponent(new DamageOverlayScreen { canvasGroup = group });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
     });
 
@@ -35,7 +35,7 @@ public static class OverlayScreenTemplates
         var resumeButton = HudParts.Button(resume, "ui_button_yellow");
         HudParts.Icon(HudParts.Place("Icon", resume.Transform, new Vector2(0f, 0.5f), new Vector2(40, 6), new Vector2(70, 70)), "ui_icon_play", HudParts.Ink);
         HudParts.Label(HudParts.Place("Text", resume.Transform, new Vector2(0.5f, 0.5f), new Vector2(36, 6), new Vector2(300, 100)), "RESUME", 60, Fonts.Display);
-        var screen = (PauseScreen)root.AddComponent(new PauseScreen { ResumeButton = resumeButton, Panel = panel });
+        var screen = root.AddComponent(new PauseScreen { ResumeButton = resumeButton, Panel = panel });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
     });
 }

@@ -19,7 +19,7 @@ public static class WaveTimerTemplate
             .AnimateLocalScale("Root", (0f, Vector2.Zero), (0.18f, new Vector2(1.2f)), (0.3f, Vector2.One));
         var hide = new AnimationClip("timer_hide")
             .AnimateLocalScale("Root", (0f, Vector2.One), (0.1f, new Vector2(1.15f)), (0.3f, Vector2.Zero));
-        return (WaveTimer)holder.GameObject.AddComponent(new WaveTimer
+        return holder.GameObject.AddComponent(new WaveTimer
         {
             Root = root,
             TimeText = text,

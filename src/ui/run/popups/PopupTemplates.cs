@@ -30,7 +30,7 @@ public static class PopupTemplates
     {
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(320, fontSize * 1.6f);
-        var label = (TextLabel)root.AddComponent(new TextLabel
+        var label = root.AddComponent(new TextLabel
         {
             Font = Fonts.Display,
             FontSize = fontSize,

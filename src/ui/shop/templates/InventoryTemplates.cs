@@ -32,7 +32,7 @@ public static class InventoryTemplates
             ChildForceExpandWidth = false,
             ChildForceExpandHeight = false,
         });
-        var row = (HeroInventoryRow)root.AddComponent(new HeroInventoryRow
+        var row = root.AddComponent(new HeroInventoryRow
         {
             itemTemplate = Item(sounds),
             emptySlotTemplate = EmptySlot(sounds),
@@ -53,7 +53,7 @@ public static class InventoryTemplates
         backer.Color = Color.White;
         var icon = HudParts.Icon(HudParts.Place("Icon", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(104, 104)), "icon_item_heart");
         var badge = OfferCardTemplate.BuildBadge(root.Transform, new Vector2(16, 16), 60);
-        var button = (Button)root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = frame });
+        var button = root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = frame });
         ShopWidgets.AddTap(button, sounds.Button);
         root.AddComponent(new HeroInventoryItem { Icon = icon, Frame = frame, Backer = backer, MergeableNotif = badge, button = button });
     });
@@ -63,7 +63,7 @@ public static class InventoryTemplates
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(SlotSize, SlotSize);
         var slot = HudParts.Image(HudParts.Stretch("Slot", root.Transform), ShopArt.EmptySlot, raycast: true);
         HudParts.Label(HudParts.Stretch("Plus", root.Transform), "+", 72, Fonts.Display, color: ShopArt.Faded).OutlineColor = null;
-        var button = (Button)root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = slot });
+        var button = root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = slot });
         ShopWidgets.AddTap(button, sounds.Button);
         root.AddComponent(new Shop.EmptySlot { button = button });
     });

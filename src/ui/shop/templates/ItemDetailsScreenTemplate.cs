@@ -19,7 +19,7 @@ public static class ItemDetailsScreenTemplate
         root.AddComponent<RectTransform>().StretchToParent();
         var shadeRect = HudParts.Stretch("Shade", root.Transform);
         HudParts.Image(shadeRect, "ui_white_square", new Color(17, 10, 40, 215), raycast: true);
-        var backdrop = (Button)shadeRect.GameObject.AddComponent(new Button());
+        var backdrop = shadeRect.GameObject.AddComponent(new Button());
         backdrop.Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
 
         var holder = HudParts.Place("Card", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 170), OfferCardTemplate.Size);
@@ -38,7 +38,7 @@ public static class ItemDetailsScreenTemplate
         var (mergeButton, _) = ShopWidgets.LabelledButton(merge, "ui_button_purple", "MERGE", 56, sounds.Button);
         var badge = OfferCardTemplate.BuildBadge(merge.Transform, new Vector2(24, 24), 84);
 
-        var screen = (ItemDetailsScreen)root.AddComponent(new ItemDetailsScreen
+        var screen = root.AddComponent(new ItemDetailsScreen
         {
             itemView = card,
             mergeButton = mergeButton,

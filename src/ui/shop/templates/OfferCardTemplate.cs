@@ -53,7 +53,7 @@ public static class OfferCardTemplate
         var lockToggle = BuildLock(body.Transform, sounds);
         var badge = BuildBadge(body.Transform, new Vector2(-14, -14), 84);
 
-        var card = (ShopInventoryItemView)root.AddComponent(new ShopInventoryItemView
+        var card = root.AddComponent(new ShopInventoryItemView
         {
             CanvasGroup = group,
             Body = body,
@@ -102,7 +102,7 @@ public static class OfferCardTemplate
         var modifiers = TopBand("Modifiers", panel.Transform, WeaponStatNames.Length * StatRowHeight + 4, 60);
         modifiers.SizeDelta = new Vector2(0, 60);
         modifiers.GameObject.AddComponent(new VerticalLayoutGroup { ChildForceExpandHeight = false, Spacing = 2, ChildAlignment = TextAnchor.UpperCenter });
-        return (InfoViewWeapon)panel.GameObject.AddComponent(new InfoViewWeapon
+        return panel.GameObject.AddComponent(new InfoViewWeapon
         {
             damageText = values[0],
             criticalDamageText = values[1],
@@ -118,7 +118,7 @@ public static class OfferCardTemplate
     {
         var panel = HudParts.Stretch("ItemInfo", info.Transform);
         panel.GameObject.AddComponent(new VerticalLayoutGroup { ChildForceExpandHeight = false, Spacing = 8, ChildAlignment = TextAnchor.UpperCenter });
-        return (InfoViewItem)panel.GameObject.AddComponent(new InfoViewItem
+        return panel.GameObject.AddComponent(new InfoViewItem
         {
             statModifierViewTemplate = ModifierLine,
             itemBehaviourViewTemplate = BehaviourLine,
@@ -133,9 +133,9 @@ public static class OfferCardTemplate
         var rect = HudParts.Place("Lock", parent, new Vector2(0, 1), new Vector2(14, -14), new Vector2(84, 84));
         var backer = HudParts.Image(rect, ShopArt.LockBackerOff, raycast: true);
         backer.Type = ImageType.Simple;
-        var button = (Button)rect.GameObject.AddComponent(new Button { PressedScale = HudParts.PressedScale });
+        var button = rect.GameObject.AddComponent(new Button { PressedScale = HudParts.PressedScale });
         var lockImage = HudParts.Icon(HudParts.Place("Padlock", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54, 54)), ShopArt.Unlocked);
-        return (LockToggle)rect.GameObject.AddComponent(new LockToggle
+        return rect.GameObject.AddComponent(new LockToggle
         {
             lockImage = lockImage,
             lockedSprite = ShopArt.Sprite(ShopArt.Locked),
@@ -154,7 +154,7 @@ public static class OfferCardTemplate
         var rect = HudParts.Place("MergeBadge", parent, new Vector2(1, 1), offset, new Vector2(size, size));
         var badge = HudParts.Icon(rect, ShopArt.MergeBadge);
         HudParts.Icon(HudParts.Place("Glyph", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f)), "ui_icon_merge", HudParts.Ink);
-        return (MergeableNotification)rect.GameObject.AddComponent(new MergeableNotification { MergeableNotifImage = badge });
+        return rect.GameObject.AddComponent(new MergeableNotification { MergeableNotifImage = badge });
     }
 
     public static readonly Template ModifierLine = new("StatModifierLine", static root =>

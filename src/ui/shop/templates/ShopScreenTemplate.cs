@@ -35,12 +35,12 @@ public static class ShopScreenTemplate
 
         var reroll = HudParts.Place("Reroll", root.Transform, new Vector2(0, 0), new Vector2(40, 44), new Vector2(470, 150));
         var (rerollButton, rerollText) = ShopWidgets.LabelledButton(reroll, "ui_button_blue", RerollLabel, 50, sounds.Button);
-        var rerollDenied = (DeniedPress)reroll.GameObject.AddComponent(new DeniedPress { selectable = rerollButton });
+        var rerollDenied = reroll.GameObject.AddComponent(new DeniedPress { selectable = rerollButton });
         var next = HudParts.Place("NextWave", root.Transform, new Vector2(1, 0), new Vector2(-40, 44), new Vector2(470, 150));
         var (nextButton, nextText) = ShopWidgets.LabelledButton(next, "ui_button_yellow", "", 50, sounds.Button);
         nextText.WordWrap = true;
 
-        var screen = (ShopScreen)root.AddComponent(new ShopScreen
+        var screen = root.AddComponent(new ShopScreen
         {
             NextWaveButton = nextButton,
             NextWaveText = nextText,
@@ -63,7 +63,7 @@ public static class ShopScreenTemplate
         HudParts.Icon(icon, "currency_ticket");
         var text = HudParts.Label(HudParts.Place("Value", pill.Transform, new Vector2(1, 0.5f), new Vector2(-20, 2), new Vector2(120, 72)),
             "0", 52, Fonts.Display, TextAnchor.MiddleRight, HudParts.Gold);
-        return (ShopCurrencyView)pill.GameObject.AddComponent(new ShopCurrencyView { CurrencyText = text, IconRect = icon });
+        return pill.GameObject.AddComponent(new ShopCurrencyView { CurrencyText = text, IconRect = icon });
     }
 
     private static (ShopInventoryView, DropDownNotification) BuildOfferRow(Transform parent, ShopSounds sounds)
@@ -96,7 +96,7 @@ public static class ShopScreenTemplate
         ((ScrollRect)scroll).Content = content;
 
         var notification = BuildWeaponsFull(parent, sounds);
-        var view = (ShopInventoryView)viewport.GameObject.AddComponent(new ShopInventoryView
+        var view = viewport.GameObject.AddComponent(new ShopInventoryView
         {
             ItemViewTemplate = OfferCardTemplate.Create(sounds),
             Parent = content.Transform,
@@ -114,7 +114,7 @@ public static class ShopScreenTemplate
         var group = rect.GameObject.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
         HudParts.Image(rect, "ui_panel_header", HudParts.Red);
         HudParts.Label(HudParts.Stretch("Text", rect.Transform), "WEAPON SLOTS FULL", 54, Fonts.Display);
-        return (DropDownNotification)rect.GameObject.AddComponent(new DropDownNotification { canvasGroup = (CanvasGroup)group, rect = rect, audioData = sounds.Notify });
+        return rect.GameObject.AddComponent(new DropDownNotification { canvasGroup = (CanvasGroup)group, rect = rect, audioData = sounds.Notify });
     }
 
     private static HeroInventoryView BuildInventoryPanel(Transform parent, ShopSounds sounds)
@@ -130,7 +130,7 @@ public static class ShopScreenTemplate
         viewport.OffsetMin = new Vector2(24, 24);
         viewport.OffsetMax = new Vector2(-24, -20);
         viewport.GameObject.AddComponent<RectMask2D>();
-        var scroll = (ScrollRect)viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false });
+        var scroll = viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false });
 
         var content = UiObjects.CreateElement("Content", viewport.Transform);
         content.AnchorMin = new Vector2(0, 1);
@@ -146,7 +146,7 @@ public static class ShopScreenTemplate
         content.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         scroll.Content = content;
 
-        return (HeroInventoryView)panel.GameObject.AddComponent(new HeroInventoryView
+        return panel.GameObject.AddComponent(new HeroInventoryView
         {
             headerTemplate = InventoryTemplates.Header,
             rowTemplate = InventoryTemplates.Row(sounds),

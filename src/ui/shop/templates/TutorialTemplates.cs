@@ -37,6 +37,6 @@ public static class TutorialTemplates
         var continueRect = HudParts.Place("Continue", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(420, 140));
         var (button, _) = ShopWidgets.LabelledButton(continueRect, "ui_button_green", buttonText, 56, sounds.Button);
         button.Colors = button.Colors with { Disabled = new Color(170, 170, 180, 200) };
-        return (TutorialStage)stage.GameObject.AddComponent(new TutorialStage { panelRoot = panel, button = button });
+        return stage.GameObject.AddComponent(new TutorialStage { panelRoot = panel, button = button });
     }
 }

@@ -58,7 +58,7 @@ public sealed class MeshWidgetTests
     {
         WidgetScene.Start(Build);
         var plain = Corners(_image.GetMesh());
-        var flip = (UIFlip)_image.GameObject.AddComponent(new UIFlip());
+        var flip = _image.GameObject.AddComponent(new UIFlip());
         _image.SetVerticesDirty();
         Assert.Equal(plain, Corners(_image.GetMesh()));
 
@@ -84,8 +84,8 @@ public sealed class MeshWidgetTests
         RotateOverTime real = null!, game = null!;
         var host = WidgetScene.Start(canvas =>
         {
-            real = (RotateOverTime)UiObjects.CreateElement("Real", canvas).GameObject.AddComponent(new RotateOverTime { _speed = 90, _useUnscaledTime = true });
-            game = (RotateOverTime)UiObjects.CreateElement("Game", canvas).GameObject.AddComponent(new RotateOverTime { _speed = 90 });
+            real = UiObjects.CreateElement("Real", canvas).GameObject.AddComponent(new RotateOverTime { _speed = 90, _useUnscaledTime = true });
+            game = UiObjects.CreateElement("Game", canvas).GameObject.AddComponent(new RotateOverTime { _speed = 90 });
         });
         Time.TimeScale = 0;
         var (realBefore, gameBefore) = (real.Transform.LocalRotation, game.Transform.LocalRotation);
@@ -109,7 +109,7 @@ public sealed class MeshWidgetTests
             outer = Column("Outer", top.Transform);
             middle = Column("Middle", outer.Transform);
             inner = UiObjects.CreateElement("Inner", middle.Transform, new Vector2(400, 10));
-            text = (TextLabel)inner.GameObject.AddComponent(new TextLabel { Measurer = new FixedLines(), WordWrap = false });
+            text = inner.GameObject.AddComponent(new TextLabel { Measurer = new FixedLines(), WordWrap = false });
             inner.GameObject.AddComponent(new ReverseContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         });
         text.Text = "one\ntwo\nthree";

@@ -31,7 +31,7 @@ public static class LevelEndTemplates
         player.Clip = HeadlineClip("level_failed");
 
         var (confirm, _) = InterludeParts.CaptionButton("ConfirmButton", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -520), new Vector2(480, 150), "ui_button_yellow", ConfirmText, 60);
-        var screen = (LevelFailedScreen)root.AddComponent(new LevelFailedScreen
+        var screen = root.AddComponent(new LevelFailedScreen
         {
             ConfirmButton = confirm,
             Animation = player,

@@ -28,7 +28,7 @@ public static class RandomItemSelectorTemplate
             cards[i].GameObject.Name = "Card" + i;
             cards[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(CardSpacing * (i - 1), -60);
         }
-        var screen = (RandomItemSelectorScreen)root.AddComponent(new RandomItemSelectorScreen { itemViews = cards });
+        var screen = root.AddComponent(new RandomItemSelectorScreen { itemViews = cards });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
     });
 }

@@ -33,7 +33,7 @@ public static class StatUpgradeCardTemplate
         var (button, _) = InterludeParts.CaptionButton("SelectButton", face.Transform, new Vector2(1f, 0f), new Vector2(-24, 20), new Vector2(300, 108), "ui_button_green", "CHOOSE", 50);
         var shine = InterludeParts.ShineOver(card, "ui_card_white");
 
-        var view = (StatUpgradeView)card.GameObject.AddComponent(new StatUpgradeView
+        var view = card.GameObject.AddComponent(new StatUpgradeView
         {
             icon = icon,
             tierBacker = backer,

@@ -23,7 +23,7 @@ public static class StatUpgradeSelectorTemplate
         var views = new List<StatUpgradeView>();
         for (var i = 0; i < CardCount; i++)
             views.Add(StatUpgradeCardTemplate.Build("Upgrade" + i, root.Transform, new Vector2(0, 170 - CardSpacing * i)));
-        var screen = (StatUpgradeSelectorScreen)root.AddComponent(new StatUpgradeSelectorScreen { upgradeViews = views });
+        var screen = root.AddComponent(new StatUpgradeSelectorScreen { upgradeViews = views });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
     });
 }

@@ -29,7 +29,7 @@ public static class WaveCompleteTemplate
         HudParts.Image(reward, "ui_bar_back");
         var value = HudParts.Label(HudParts.Place("Value", reward.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(600, 150)), "<sprite name=currency_coin> 0", 110, Fonts.Display, color: HudParts.Gold);
         value.OutlineWidth = 7f;
-        var rewardView = (CurrencyRewardView)reward.GameObject.AddComponent(new CurrencyRewardView { root = reward, valueField = value });
+        var rewardView = reward.GameObject.AddComponent(new CurrencyRewardView { root = reward, valueField = value });
         var shine = InterludeParts.ShineOver(reward, "ui_bar_back");
 
         // Above the panel and clear of the heads-up display's wave timer, so the coins have a distance to fly.
@@ -50,7 +50,7 @@ public static class WaveCompleteTemplate
         player.AddClip(open);
         player.AddClip(close);
 
-        var screen = (WaveCompleteScreen)root.AddComponent(new WaveCompleteScreen
+        var screen = root.AddComponent(new WaveCompleteScreen
         {
             animation = player,
             openClip = open,

@@ -43,7 +43,7 @@ public static class WaveRewardsTemplate
         var (sell, sellText) = InterludeParts.CaptionButton("SellButton", buttons.Transform, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(420, 140), "ui_button_red", SellPattern, 52);
         var (keep, _) = InterludeParts.CaptionButton("KeepButton", buttons.Transform, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(420, 140), "ui_button_green", KeepText, 58);
 
-        var screen = (WaveRewardsScreen)root.AddComponent(new WaveRewardsScreen
+        var screen = root.AddComponent(new WaveRewardsScreen
         {
             itemDetailsView = cardView,
             itemDetailsRoot = details,
