@@ -29,6 +29,8 @@ sprites.AddRange(glyphs.WeaponIcons());
 sprites.AddRange(glyphs.ItemIcons());
 sprites.AddRange(glyphs.AbilityIcons());
 sprites.AddRange(glyphs.StatIcons());
+sprites.AddRange(glyphs.StatusMarks());
+sprites.AddRange(glyphs.ClassIcons());
 sprites.AddRange(glyphs.UiIcons());
 sprites.AddRange(glyphs.Currencies());
 sprites.AddRange(glyphs.Pickups());

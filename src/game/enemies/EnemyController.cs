@@ -6,6 +6,7 @@ using Project.Data;
 using Project.Game.Player;
 using Project.Game.Projectiles;
 using Project.Game.Rooms;
+using Project.Game.Status;
 using Project.Game.Targets;
 using Project.Game.Weapons;
 using Project.PopupText;
@@ -18,7 +19,7 @@ namespace Project.Game.Enemies;
 /// contact attack on the hero and the damage it takes. It never steps itself: the <see cref="EnemyManager"/> steps
 /// every live enemy from one list on the physics step. Its look lives in the view, which only hears its events.
 /// </summary>
-public sealed class EnemyController : Component, IDamageReceiver, IProjectileReactor,
+public sealed class EnemyController : Component, IDamageReceiver, IProjectileReactor, IStatusReceiver, IStatusHost,
     ICollisionEnter2D, ICollisionStay2D, ITriggerEnter2D, ITriggerStay2D
 {
     /// <summary>Tag of every enemy object; enemies never hurt what carries it.</summary>
@@ -65,6 +66,9 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     /// <summary>The collider's trigger flag as the template authored it; restored on every initialisation.</summary>
     public bool IsTrigger { get; private set; }
 
+    /// <summary>The burns, slows and freezes on the enemy; stepped with the enemy and cleared with every new life.</summary>
+    public StatusEffects Statuses { get; private set; } = null!;
+
     public Vector2 Position => rigidbody.Position;
     public Rigidbody2D Rigidbody => rigidbody;
     public Collider2D Collider => collider;
@@ -87,6 +91,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         _baseLinearDamping = rigidbody.LinearDamping;
         IsTrigger = collider.IsTrigger;
         _onTimedActionComplete = OnTimedActionComplete;
+        Statuses = new StatusEffects(this);
     }
 
     public void Initialize(EnemyData enemyData, Vector2 playerPosition, int level, int wave)
@@ -102,6 +107,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         // A pooled body may still carry the slide of its last knockback.
         rigidbody.Velocity = Vector2.Zero;
         collider.IsTrigger = IsTrigger;
+        Statuses.Clear();
         if (selfTarget.IsActivated) selfTarget.Deactivate();
         FacePlayer(Normalize(playerPosition - _transform.Position));
         Data = enemyData;
@@ -122,6 +128,9 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
     public void Step(float dt, float time, PlayerController playerController)
     {
+        // Statuses run out and tick even while the enemy reels from a hit.
+        if (!_isDead && selfTarget.IsActivated) Statuses.Step(dt);
+
         if (time < _lastKnockbackTime + KnockbackDuration)
         {
             ClampToRoom();
@@ -136,6 +145,13 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
         if (IsPerformingAction || !selfTarget.IsActivated)
         {
+            ClampToRoom();
+            return;
+        }
+
+        if (Statuses.StopsActions)
+        {
+            rigidbody.Velocity = Vector2.Zero;
             ClampToRoom();
             return;
         }
@@ -170,7 +186,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
         rigidbody.AddForce(direction, ForceMode2D.Impulse);
         var velocity = rigidbody.Velocity;
-        var speed = Data.MoveSpeed;
+        var speed = Data.MoveSpeed * Statuses.SpeedFactor;
         if (velocity.LengthSquared() > speed * speed) rigidbody.Velocity = velocity * (speed / velocity.Length());
         FacePlayer(direction);
         ClampToRoom();
@@ -179,15 +195,29 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     public bool ReceiveDamage(float damage, bool isCritical, Vector2 direction, float force, GameObject sender)
     {
         if (!selfTarget.IsActivated) return false;
-        ApplyDamage(damage, isCritical, direction, force);
+        ApplyDamage(damage, isCritical, direction, force, null);
         return true;
     }
 
     public bool ReactToProjectile(ProjectileController projectile, float damage, bool isCritical, Vector2 direction, float force)
     {
         if (!selfTarget.IsActivated) return false;
-        ApplyDamage(damage, isCritical, direction, force);
+        ApplyDamage(damage, isCritical, direction, force, null);
         return true;
+    }
+
+    /// <summary>Takes <paramref name="effect"/> while the enemy is live; a dying or appearing enemy carries nothing.</summary>
+    public bool ApplyStatus(StatusEffect effect, float hitDamage)
+    {
+        if (_isDead || !selfTarget.IsActivated) return false;
+        return Statuses.Apply(effect, hitDamage);
+    }
+
+    /// <summary>A tick of a status hurts without pushing or stunning; only a killing tick plays the death push.</summary>
+    public void TakeStatusDamage(float damage, StatusEffect effect)
+    {
+        if (_isDead || !selfTarget.IsActivated) return;
+        ApplyDamage(damage, false, Vector2.Zero, 0f, effect);
     }
 
     /// <summary>Pushes the body at once and opens a knockback window in which the enemy does not steer.</summary>
@@ -230,7 +260,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
     private void TryAttack(Collider2D other)
     {
-        if (_isDead || !selfTarget.IsActivated) return;
+        if (_isDead || !selfTarget.IsActivated || Statuses.StopsActions) return;
         var otherObject = other.GameObject;
         if (otherObject.Tag == EnemyTag) return;
         var now = Engine.Time.TimeSinceStart;
@@ -241,7 +271,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         _lastContactAttackTime = now;
     }
 
-    private void ApplyDamage(float damage, bool isCritical, Vector2 direction, float force)
+    /// <param name="status">The status whose tick this is; none for a hit.</param>
+    private void ApplyDamage(float damage, bool isCritical, Vector2 direction, float force, StatusEffect? status)
     {
         if (_isDead) return;
         CurrentHealth -= damage;
@@ -249,22 +280,26 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         {
             PreKill();
             rigidbody.Velocity = Vector2.Zero;
-            force = Data.KnockbackForceOnKill;
+            Knockback(direction * Data.KnockbackForceOnKill);
         }
         else
         {
             DamageTaken?.Invoke();
+            if (status is null) Knockback(direction * force);
         }
 
-        Knockback(direction * force);
         var shown = (int)MathF.Ceiling(damage);
-        if (shown >= 1)
+        if (shown < 1) return;
+        if (status is not null)
+            _popupTextManager.DisplayTextAtPosition(DamageNumbers.Text(shown), selfTarget.Position, _popupTextManager.StatusDamageTemplate, status.Color);
+        else
             _popupTextManager.DisplayTextAtPosition(DamageNumbers.Text(shown), selfTarget.Position,
                 isCritical ? _popupTextManager.CritDamageTemplate : _popupTextManager.DamageTemplate);
     }
 
     private void PreKill()
     {
+        Statuses.Clear();
         if (selfTarget.IsActivated) selfTarget.Deactivate();
         WillDie?.Invoke(this);
         _isDead = true;

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Data;
+using Project.Game.Status;
 using Project.Game.Targets;
 using Project.Heroes;
 using Vorn.Injection;
@@ -125,7 +126,9 @@ public sealed class WeaponController : Component, ITriggerEnter2D
         if (other.GetComponent<IDamageReceiver>() is not { } receiver) return;
         var direction = WeaponDamage.Direction(_transform.Position, other.Transform.Position);
         var critical = WeaponDamage.RollCritical(CriticalChanceStat.GetFloatValue());
-        receiver.ReceiveDamage(GetDamageValue(critical), critical, direction, GetKnockbackForce(), GameObject);
+        var damage = GetDamageValue(critical);
+        if (receiver.ReceiveDamage(damage, critical, direction, GetKnockbackForce(), GameObject))
+            StatusOnHit.ApplyAll(Data.StatusEffects, other.GameObject, damage);
         // A refused hit still counts as a swing that connected.
         MeleeHit?.Invoke();
     }

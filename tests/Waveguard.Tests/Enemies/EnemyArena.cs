@@ -38,6 +38,9 @@ internal sealed class EnemyArena
 
     public static EnemyData Kind(string id) => Catalog.Value.Get<EnemyData>(id);
 
+    /// <summary>Any authored asset, from the same load as <see cref="Kind"/>.</summary>
+    public static T Asset<T>(string id) where T : Project.Data.DataAsset => Catalog.Value.Get<T>(id);
+
     public static EnemyArena Start(Vector2? roomSize = null)
     {
         // Waves long enough that no wave ends during a test.

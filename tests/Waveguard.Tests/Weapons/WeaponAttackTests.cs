@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Project.Game.Status;
 using Project.Game.Weapons;
 
 namespace Waveguard.Tests.Weapons;
@@ -25,6 +26,31 @@ public sealed class WeaponAttackTests
 
         Assert.Equal((int)MathF.Ceiling(health / 10f), target.Hits.Count);
         Assert.All(target.Hits, hit => Assert.Equal(10f, hit.Damage));
+    }
+
+    [Theory]
+    [InlineData("melee")]
+    [InlineData("single")]
+    [InlineData("multi")]
+    [InlineData("launcher")]
+    public void Every_hit_a_target_takes_leaves_the_weapons_status_with_the_hits_damage_and_a_refused_one_leaves_none(string kind)
+    {
+        var arena = new Arena(damage: 10f);
+        var (family, behaviour) = Behaviours.OfKind(kind);
+        var burn = new StatusEffectDamageOverTime { Id = "data_status_burn_test", Duration = 2f };
+        var weapon = arena.Weapon(family, behaviour, cooldown: 0.2f);
+        weapon.StatusEffects = [new StatusOnHit(burn, 1f)];
+        arena.Mount(weapon);
+        var refusing = PracticeTarget.Place(new Vector2(Behaviours.Distance(kind), 0f));
+        refusing.Refuses = true;
+
+        arena.Host.StepSeconds(1f);
+        Assert.Empty(refusing.Statuses);
+
+        refusing.Refuses = false;
+        arena.Host.RunUntil(() => refusing.Hits.Count >= 2, 600, $"two hits of the {kind} weapon");
+        Assert.Equal(refusing.Hits.Count, refusing.Statuses.Count);
+        Assert.All(refusing.Statuses, status => Assert.Equal((burn, 10f), status));
     }
 
     [Theory]

@@ -126,6 +126,26 @@ public static class Manifest
         new("star_burst", "star-formation", "#FFF1A8", "#FF8C1A"),
     };
 
+    /// <summary>Marks drawn over an enemy that carries a status; coloured like the status's damage numbers.</summary>
+    public static readonly IconArt[] Statuses =
+    {
+        new("burn", "flame", "#FFE08A", "#FF6A1A"),
+        new("poison", "droplets", "#D8FF8A", "#5FB81A"),
+        new("slow", "snail", "#D6E6FF", "#4F7FE0"),
+        new("freeze", "snowflake-1", "#FFFFFF", "#45C8F0"),
+    };
+
+    /// <summary>Weapon classes: white glyphs, tinted with each class's colour on badges.</summary>
+    public static readonly (string Id, string Glyph)[] WeaponClasses =
+    {
+        ("blade", "crescent-blade"),
+        ("gun", "bullets"),
+        ("blast", "bright-explosion"),
+        ("elemental", "magic-swirl"),
+        ("precise", "arrow-scope"),
+        ("heavy", "weight"),
+    };
+
     /// <summary>White interface glyphs, tinted by the screens.</summary>
     public static readonly (string Id, string Glyph)[] UiIcons =
     {

@@ -38,6 +38,12 @@ public sealed class IconPainter
     public IEnumerable<Sprite> AbilityIcons() =>
         Abilities.Select(a => new Sprite($"icon_ability_{a.Id}", CardIcon(a.Glyph, a.Top, a.Bottom)) { Group = "icons" });
 
+    public IEnumerable<Sprite> StatusMarks() =>
+        Statuses.Select(st => new Sprite($"fx_status_{st.Id}", StatusMark(st.Glyph, st.Top, st.Bottom)) { Group = "fx" });
+
+    public IEnumerable<Sprite> ClassIcons() =>
+        WeaponClasses.Select(c => new Sprite($"icon_class_{c.Id}", WhiteIcon(c.Glyph, 48, 2f)) { Group = "icons" });
+
     public IEnumerable<Sprite> StatIcons() =>
         Stats.Select(s => new Sprite($"icon_stat_{s.Id}", WhiteIcon(s.Glyph, 48, 2f)) { Group = "icons" });
 
@@ -67,6 +73,15 @@ public sealed class IconPainter
         glyph.Dispose();
         using var outlined = Raster.Outlined(filled, 3.5f, Palette.Ink);
         return Raster.WithDropShadow(outlined, 3, new SKColor(0x1B, 0x10, 0x35, 0x70));
+    }
+
+    /// <summary>A small candy glyph with a thin ink rim, readable over any enemy.</summary>
+    private SKBitmap StatusMark(string glyphName, string top, string bottom)
+    {
+        var glyph = Glyph(glyphName, 44, 44, 0, 4);
+        using var filled = Raster.GradientFill(glyph, Raster.Hex(top), Raster.Hex(bottom));
+        glyph.Dispose();
+        return Raster.Outlined(filled, 2.5f, Palette.Ink);
     }
 
     private SKBitmap WhiteIcon(string glyphName, int size, float outline)

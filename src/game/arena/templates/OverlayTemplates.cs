@@ -35,6 +35,7 @@ public static class OverlayTemplates
             CritDamageTemplate = PopupTemplates.CritDamage,
             PlayerDamageTemplate = PopupTemplates.PlayerDamage,
             PlayerHealingTemplate = PopupTemplates.PlayerHealing,
+            StatusDamageTemplate = PopupTemplates.StatusDamage,
         });
     }
 

@@ -21,9 +21,11 @@ internal static class EnemyTemplates
     public const string FlashPath = "Body/Flash";
     public const string ShadowPath = "Shadow";
     public const string ChargeFxName = "ChargeFx";
+    public const string StatusFxPath = "Body/StatusFx";
     public const int ShadowOrder = -1;
     public const int BodyOrder = 0;
     public const int FlashOrder = 1;
+    public const int StatusFxOrder = 2;
     // The flash fades only its alpha in and out, so its colour must be white: a black base would flash a black silhouette.
     private static readonly Color HiddenWhite = new(255, 255, 255, 0);
     private static readonly Color ShadowColor = new(0, 0, 0, 110);
@@ -52,6 +54,12 @@ internal static class EnemyTemplates
         var flashObject = new GameObject("Flash", bodyObject.Transform);
         var flash = flashObject.AddComponent(new SpriteRenderer { Sprite = flash0, SortingOrder = FlashOrder, Color = HiddenWhite });
 
+        // The mark of a status sits on the body's upper edge, so it shrinks and mirrors with the body.
+        var statusFx = new GameObject("StatusFx", bodyObject.Transform);
+        statusFx.Transform.LocalPosition = new Vector2(0, build.ColliderRadius * 0.9f);
+        var statusRenderer = (SpriteRenderer)statusFx.AddComponent(new SpriteRenderer { SortingOrder = StatusFxOrder });
+        statusFx.SetActive(false);
+
         var animation = view.AddComponent<AnimationPlayer>();
         animation.AddClip(EnemyClips.CreateWalk(frame0, frame1, flash0, flash1));
         animation.AddClip(EnemyClips.CreateDeath());
@@ -65,6 +73,7 @@ internal static class EnemyTemplates
             EnemyController = controller,
             SpriteRenderers = [frame],
             FlashRenderers = [flash],
+            StatusRenderer = statusRenderer,
             Animation = animation,
             ShrunkOnDeath = [bodyObject.Transform, shadow.Transform],
         });

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweens;
 using Microsoft.Xna.Framework;
+using Project.Game.Status;
 using TweenRunner = Engine.Tweens.Tweens;
 
 namespace Project.Game.Enemies;
@@ -10,7 +11,8 @@ namespace Project.Game.Enemies;
 /// <summary>
 /// Turns an enemy's events into its look: the walk clip when it arrives, a white flash on every hit, the death clip
 /// on the killing blow, and mirroring when it turns. The flash is the alpha of the white silhouettes drawn over the
-/// frames. It holds no game state.
+/// frames. A status on the enemy tints its frames with the status's colour and shows the status's mark over it,
+/// which pulses on every damage tick. It holds no game state.
 /// </summary>
 public sealed class EnemyViewController : Component
 {
@@ -23,6 +25,10 @@ public sealed class EnemyViewController : Component
     /// <summary>Seconds a hit stays fully white before the flash fades.</summary>
     private const float FlashHold = 0.1f;
     private const float FlashFade = 0.2f;
+    /// <summary>How far a status's colour tints the frames (0 none, 1 fully).</summary>
+    public const float StatusTint = 0.55f;
+    private const float TickPulseScale = 1.45f;
+    private const float TickPulseSeconds = 0.25f;
 
     /// <summary>The way the enemy's art faces.</summary>
     public Direction _defaultFacing = Direction.Right;
@@ -31,6 +37,8 @@ public sealed class EnemyViewController : Component
     public SpriteRenderer[] SpriteRenderers = [];
     /// <summary>The white silhouettes over the frames; their alpha is the flash amount.</summary>
     public SpriteRenderer[] FlashRenderers = [];
+    /// <summary>The mark of the status the enemy shows; hidden while it carries none.</summary>
+    public SpriteRenderer? StatusRenderer;
     public AnimationPlayer Animation = null!;
     /// <summary>The parts the death clip shrinks; set back to full size when the enemy starts a new life.</summary>
     public Transform[] ShrunkOnDeath = [];
@@ -38,6 +46,12 @@ public sealed class EnemyViewController : Component
     public bool _useRootScalingForDirection;
 
     private Tween _flashTween;
+    private Tween _pulseTween;
+    private StatusEffects? _statuses;
+    private StatusEffect? _shownStatus;
+    private Action _onStatusesChanged = null!;
+    private Action<StatusEffect> _onStatusTicked = null!;
+    private Action<float> _setPulse = null!;
     private Action _onDamageTaken = null!;
     private Action<EnemyController> _onWillDie = null!;
     private Action<EnemyController> _onInitialized = null!;
@@ -54,6 +68,9 @@ public sealed class EnemyViewController : Component
         _onInitialized = OnInitialized;
         _onFacingDirectionChanged = OnFacingDirectionChanged;
         _setFlash = SetFlash;
+        _onStatusesChanged = ShowStatus;
+        _onStatusTicked = OnStatusTicked;
+        _setPulse = SetPulse;
     }
 
     protected override void OnEnable()
@@ -63,6 +80,7 @@ public sealed class EnemyViewController : Component
         EnemyController.FacingDirectionChanged += _onFacingDirectionChanged;
         EnemyController.WillDie += _onWillDie;
         EnemyController.Initialized += _onInitialized;
+        ListenToStatuses(EnemyController.Statuses);
     }
 
     protected override void OnDisable()
@@ -71,6 +89,7 @@ public sealed class EnemyViewController : Component
         EnemyController.FacingDirectionChanged -= _onFacingDirectionChanged;
         EnemyController.WillDie -= _onWillDie;
         EnemyController.Initialized -= _onInitialized;
+        ListenToStatuses(null);
     }
 
     private void ResetFlash()
@@ -83,6 +102,50 @@ public sealed class EnemyViewController : Component
     {
         for (var i = 0; i < ShrunkOnDeath.Length; i++) ShrunkOnDeath[i].LocalScale = Vector2.One;
         Animation.Play(enemy.Data.WalkAnimation);
+        // The controller makes its statuses when it wakes, which may come after this view was enabled.
+        ListenToStatuses(enemy.Statuses);
+        ShowStatus();
+    }
+
+    private void ListenToStatuses(StatusEffects? statuses)
+    {
+        if (ReferenceEquals(statuses, _statuses)) return;
+        if (_statuses is not null)
+        {
+            _statuses.Changed -= _onStatusesChanged;
+            _statuses.Ticked -= _onStatusTicked;
+        }
+        _statuses = statuses;
+        if (statuses is null) return;
+        statuses.Changed += _onStatusesChanged;
+        statuses.Ticked += _onStatusTicked;
+    }
+
+    private void ShowStatus()
+    {
+        var status = _statuses?.Shown;
+        if (ReferenceEquals(status, _shownStatus)) return;
+        _shownStatus = status;
+        var tint = status is null ? Color.White : Color.Lerp(Color.White, status.Color, StatusTint);
+        for (var i = 0; i < SpriteRenderers.Length; i++) SpriteRenderers[i].Color = tint;
+        if (StatusRenderer is null) return;
+        _pulseTween.Kill();
+        SetPulse(1f);
+        var mark = status?.FxSprite is { } name && Sprites.TryGet(name, out var sprite) ? sprite : null;
+        StatusRenderer.Sprite = mark;
+        StatusRenderer.GameObject.SetActive(mark is not null);
+    }
+
+    private void OnStatusTicked(StatusEffect status)
+    {
+        if (StatusRenderer is null || !ReferenceEquals(status, _shownStatus)) return;
+        _pulseTween.Kill();
+        _pulseTween = TweenRunner.Value(TickPulseScale, 1f, TickPulseSeconds, _setPulse).SetEase(Ease.OutQuad);
+    }
+
+    private void SetPulse(float scale)
+    {
+        if (StatusRenderer is not null) StatusRenderer.Transform.LocalScale = new Vector2(scale);
     }
 
     private void OnDamageTaken()

@@ -22,6 +22,7 @@ public sealed class WeaponBehaviourLauncher : WeaponBehaviourBase
         var launchable = Pools.Spawn<Launchable>(launchableTemplate, barrel.Position);
         launchable.Initialize(weapon.GetDamageValue(false), weapon.CriticalChanceStat.GetFloatValue(), weapon.Data.CriticalDamageMultiplier,
             weapon.GetKnockbackForce(), LaunchLifespan, barrel.Right * launchForce);
+        launchable.CarryStatuses(weapon.Data.StatusEffects);
         yield break;
     }
 }

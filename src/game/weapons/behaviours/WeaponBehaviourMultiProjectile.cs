@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Pooling;
 using Microsoft.Xna.Framework;
 using Project.Game.Projectiles;
 
@@ -23,9 +22,7 @@ public sealed class WeaponBehaviourMultiProjectile : WeaponBehaviourBase
         for (var i = 0; i < ProjectileCount; i++)
         {
             var angle = aimAngle + Random.Range(ProjectileSpread.X, ProjectileSpread.Y);
-            var projectile = Pools.Spawn<ProjectileController>(ProjectileData.ProjectileTemplate, weapon.Barrel.Position, angle);
-            projectile.Initialize(ProjectileData, weapon.GetDamageValue(false), weapon.CriticalChanceStat.GetFloatValue(),
-                weapon.Data.CriticalDamageMultiplier, weapon.GetKnockbackForce());
+            WeaponShots.Fire(weapon, ProjectileData, weapon.Barrel.Position, angle, weapon.GetKnockbackForce());
             if (DelayBetweenProjectiles > 0f) yield return WaitGameSeconds(DelayBetweenProjectiles);
         }
     }

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Project.Data;
 using Project.Feedback;
+using Project.Game.Status;
 
 namespace Project.Game.Weapons;
 
@@ -28,4 +29,6 @@ public sealed partial class WeaponData : BaseData
     public FeedbackData? ActivationFeedback { get; internal set; }
     /// <summary>Played by the weapon view on each melee hit; may be absent.</summary>
     public FeedbackData? MeleeHitFeedback { get; internal set; }
+    /// <summary>Statuses the weapon's hits leave on enemies (a burn, a slow), each with its chance per hit.</summary>
+    public IReadOnlyList<StatusOnHit> StatusEffects { get; internal set; } = Array.Empty<StatusOnHit>();
 }

@@ -1,5 +1,6 @@
 using Engine.Physics;
 using Project.Feedback;
+using Project.Game.Status;
 
 namespace Project.Game.Weapons;
 
@@ -37,7 +38,8 @@ public class ExplodingLaunchable : Launchable
             if (collider.GetComponent<IDamageReceiver>() is not { } receiver) continue;
             var damage = WeaponDamage.RollCritical(CritChance) ? Damage * CritMultiplier : Damage;
             // A critical blast deals the multiplied damage but is reported as a plain hit.
-            receiver.ReceiveDamage(damage, false, WeaponDamage.Direction(center, collider.Transform.Position), KnockbackForce, GameObject);
+            if (receiver.ReceiveDamage(damage, false, WeaponDamage.Direction(center, collider.Transform.Position), KnockbackForce, GameObject))
+                StatusOnHit.ApplyAll(Statuses, collider.GameObject, damage);
         }
         Exploded?.Invoke(this);
         Cleanup();

@@ -3,6 +3,7 @@ using Engine.Pooling;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Game.Levels;
+using Project.Game.Status;
 using Vorn.Injection;
 
 namespace Project.Game.Weapons;
@@ -28,6 +29,8 @@ public class Launchable : Component, IInjectionReady
     protected float KnockbackForce { get; private set; }
     /// <summary>Seconds from the launch to the end of life.</summary>
     protected float Lifespan { get; private set; }
+    /// <summary>Statuses the end of life leaves on what it hurts; none until set after <see cref="Initialize"/>.</summary>
+    protected IReadOnlyList<StatusOnHit> Statuses { get; private set; } = Array.Empty<StatusOnHit>();
 
     /// <summary>Injected once, when the pool first creates the object; nothing to do then.</summary>
     public virtual void OnReady() { }
@@ -44,9 +47,13 @@ public class Launchable : Component, IInjectionReady
         CritMultiplier = criticalMultiplier;
         KnockbackForce = knockbackForce;
         Lifespan = lifespan;
+        Statuses = Array.Empty<StatusOnHit>();
         OnInitialize();
         StartEndLife(lifespan);
     }
+
+    /// <summary>Statuses for what this flight's end hurts; call right after <see cref="Initialize"/>.</summary>
+    public void CarryStatuses(IReadOnlyList<StatusOnHit> statuses) => Statuses = statuses;
 
     protected virtual void OnInitialize() { }
 

@@ -3,6 +3,7 @@ using Engine.Physics;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Feedback;
+using Project.Game.Status;
 
 namespace Project.Game.Projectiles;
 
@@ -28,6 +29,7 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
     private float _knockbackForce;
     private float _currentLife;
     private bool _destroysOtherProjectiles;
+    private IReadOnlyList<StatusOnHit> _statuses = Array.Empty<StatusOnHit>();
 
     static ProjectileController() => EngineRuntime.OnReset(() => Added = null);
 
@@ -73,8 +75,12 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
         _direction = _transform.Right;
         Array.Clear(_touching, 0, _touchingCount);
         _touchingCount = 0;
+        _statuses = Array.Empty<StatusOnHit>();
         Added?.Invoke(this);
     }
+
+    /// <summary>Statuses each taken hit of this flight leaves on its target; none until set after <see cref="Initialize"/>.</summary>
+    public void CarryStatuses(IReadOnlyList<StatusOnHit> statuses) => _statuses = statuses;
 
     /// <summary>One frame of flight; called only by the projectile manager. <paramref name="time"/> is not used.</summary>
     public void Step(float dt, float time)
@@ -109,6 +115,7 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
             if (reactor.ReactToProjectile(this, damage, critical, _direction, _knockbackForce))
             {
                 Data.HitFeedback?.Play(_transform.Position, 0f, FeedbackData.NoDelay);
+                StatusOnHit.ApplyAll(_statuses, touched, damage);
                 _pierceCount--;
                 if (_pierceCount <= 0) IsActive = false;
             }

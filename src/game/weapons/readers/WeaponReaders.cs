@@ -36,6 +36,7 @@ internal sealed class WeaponDataReader : AssetReader<WeaponData>
         asset.KnockbackMultiplier = fields.Float("knockbackMultiplier", asset.KnockbackMultiplier);
         asset.ActivationFeedback = fields.OptionalReference<FeedbackData>("activationFeedback");
         asset.MeleeHitFeedback = fields.OptionalReference<FeedbackData>("meleeHitFeedback");
+        asset.StatusEffects = fields.Objects("statusEffects", StatusRecords.OnHit);
     }
 
     protected override void Check(WeaponData asset, AssetCheck check) => CatalogueRecords.CheckModifiers(asset.StatModifiers, check);

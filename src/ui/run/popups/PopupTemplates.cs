@@ -22,6 +22,8 @@ public static class PopupTemplates
     public static readonly Template CritDamage = Create("popup_crit_damage", Pink, 60, 1f);
     public static readonly Template PlayerDamage = Create("popup_player_damage", Red, 50, 0.9f);
     public static readonly Template PlayerHealing = Create("popup_player_healing", Green, 46, 0.9f);
+    /// <summary>Smaller and quicker than a hit's number: ticks come often. The caller gives the status's colour.</summary>
+    public static readonly Template StatusDamage = Create("popup_status_damage", Cream, 36, 0.6f);
 
     /// <summary>Travel offsets in world units: up, leaning a little left or right so stacked numbers part.</summary>
     public static readonly Vector2[] Offsets = [new(-0.35f, 1f), new(0f, 1.15f), new(0.35f, 1f)];

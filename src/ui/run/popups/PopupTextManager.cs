@@ -22,6 +22,8 @@ public sealed class PopupTextManager : Component
     public Template CritDamageTemplate = null!;
     public Template PlayerDamageTemplate = null!;
     public Template PlayerHealingTemplate = null!;
+    /// <summary>Damage dealt by a status (a burn's tick); shown in the status's own colour.</summary>
+    public Template StatusDamageTemplate = null!;
 
     /// <summary>The arena camera the texts follow; the main world camera unless a test sets another.</summary>
     public WorldCamera Camera { get; set; } = WorldCamera.Main;
@@ -45,6 +47,14 @@ public sealed class PopupTextManager : Component
         var item = Pools.Spawn<PopupTextItem>(textTemplate ?? textItemTemplate, Camera.WorldToScreen(position), 0, _transform);
         item.Initialize(text, position, position + offset);
         _activeTextItems.Add(item);
+        return item;
+    }
+
+    /// <summary>Shows <paramref name="text"/> with <paramref name="textTemplate"/> in <paramref name="color"/> instead of the template's colour.</summary>
+    public PopupTextItem DisplayTextAtPosition(string text, Vector2 position, Template textTemplate, Color color)
+    {
+        var item = DisplayTextAtPosition(text, position, textTemplate);
+        item.Text.Color = color;
         return item;
     }
 
