@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Project.Data;
+using Vorn.Save;
 
 namespace Project.Heroes;
 
@@ -10,7 +11,11 @@ public sealed class HeroLevels
 
     public int GetHeroLevel(string heroId) => Find(heroId)?.Level ?? 0;
 
-    public void IncrementHeroLevel(string heroId) => FindOrAdd(heroId).Level++;
+    public void IncrementHeroLevel(string heroId)
+    {
+        var pair = FindOrAdd(heroId);
+        if (pair.Level < HeroLevelPair.MaxLevel) pair.Level++;
+    }
 
     public int GetHeroStatLevel(string heroId, StatData stat) => GetHeroStatLevel(heroId, stat.Id);
 
@@ -21,7 +26,30 @@ public sealed class HeroLevels
     public void IncrementHeroStatLevel(string heroId, string statId)
     {
         var statLevel = FindOrAdd(heroId).StatLevel;
-        statLevel[statId] = statLevel.GetValueOrDefault(statId) + 1;
+        statLevel[statId] = Math.Min(statLevel.GetValueOrDefault(statId) + 1, HeroLevelPair.MaxLevel);
+    }
+
+    /// <summary>
+    /// Keeps the pairs of known heroes only, the first of each hero, with levels and stat counts within
+    /// 0…<see cref="HeroLevelPair.MaxLevel"/>; every change is noted.
+    /// </summary>
+    internal void CheckLoaded(RecordMends mends, Func<string, bool>? isHero, Func<string, bool>? isStat)
+    {
+        var kept = new List<HeroLevelPair>(HeroLevelPairs.Count);
+        for (var i = 0; i < HeroLevelPairs.Count; i++)
+        {
+            var field = $"HeroLevels.HeroLevelPairs[{i}]";
+            var pair = HeroLevelPairs[i];
+            if (pair is null) mends.Note(field, "null; dropped");
+            else if (isHero is not null && !isHero(pair.HeroId)) mends.Note(field, $"unknown hero '{RecordMends.Shown(pair.HeroId)}'; dropped");
+            else if (kept.Exists(p => string.Equals(p.HeroId, pair.HeroId, StringComparison.Ordinal))) mends.Note(field, $"a second pair of '{pair.HeroId}'; dropped");
+            else
+            {
+                pair.CheckLoaded(mends, field, isStat);
+                kept.Add(pair);
+            }
+        }
+        HeroLevelPairs = kept;
     }
 
     private HeroLevelPair? Find(string heroId)

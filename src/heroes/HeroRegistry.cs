@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Project.Application;
 using Project.Data;
 using Vorn.Save;
 
@@ -8,13 +9,17 @@ namespace Project.Heroes;
 /// The roster: the saved choice of hero and levels, loadouts of any hero at any level, and the active hero that the
 /// current screen or run works with. Every change of hero or level builds a new loadout.
 /// </summary>
-public sealed class HeroRegistry : ISavable
+public sealed class HeroRegistry : ICheckedSavable
 {
     /// <summary>The roster's save file name.</summary>
     public const string SaveName = "heroes";
 
     private readonly HeroSave _save = new();
+    private readonly SavedContent _content;
     private HeroInfo _activeHeroInfo = null!;
+
+    /// <param name="content">What a loaded roster is checked against; by default only its number ranges.</param>
+    public HeroRegistry(SavedContent? content = null) => _content = content ?? SavedContent.Unchecked;
 
     public event Action? OnChanged;
     /// <summary>Raised whenever the active hero is set, even to the same loadout.</summary>
@@ -82,6 +87,18 @@ public sealed class HeroRegistry : ISavable
 
     public void SetActiveHero(string heroId) =>
         SetActiveHero(GetHeroData(heroId) ?? throw new ArgumentException($"No hero has the id '{heroId}'.", nameof(heroId)));
+
+    /// <summary>A chosen hero that no longer exists is forgotten, so the first hero is chosen; the levels are checked by <see cref="HeroLevels"/>.</summary>
+    public bool CheckLoaded(RecordMends mends)
+    {
+        if (!string.IsNullOrEmpty(_save.SelectedHero) && _content.Heroes is { } heroes && !heroes.Contains(_save.SelectedHero))
+        {
+            mends.Note(nameof(_save.SelectedHero), $"unknown hero '{RecordMends.Shown(_save.SelectedHero)}'; the first hero is chosen");
+            _save.SelectedHero = null;
+        }
+        _save.HeroLevels.CheckLoaded(mends, SavedContent.Accepts(_content.Heroes), SavedContent.Accepts(_content.Stats));
+        return true;
+    }
 
     /// <summary>Raises the active hero's saved level by one and rebuilds it; the caller has charged the price.</summary>
     public void UpgradeActiveHero()

@@ -52,19 +52,37 @@ public sealed class ProjectContext : InjectContext
         Bind<SaveManager>(saveManager);
         InjectAndBind<FeedbackController>(feedbackController);
 
-        // Each record is filled from its save file (if any) before the next step.
-        var inProgressSessionInfo = new InProgressSessionInfo();
+        // Each record is filled from its save file (if any) and checked against the content before the next step. The
+        // profile is registered first so that it is written first: it holds the coins and which waves of the run
+        // they paid for, so a crash between two files can leave a run behind but never an unpaid or twice-paid wave.
+        var content = SavedContentOf();
+        var playerInfo = new PlayerInfo(content);
+        saveManager.TryLoad(playerInfo, null, new FileReadWriter(PlayerInfo.SaveName));
+
+        var inProgressSessionInfo = new InProgressSessionInfo(content);
         saveManager.TryLoad(inProgressSessionInfo, null, new FileReadWriter(InProgressSessionInfo.SaveName));
         Bind<InProgressSessionInfo>(inProgressSessionInfo);
-
-        var playerInfo = new PlayerInfo();
-        saveManager.TryLoad(playerInfo, null, new FileReadWriter(PlayerInfo.SaveName));
         Bind<SessionInfo>(new SessionInfo { LevelIndex = playerInfo.PlayerSave.TopStageIndex });
 
-        var heroRegistry = new HeroRegistry();
+        var heroRegistry = new HeroRegistry(content);
         saveManager.TryLoad(heroRegistry, _ => heroRegistry.Initialize(heroDatabase), new FileReadWriter(HeroRegistry.SaveName));
         Bind<HeroRegistry>(heroRegistry);
 
         InjectAndBind<PlayerInfo>(playerInfo);
     }
+
+    // What the saves may name: a resumed run finds its weapons in the weapon catalogue and its items in the item or
+    // the stat upgrade catalogue.
+    private SavedContent SavedContentOf() => new()
+    {
+        LastStageIndex = levelDatabase.RepeatedLevels.Count > 0 ? PlayerSave.MaxTopStageIndex : Math.Min(PlayerSave.MaxTopStageIndex, levelDatabase.Levels.Count - 1),
+        WaveCount = stage => levelDatabase.GetLevel(stage).Waves.Count,
+        Heroes = heroDatabase.Heroes.Select(h => h.Id).ToHashSet(StringComparer.Ordinal),
+        Weapons = IdsOf(weaponDatabase),
+        Items = IdsOf(itemDatabase).Concat(IdsOf(statUpgradeDatabase)).ToHashSet(StringComparer.Ordinal),
+        Stats = heroDatabase.DefaultStats.Stats.Select(s => s.Data.Id).ToHashSet(StringComparer.Ordinal),
+    };
+
+    private static HashSet<string> IdsOf(TieredGroupDatabase database) =>
+        database.TieredGroups.SelectMany(g => g.Tiers).Select(t => t.Data.Id).ToHashSet(StringComparer.Ordinal);
 }

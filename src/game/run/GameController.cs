@@ -79,6 +79,8 @@ public sealed class GameController : Component, IInjectionReady
         var waveIndex = 0;
         var resumed = _inProgressSession.InProgressSave.InProgress;
         if (resumed) LoadInProgressSession(out levelIndex, out waveIndex);
+        // A run saved before runs had names gets one now; its waves are then paid as if never played.
+        _sessionInfo.RunId = resumed && _inProgressSession.InProgressSave.RunId.Length > 0 ? _inProgressSession.InProgressSave.RunId : SessionInfo.NewRunId();
         _levelController.Initialize(levelIndex, waveIndex);
         _uiFrame.Open<HudScreen>();
         _uiFrame.Open<DamageOverlayScreen>();
@@ -171,12 +173,14 @@ public sealed class GameController : Component, IInjectionReady
         summary.Initialize(reward, false);
     }
 
-    /// <summary>Pays the soft currency of the wave that just ended (the final wave's on a completed level).</summary>
+    /// <summary>
+    /// Pays the soft currency of the wave that just ended (the final wave's on a completed level), unless the profile
+    /// holds it already because the wave is played again after a resume; returns what was paid.
+    /// </summary>
     private int ApplySoftCurrencyReward()
     {
         var reward = _gameData.GetCurrencyReward(_levelController.CurrentLevelIndex, _levelController.WaveIndex);
-        _playerInfo.ChangeCurrency(reward);
-        return reward;
+        return _playerInfo.PayWaveReward(_sessionInfo.RunId, _levelController.WaveIndex, reward);
     }
 
     private void OnWaveCompleteScreenClosed(UIScreen screen)
@@ -224,7 +228,7 @@ public sealed class GameController : Component, IInjectionReady
         if (_levelController.WaveIndex > 0)
         {
             // The saved wave is the one about to begin, so a resume starts with the shop before it.
-            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo);
+            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo, _sessionInfo.RunId);
             _saveManager.Save();
         }
         _playerController.Transform.Position = Vector2.Zero;
@@ -260,6 +264,8 @@ public sealed class GameController : Component, IInjectionReady
         State = RunState.LevelSummary;
         _inProgressSession.ClearProgress();
         if (_levelController.CurrentLevelIndex >= _playerInfo.PlayerSave.TopStageIndex) _playerInfo.IncrementTopStage();
+        // Paid before the save, so the reward, the new top stage and the end of the run reach the disk together.
+        var reward = ApplySoftCurrencyReward();
         _saveManager.Save();
         SendLevelSummaryEvent(true);
         menuMusic?.Play();
@@ -267,7 +273,6 @@ public sealed class GameController : Component, IInjectionReady
         _enemyManager.EndWave();
         _playerController.Enabled = false;
         _playerController.HandleWaveComplete();
-        var reward = ApplySoftCurrencyReward();
         var summary = _uiFrame.Open<WaveCompleteScreen>();
         summary.OnCloseEvent += OnLevelCompleteClosed;
         summary.Initialize(reward, true);

@@ -28,7 +28,8 @@ public sealed class LevelController : Component
     /// <summary>The current wave, from 0; once a wave has ended it names the next one.</summary>
     public int WaveIndex { get; private set; }
     public int WaveCount => CurrentLevel.Waves.Count;
-    public bool IsFinalWave => WaveIndex + 1 == WaveCount;
+    /// <summary>The last wave, or (from a bad save) a wave past it: no wave after the last one ever pays a reward.</summary>
+    public bool IsFinalWave => WaveIndex + 1 >= WaveCount;
 
     public event Action? Initialized;
     public event Action? WaveStarted;
@@ -63,7 +64,7 @@ public sealed class LevelController : Component
     {
         if (_timer is not null) _timer.TimerCompleted -= OnTimerCompleted;
         _idleAbilityController.SetEnabled(false);
-        if (WaveIndex + 1 == WaveCount)
+        if (IsFinalWave)
         {
             LevelCompleted?.Invoke();
             return;

@@ -2,9 +2,18 @@ namespace Project.Game;
 
 /// <summary>
 /// Carries the chosen level from the main menu into the game scene: set at start-up to the player's top stage and by
-/// the menu to the level being started or resumed, just before the game scene loads.
+/// the menu to the level being started or resumed, just before the game scene loads. The run controller names the
+/// run it plays in <see cref="RunId"/>.
 /// </summary>
 public sealed class SessionInfo
 {
     public int LevelIndex { get; set; }
+
+    /// <summary>
+    /// The run being played: a new name for every new run, the saved one on a resume. Rewards are paid under it and
+    /// it is saved with the run, so a wave played again after a resume is known to be paid.
+    /// </summary>
+    public string RunId { get; set; } = "";
+
+    public static string NewRunId() => Guid.NewGuid().ToString("N");
 }

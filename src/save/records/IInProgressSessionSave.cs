@@ -14,6 +14,11 @@ public interface IInProgressSessionSave
     List<string> Weapons { get; set; }
     /// <summary>Catalogue ids of the items and stat upgrades carried, in the order acquired.</summary>
     List<string> Items { get; set; }
+    /// <summary>
+    /// Names the run, so the profile can tell which of its waves it has paid already; a new one for every new run,
+    /// empty in runs saved before runs had one.
+    /// </summary>
+    string RunId { get; }
 
     void Clear();
 }

@@ -4,21 +4,26 @@ using Vorn.Save;
 namespace Project.Application;
 
 /// <summary>Owner of the unfinished run: filled after every shop, emptied when the run ends or is discarded.</summary>
-public sealed class InProgressSessionInfo : ISavable
+public sealed class InProgressSessionInfo : ICheckedSavable
 {
     /// <summary>The record's save file name.</summary>
     public const string SaveName = "in-progress";
 
     private readonly InProgressSessionSave _save = new();
+    private readonly SavedContent _content;
+
+    /// <param name="content">What a loaded run is checked against; by default only its number ranges.</param>
+    public InProgressSessionInfo(SavedContent? content = null) => _content = content ?? SavedContent.Unchecked;
 
     public event Action? OnChanged;
 
     public Save Save => _save;
     public IInProgressSessionSave InProgressSave => _save;
 
-    /// <summary>Records where the run stands and what the hero carries, by catalogue id.</summary>
-    public void SaveProgress(int levelIndex, int waveIndex, float health, HeroInfo heroInfo)
+    /// <summary>Records where the run <paramref name="runId"/> stands and what the hero carries, by catalogue id.</summary>
+    public void SaveProgress(int levelIndex, int waveIndex, float health, HeroInfo heroInfo, string runId)
     {
+        _save.RunId = runId;
         _save.InProgress = true;
         _save.HeroId = heroInfo.Data.Id;
         _save.LevelIndex = levelIndex;
@@ -40,4 +45,34 @@ public sealed class InProgressSessionInfo : ISavable
     public bool IsValid() =>
         _save.LevelIndex >= 0 && _save.WaveIndex >= 0 && _save.Health > 0 && _save.ShopCurrency >= 0
         && !string.IsNullOrEmpty(_save.HeroId) && _save.Items is not null && _save.Weapons is { Count: > 0 };
+
+    /// <summary>
+    /// A run whose hero, stage or health cannot be used is refused whole; a wave past the stage's last is moved back
+    /// to it, run currency is held within its range and unknown weapons and items are dropped.
+    /// </summary>
+    public bool CheckLoaded(RecordMends mends)
+    {
+        if (!_save.InProgress) return true;
+        if (_content.Heroes is { } heroes && !heroes.Contains(_save.HeroId))
+        {
+            mends.Note(nameof(_save.HeroId), $"unknown hero '{RecordMends.Shown(_save.HeroId)}'; the run cannot be resumed");
+            return false;
+        }
+        if (_save.LevelIndex < 0 || _save.LevelIndex > _content.LastStageIndex)
+        {
+            mends.Note(nameof(_save.LevelIndex), $"{_save.LevelIndex} names no stage (0…{_content.LastStageIndex}); the run cannot be resumed");
+            return false;
+        }
+        if (!float.IsFinite(_save.Health))
+        {
+            mends.Note(nameof(_save.Health), $"{_save.Health} is not a health; the run cannot be resumed");
+            return false;
+        }
+        var lastWave = _content.WaveCount is { } waveCount ? waveCount(_save.LevelIndex) - 1 : int.MaxValue;
+        _save.WaveIndex = mends.Clamp(nameof(_save.WaveIndex), _save.WaveIndex, 0, lastWave);
+        _save.ShopCurrency = mends.Clamp(nameof(_save.ShopCurrency), _save.ShopCurrency, 0f, PlayerSave.MaxCurrency);
+        _save.Weapons = mends.KnownIds(nameof(_save.Weapons), _save.Weapons, SavedContent.Accepts(_content.Weapons), InProgressSessionSave.MaxCarried);
+        _save.Items = mends.KnownIds(nameof(_save.Items), _save.Items, SavedContent.Accepts(_content.Items), InProgressSessionSave.MaxCarried);
+        return true;
+    }
 }

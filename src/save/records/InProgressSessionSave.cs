@@ -5,6 +5,9 @@ namespace Project.Application;
 /// <summary>The stored unfinished run, file "in-progress"; the constructor values mean "no run to resume".</summary>
 public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSave
 {
+    /// <summary>Most weapons or items a saved run carries; far more than a run can collect.</summary>
+    public const int MaxCarried = 500;
+
     [JsonInclude] public bool InProgress { get; internal set; }
     [JsonInclude] public string HeroId { get; internal set; } = "";
     [JsonInclude] public int LevelIndex { get; internal set; } = -1;
@@ -13,6 +16,7 @@ public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSa
     [JsonInclude] public float Health { get; internal set; } = -1f;
     [JsonInclude] public List<string> Weapons { get; set; } = new();
     [JsonInclude] public List<string> Items { get; set; } = new();
+    [JsonInclude] public string RunId { get; internal set; } = "";
 
     public void Clear()
     {
@@ -24,5 +28,6 @@ public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSa
         Health = -1f;
         Weapons = new List<string>();
         Items = new List<string>();
+        RunId = "";
     }
 }

@@ -3,12 +3,16 @@ using Vorn.Save;
 namespace Project.Application;
 
 /// <summary>Owner of the player profile: every change goes through here and marks the record for writing.</summary>
-public sealed class PlayerInfo : ISavable
+public sealed class PlayerInfo : ICheckedSavable
 {
     /// <summary>The record's save file name.</summary>
     public const string SaveName = "player";
 
     private readonly PlayerSave _save = new();
+    private readonly SavedContent _content;
+
+    /// <param name="content">What a loaded profile is checked against; by default only its number ranges.</param>
+    public PlayerInfo(SavedContent? content = null) => _content = content ?? SavedContent.Unchecked;
 
     public event Action? OnChanged;
     /// <summary>Raised after every change of the currency, before <see cref="OnChanged"/>.</summary>
@@ -17,17 +21,54 @@ public sealed class PlayerInfo : ISavable
     public Save Save => _save;
     public IPlayerSave PlayerSave => _save;
 
-    /// <summary>Adds <paramref name="delta"/> coins (negative to spend); spenders check the balance first.</summary>
+    /// <summary>
+    /// Adds <paramref name="delta"/> coins (negative to spend); spenders check the balance first. The balance stays
+    /// within 0…<see cref="Application.PlayerSave.MaxCurrency"/> whatever the delta, so it never wraps around.
+    /// </summary>
     public void ChangeCurrency(int delta)
     {
-        _save.Currency += delta;
+        _save.Currency = (int)Math.Clamp((long)_save.Currency + delta, 0, Application.PlayerSave.MaxCurrency);
         OnCurrencyChanged?.Invoke();
         OnChanged?.Invoke();
     }
 
+    /// <summary>
+    /// Pays the end-of-wave reward of wave <paramref name="waveIndex"/> of the run <paramref name="runId"/>, unless the
+    /// profile holds it already (the wave is played again after a resume); returns the coins paid.
+    /// </summary>
+    public int PayWaveReward(string runId, int waveIndex, int reward)
+    {
+        var ledger = Follow(runId, waveIndex);
+        if (waveIndex < ledger.PaidWaves) return 0;
+        ledger.PaidWaves = waveIndex + 1;
+        ChangeCurrency(reward);
+        return reward;
+    }
+
+    /// <summary>
+    /// Pays the coins picked up in wave <paramref name="waveIndex"/>, given as the wave's running total
+    /// <paramref name="coinsThisWave"/>: only what goes beyond the total paid when the wave was played before is paid
+    /// now. Returns the coins paid.
+    /// </summary>
+    public int PayWaveDrops(string runId, int waveIndex, int coinsThisWave)
+    {
+        var ledger = Follow(runId, waveIndex);
+        if (waveIndex < ledger.DropsWave) return 0;
+        if (waveIndex > ledger.DropsWave)
+        {
+            ledger.DropsWave = waveIndex;
+            ledger.PaidDrops = 0;
+        }
+        if (coinsThisWave <= ledger.PaidDrops) return 0;
+        var due = coinsThisWave - ledger.PaidDrops;
+        ledger.PaidDrops = coinsThisWave;
+        ChangeCurrency(due);
+        return due;
+    }
+
     public void IncrementTopStage()
     {
-        _save.TopStageIndex++;
+        if (_save.TopStageIndex < _content.LastStageIndex) _save.TopStageIndex++;
         OnChanged?.Invoke();
     }
 
@@ -35,5 +76,29 @@ public sealed class PlayerInfo : ISavable
     {
         _save.Clear();
         OnChanged?.Invoke();
+    }
+
+    public bool CheckLoaded(RecordMends mends)
+    {
+        _save.Currency = mends.Clamp(nameof(_save.Currency), _save.Currency, 0, Application.PlayerSave.MaxCurrency);
+        _save.TopStageIndex = mends.Clamp(nameof(_save.TopStageIndex), _save.TopStageIndex, 0, _content.LastStageIndex);
+        var ledger = _save.RunRewards;
+        ledger.PaidWaves = mends.Clamp("RunRewards.PaidWaves", ledger.PaidWaves, 0, int.MaxValue - 1);
+        ledger.DropsWave = mends.Clamp("RunRewards.DropsWave", ledger.DropsWave, 0, int.MaxValue);
+        ledger.PaidDrops = mends.Clamp("RunRewards.PaidDrops", ledger.PaidDrops, 0, Application.PlayerSave.MaxCurrency);
+        return true;
+    }
+
+    // The figures follow the run being played. A run they do not know yet counts every wave before the one being
+    // played as paid: none of them can be played again.
+    private RunRewards Follow(string runId, int waveIndex)
+    {
+        var ledger = _save.RunRewards;
+        if (string.Equals(ledger.RunId, runId, StringComparison.Ordinal)) return ledger;
+        ledger.RunId = runId;
+        ledger.PaidWaves = waveIndex;
+        ledger.DropsWave = waveIndex;
+        ledger.PaidDrops = 0;
+        return ledger;
     }
 }

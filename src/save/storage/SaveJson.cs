@@ -14,6 +14,8 @@ internal static class SaveJson
         TypeInfoResolver = Resolver,
         // A stored null where the record holds a list or object would surface later as a null reference in play.
         RespectNullableAnnotations = true,
+        // A key written "currency" by hand still means Currency instead of being dropped, which would reset the value.
+        PropertyNameCaseInsensitive = true,
     };
 
     public static string Serialize(Save save) => JsonSerializer.Serialize(save, save.GetType(), Options);

@@ -26,7 +26,9 @@ public sealed class SaveManager : Component
     /// <summary>
     /// Registers the record and fills it from its stored text at once. <paramref name="onComplete"/> gets whether
     /// stored text was found and applied. Text that cannot be read or does not fit the record is set aside beside
-    /// it (NAME.sav.corrupt-&lt;UTC time&gt;) and the record keeps its constructor values, so the game still starts.
+    /// it (NAME.sav.corrupt-&lt;UTC time&gt;) and the record keeps its constructor values, so the game still starts. A
+    /// record whose owner checks it (<see cref="ICheckedSavable"/>) is checked at once: what it mends is logged as a
+    /// warning, and a record it refuses is set aside the same way.
     /// </summary>
     public void TryLoad(ISavable newSavable, Action<bool>? onComplete = null, ReadWriter? readWriter = null)
     {
@@ -76,33 +78,50 @@ public sealed class SaveManager : Component
     {
         var record = info.Savable.Save;
         var before = SaveJson.Serialize(record);
+        string? refused;
         try
         {
             if (!info.ReadWriter.TryLoad(out var text)) return false;
             SaveJson.Populate(record, text);
-            return true;
+            refused = Check(info);
+            if (refused is null) return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            // A half-filled record must not survive: start again from what the constructor made.
-            SaveJson.Populate(record, before);
-            SetAside(info, e);
-            // Written at the next save, so the file again matches the record in memory.
-            info.IsDirty = true;
-            return false;
+            refused = e.Message;
         }
+        // A half-filled record must not survive: start again from what the constructor made.
+        SaveJson.Populate(record, before);
+        SetAside(info, refused);
+        // Written at the next save, so the file again matches the record in memory.
+        info.IsDirty = true;
+        return false;
     }
 
-    private static void SetAside(SaveInfo info, Exception reason)
+    // Null when the record may be used (mended or not), else why it cannot be.
+    private static string? Check(SaveInfo info)
+    {
+        if (info.Savable is not ICheckedSavable checkedSavable) return null;
+        var mends = new RecordMends();
+        var usable = checkedSavable.CheckLoaded(mends);
+        if (usable)
+        {
+            foreach (var note in mends.Notes) Log.Warning($"The save at {info.ReadWriter.Location} had a value it cannot keep: {note}.");
+            return null;
+        }
+        return string.Join("; ", mends.Notes);
+    }
+
+    private static void SetAside(SaveInfo info, string reason)
     {
         try
         {
             var aside = info.ReadWriter.SetAside(DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
-            Log.Error($"The save at {info.ReadWriter.Location} could not be loaded ({reason.Message}); kept it as {aside} and started this record afresh.");
+            Log.Error($"The save at {info.ReadWriter.Location} could not be loaded ({reason}); kept it as {aside} and started this record afresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The save at {info.ReadWriter.Location} could not be loaded ({reason.Message}) nor moved aside ({e.Message}); started this record afresh.");
+            Log.Error($"The save at {info.ReadWriter.Location} could not be loaded ({reason}) nor moved aside ({e.Message}); started this record afresh.");
         }
     }
 

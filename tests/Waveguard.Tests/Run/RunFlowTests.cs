@@ -93,4 +93,29 @@ public sealed class RunFlowTests
         run.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, "the failed level to return to the main menu");
         Assert.Equal(0, Player.PlayerSave.TopStageIndex);
     }
+
+    [Fact]
+    public void Quitting_in_the_shop_after_the_auto_save_and_resuming_replays_the_wave_without_paying_it_twice()
+    {
+        var first = RunHarness.Start(waveCount: 3);
+        first.ChooseFirstWeaponAndPlay();
+        first.Click(first.PlayInterludeToShop().NextWaveButton);
+        first.RunUntil(() => first.Level.WaveIndex == 1 && first.Controller.State == RunState.WaveRunning, "the second wave to run");
+        first.PlayInterludeToShop();
+        var paid = Balance.GetCurrencyReward(0, 0) + Balance.GetCurrencyReward(0, 1);
+        Assert.Equal(paid, Player.PlayerSave.Currency);
+        first.Host.StepSeconds(6f); // past the next automatic save; the shop of wave 2 stays open and the game is left
+
+        var second = RunHarness.Start(waveCount: 3, dataDirectory: first.DataDirectory);
+        Assert.Equal(paid, Player.PlayerSave.Currency);
+        second.Click(second.WaitForScreen<ShopScreen>().NextWaveButton);
+        second.RunUntil(() => second.Controller.State == RunState.WaveSummary, "the resumed wave to end");
+        Assert.Equal(2, second.Level.WaveIndex); // the summary of wave 1: the level already names the next one
+        Assert.Equal(paid, Player.PlayerSave.Currency);
+
+        // The wave after it was never paid, and pays as usual.
+        second.Click(second.PlayInterludeToShop().NextWaveButton);
+        second.RunUntilState(RunState.LevelSummary);
+        Assert.Equal(paid + Balance.GetCurrencyReward(0, 2), Player.PlayerSave.Currency);
+    }
 }

@@ -8,7 +8,7 @@ namespace Waveguard.Tests.Save;
 public class RecordTests
 {
     [Fact]
-    public void Currency_changes_notify_currency_listeners_before_the_save_manager()
+    public void Currency_changes_notify_currency_listeners_before_the_save_manager_and_never_take_the_balance_below_zero()
     {
         var player = new PlayerInfo();
         var order = new List<string>();
@@ -20,7 +20,7 @@ public class RecordTests
         player.IncrementTopStage();
         player.Clear();
 
-        Assert.Equal(new[] { "currency 30", "changed", "currency -15", "changed", "changed", "changed" }, order);
+        Assert.Equal(new[] { "currency 30", "changed", "currency 0", "changed", "changed", "changed" }, order);
         Assert.Equal((0, 0), (player.PlayerSave.Currency, player.PlayerSave.TopStageIndex));
     }
 
@@ -38,7 +38,7 @@ public class RecordTests
         var changes = 0;
         run.OnChanged += () => changes++;
 
-        run.SaveProgress(2, 4, 17.5f, hero);
+        run.SaveProgress(2, 4, 17.5f, hero, "run-1");
 
         var save = run.InProgressSave;
         Assert.Equal((true, "data_hero_knight", 2, 4, 17.5f, 12.75f), (save.InProgress, save.HeroId, save.LevelIndex, save.WaveIndex, save.Health, save.ShopCurrency));

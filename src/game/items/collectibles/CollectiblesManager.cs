@@ -26,8 +26,10 @@ public sealed class CollectiblesManager : Component
     [Inject] private GameData _gameData = null!;
     [Inject] private HeroRegistry _heroRegistry = null!;
     [Inject] private PlayerInfo _playerInfo = null!;
+    [Inject] private SessionInfo _sessionInfo = null!;
 
     private int _containersDropped;
+    private int _coinsThisWave;
     private bool _listening;
 
     /// <summary>Chests dropped since the current wave started.</summary>
@@ -67,10 +69,19 @@ public sealed class CollectiblesManager : Component
         return CollectibleContainer;
     }
 
-    private void OnWaveStarted() => _containersDropped = 0;
+    private void OnWaveStarted()
+    {
+        _containersDropped = 0;
+        _coinsThisWave = 0;
+    }
 
     private void OnContainerCollected(CollectibleData data) => _heroRegistry.ActiveHero.WaveRewards += 1;
 
-    // Coins are whole; a value halfway between two goes to the even one.
-    private void OnFinalWaveCollectibleCollected(CollectibleData data) => _playerInfo.ChangeCurrency(FloatMath.RoundToEvenInt(data.Value));
+    // Coins are whole; a value halfway between two goes to the even one. The profile pays only the coins beyond those
+    // it paid when this wave was played before a resume.
+    private void OnFinalWaveCollectibleCollected(CollectibleData data)
+    {
+        _coinsThisWave += FloatMath.RoundToEvenInt(data.Value);
+        _playerInfo.PayWaveDrops(_sessionInfo.RunId, _levelController.WaveIndex, _coinsThisWave);
+    }
 }
