@@ -4,12 +4,14 @@ using Vorn.Save;
 namespace Waveguard.Tests.Save;
 
 /// <summary>A stored text in memory that counts its writes.</summary>
-internal sealed class MemoryReadWriter(string? stored = null) : ReadWriter
+internal sealed class MemoryReadWriter(string? stored = null, string location = "memory") : ReadWriter
 {
     public string? Stored { get; private set; } = stored;
     public int Writes { get; private set; }
+    /// <summary>The text last set aside, if any.</summary>
+    public string? SetAsideText { get; private set; }
 
-    public override string Location => "memory";
+    public override string Location => location;
 
     protected override void OnSave(string rawSave)
     {
@@ -27,6 +29,7 @@ internal sealed class MemoryReadWriter(string? stored = null) : ReadWriter
 
     protected override string OnSetAside(string stamp)
     {
+        SetAsideText = Stored;
         Stored = null;
         return "memory.corrupt-" + stamp;
     }
