@@ -24,6 +24,7 @@ var startUp = new HostOptions
         Project.MainMenu.MenuPreviewScenes.Register();
         Project.UI.Shop.ShopSampleScene.Register();
         Project.UI.Interlude.InterludeSampleScene.Register();
+        Project.UI.Pause.PauseSampleScene.Register();
     },
     FirstScene = launch.Scene ?? GameStartup.FirstScene,
 };

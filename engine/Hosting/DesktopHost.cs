@@ -75,6 +75,7 @@ public sealed class DesktopHost : Game
         PollInput();
         Loop.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         CheckUnattendedEnd();
+        if (HostWindow.QuitRequested && !_finished) Finish();
         base.Update(gameTime);
     }
 
@@ -83,6 +84,12 @@ public sealed class DesktopHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // The player's close of the window may be held back by the game, which then asks before it quits.
+        if (!HostWindow.RequestClose())
+        {
+            args.Cancel = true;
+            return;
+        }
         try { PlayerPrefs.Save(); }
         catch (Exception e) { Log.Exception(e, "saving player preferences on exit"); }
         base.OnExiting(sender, args);
@@ -143,7 +150,21 @@ public sealed class DesktopHost : Game
     private void Finish()
     {
         _finished = true;
+        HostWindow.Quit();
         Exit();
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        HostWindow.SetFocused(true);
+    }
+
+    // A minimised window loses focus too, so the game hears of both through this.
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        HostWindow.SetFocused(false);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

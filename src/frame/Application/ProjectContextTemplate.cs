@@ -16,6 +16,7 @@ using Project.Heroes;
 using Project.MainMenu;
 using Project.UI.Shop;
 using Project.UI.Interlude;
+using Project.UI.Pause;
 using Vorn.ContextManagement;
 using Vorn.Kindrel;
 using Vorn.Save;
@@ -41,7 +42,9 @@ public static class ProjectContextTemplate
         RunContent.Register(data);
         EnemyContent.Register(data);
         ArenaContent.Register(data);
-        ShopContent.Register(data);
+        var shopSounds = ShopSounds.From(data);
+        ShopContent.Register(shopSounds);
+        PauseContent.Register(shopSounds);
         InterludeContent.Register(data);
         MenuContent.Register(data);
         HalvexWrapperTemplate.Create(root.Transform);

@@ -8,6 +8,7 @@ using Project.UI;
 using Project.UI.Interlude;
 using Project.UI.Shop;
 using Project.UI.Hud;
+using Project.UI.Pause;
 using Vorn.ContextManagement;
 using Vorn.Injection;
 using Vorn.UiFramework;
@@ -44,7 +45,7 @@ public static class GameScene
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {
-            uiSettings = new UISettingsData(UiCanvas.Template, [HudScreens.DamageOverlay, HudScreens.Hud, .. InterludeScreens.All(), .. ShopContent.Screens(), HudScreens.Pause]),
+            uiSettings = new UISettingsData(UiCanvas.Template, [HudScreens.DamageOverlay, HudScreens.Hud, .. InterludeScreens.All(), PauseContent.Screen(), .. ShopContent.Screens()]),
             LevelController = levelController,
             ProjectileManager = projectileManager,
             Arena = arena,

@@ -11,6 +11,7 @@ using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Hud;
 using Project.UI.Interlude;
+using Project.UI.Pause;
 using Project.UI.Shop;
 using Vorn.Injection;
 using Vorn.Kindrel;
@@ -56,9 +57,20 @@ public sealed class GameController : Component, IInjectionReady
     [Inject(TieredGroupDatabase.StatUpgradesId)] private TieredGroupDatabase _statUpgradeDatabase = null!;
 
     private HeroInfo _heroInfo = null!;
+    private PauseScreen? _pauseScreen;
 
-    /// <summary>Where the run stands, for tests and the built-in player.</summary>
-    public RunState State { get; private set; } = RunState.Setup;
+    private RunState _state = RunState.Setup;
+
+    /// <summary>Where the run stands, for tests and the built-in player. The pause menu opens only while a wave is on.</summary>
+    public RunState State
+    {
+        get => _state;
+        private set
+        {
+            _state = value;
+            _uiFrame.Get<HudScreen>().PauseAllowed = value is RunState.WaveIntro or RunState.WaveRunning;
+        }
+    }
 
     public void OnReady()
     {
@@ -69,6 +81,7 @@ public sealed class GameController : Component, IInjectionReady
     protected override void OnDestroy()
     {
         if (_playerHealthController is not null) _playerHealthController.Depleted -= OnPlayerHealthDepleted;
+        if (_pauseScreen is not null) _pauseScreen.AbandonConfirmed -= OnRunAbandoned;
         UnsubscribeLevel();
     }
 
@@ -84,6 +97,8 @@ public sealed class GameController : Component, IInjectionReady
         _levelController.Initialize(levelIndex, waveIndex);
         _uiFrame.Open<HudScreen>();
         _uiFrame.Open<DamageOverlayScreen>();
+        _pauseScreen = _uiFrame.Get<PauseScreen>();
+        _pauseScreen.AbandonConfirmed += OnRunAbandoned;
         if (resumed)
         {
             State = RunState.ResumeShop;
@@ -236,7 +251,15 @@ public sealed class GameController : Component, IInjectionReady
         BeginNextWave();
     }
 
-    private void OnPlayerHealthDepleted()
+    private void OnPlayerHealthDepleted() => EndRunAsDefeat();
+
+    /// <summary>"Abandon run" in the pause menu: the run ends as a defeat at the current wave, the same way a fall does.</summary>
+    private void OnRunAbandoned()
+    {
+        if (State is RunState.WaveIntro or RunState.WaveRunning) EndRunAsDefeat();
+    }
+
+    private void EndRunAsDefeat()
     {
         State = RunState.LevelFailed;
         // Cleared before anything else, so leaving the game now never offers to resume a lost run.

@@ -6,6 +6,7 @@ using Project.Game;
 using Project.Game.Targets;
 using Project.Heroes;
 using Project.UI.Hud;
+using Project.UI.Pause;
 using Waveguard.Tests.Run;
 
 namespace Waveguard.Tests.Hud;

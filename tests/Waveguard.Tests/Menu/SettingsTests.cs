@@ -40,10 +40,10 @@ public sealed class SettingsTests
 
     private static SettingsToggle Toggle(string row) => row switch
     {
-        "SoundRow" => Screen().soundToggle,
-        "MusicRow" => Screen().musicToggle,
-        "HapticsRow" => Screen().hapticsToggle,
-        _ => Screen().screenshakeToggle,
+        "SoundRow" => Screen().switches.soundToggle,
+        "MusicRow" => Screen().switches.musicToggle,
+        "HapticsRow" => Screen().switches.hapticsToggle,
+        _ => Screen().switches.screenshakeToggle,
     };
 
     [Fact]
@@ -91,19 +91,19 @@ public sealed class SettingsTests
     {
         var menu = MenuHost.Boot();
         menu.Ui.Click(MenuHost.SettingsButton);
-        Assert.False(Screen().heroMovementToggle.IsOn());
-        Assert.True(Screen().heroMovementToggle.off.ActiveSelf);
+        Assert.False(Screen().switches.heroMovementToggle.IsOn());
+        Assert.True(Screen().switches.heroMovementToggle.off.ActiveSelf);
 
         menu.Ui.Click($"{Panel}/MovetheheroRow/Toggle");
 
-        Assert.True(Screen().heroMovementToggle.IsOn());
+        Assert.True(Screen().switches.heroMovementToggle.IsOn());
         Assert.True(HeroMovementSetting.IsEnabled);
         Assert.Equal(1, PlayerPrefs.GetInt(HeroMovementSetting.PrefKey, -1));
 
         var again = MenuHost.Boot(menu.DataDirectory);
         again.Ui.Click(MenuHost.SettingsButton);
-        Assert.True(Screen().heroMovementToggle.IsOn());
-        Assert.True(Screen().heroMovementToggle.on.ActiveSelf);
+        Assert.True(Screen().switches.heroMovementToggle.IsOn());
+        Assert.True(Screen().switches.heroMovementToggle.on.ActiveSelf);
 
         again.Ui.Click($"{Panel}/MovetheheroRow/Toggle");
         Assert.False(HeroMovementSetting.IsEnabled);

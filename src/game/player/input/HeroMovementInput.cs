@@ -15,21 +15,31 @@ public sealed class HeroMovementInput : Component
     /// <summary>The on-screen joystick; the scene hands it over when it places the hero.</summary>
     public PlayerInput? PlayerInput;
 
-    /// <summary>Read when the scene starts; the setting is changed from the menus between runs.</summary>
+    /// <summary>Read when the scene starts and followed whenever the setting is switched (the pause menu has it too).</summary>
     public bool MovementEnabled { get; set; }
 
-    protected override void Start()
-    {
-        MovementEnabled = HeroMovementSetting.IsEnabled;
-        if (PlayerInput is null) return;
-        if (MovementEnabled) PlayerInput.Show();
-        else PlayerInput.Hide(immediate: true);
-    }
+    protected override void OnEnable() => HeroMovementSetting.Changed += OnSettingChanged;
+
+    protected override void OnDisable() => HeroMovementSetting.Changed -= OnSettingChanged;
+
+    protected override void Start() => Apply(HeroMovementSetting.IsEnabled, immediate: true);
 
     protected override void Update()
     {
         if (!MovementEnabled) return;
         Character.SetMovementDirection(ReadDirection());
+    }
+
+    private void OnSettingChanged(bool enabled) => Apply(enabled, immediate: false);
+
+    private void Apply(bool enabled, bool immediate)
+    {
+        // Switched off mid-run, the hero stops where it stands instead of walking on with the last direction.
+        if (MovementEnabled && !enabled) Character.SetMovementDirection(Vector2.Zero);
+        MovementEnabled = enabled;
+        if (PlayerInput is null) return;
+        if (enabled) PlayerInput.Show();
+        else PlayerInput.Hide(immediate);
     }
 
     public Vector2 ReadDirection()

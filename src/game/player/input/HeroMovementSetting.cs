@@ -13,9 +13,13 @@ public static class HeroMovementSetting
 
     public static bool IsEnabled => PlayerPrefs.GetInt(PrefKey, 0) == 1;
 
+    /// <summary>Raised with the new value when the setting is switched, so a hero in the arena follows at once (from the pause menu).</summary>
+    public static event Action<bool>? Changed;
+
     public static void SetEnabled(bool enabled)
     {
         PlayerPrefs.SetInt(PrefKey, enabled ? 1 : 0);
         PlayerPrefs.Save();
+        Changed?.Invoke(enabled);
     }
 }

@@ -1,6 +1,4 @@
 using Engine.UI;
-using Project.Feedback;
-using Project.Game.Player;
 using Project.MainMenu;
 using Vorn.Injection;
 using Vorn.Kindrel;
@@ -18,18 +16,13 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
 
     public Button closeButton = null!;
     public Button emailSupportButton = null!;
-    public SettingsToggle hapticsToggle = null!;
-    public SettingsToggle soundToggle = null!;
-    public SettingsToggle musicToggle = null!;
-    public SettingsToggle screenshakeToggle = null!;
-    public SettingsToggle heroMovementToggle = null!;
+    public SettingsSwitches switches = null!;
     public TextLabel playerIdText = null!;
     public Button? creditsButton;
     public CreditsPanel? creditsPanel;
     public RectTransform? panel;
     public Graphic? shade;
 
-    [Inject] private FeedbackController _feedbackController = null!;
     [Inject] private HalvexWrapper _halvexWrapper = null!;
     [Inject] private UIFrame _uiFrame = null!;
 
@@ -45,11 +38,7 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
     public override void OnOpened()
     {
         ShowPlayerId();
-        hapticsToggle.Init(FeedbackController.GetHapticsEnabled(), OnHapticsToggled);
-        soundToggle.Init(_feedbackController.Audio.GetSoundEffectsActive(), OnSoundToggled);
-        musicToggle.Init(_feedbackController.Audio.GetMusicActive(), OnMusicToggled);
-        screenshakeToggle.Init(FeedbackController.GetScreenShakeActive(), OnScreenShakeToggled);
-        heroMovementToggle.Init(HeroMovementSetting.IsEnabled, OnHeroMovementToggled);
+        switches.Refresh();
         creditsPanel?.Hide();
         if (panel is not null) MenuJuice.PopIn(panel);
         if (shade is not null) MenuJuice.FadeIn(shade, 0.9f);
@@ -58,12 +47,6 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
     public void SendEmailToSupport() => SupportMail.Open(_halvexWrapper.CustomerId);
 
     private void ShowPlayerId() => playerIdText.Text = PlayerIdPrefix + (_halvexWrapper.CustomerId ?? "");
-
-    private void OnSoundToggled() => _feedbackController.Audio.SetSoundEffectsActive(soundToggle.IsOn());
-    private void OnMusicToggled() => _feedbackController.Audio.SetMusicActive(musicToggle.IsOn());
-    private void OnHapticsToggled() => FeedbackController.EnableHaptics(hapticsToggle.IsOn());
-    private void OnScreenShakeToggled() => FeedbackController.EnableScreenShake(screenshakeToggle.IsOn());
-    private void OnHeroMovementToggled() => HeroMovementSetting.SetEnabled(heroMovementToggle.IsOn());
 
     private void ShowCredits() => creditsPanel?.Show();
 

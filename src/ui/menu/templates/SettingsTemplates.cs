@@ -25,11 +25,7 @@ public static class SettingsTemplates
         var panel = MenuParts.TitledPanel(root.Transform, "SETTINGS", new Vector2(960, 1500), new Vector2(0, 0));
         var close = MenuParts.CloseButton(panel);
 
-        var sound = Row(panel, 0, "Sound", "ui_icon_sound");
-        var music = Row(panel, 1, "Music", "ui_icon_music");
-        var haptics = Row(panel, 2, "Haptics", "ui_icon_haptics");
-        var shake = Row(panel, 3, "Screen shake", "ui_icon_shake");
-        var heroMovement = Row(panel, 4, HeroMovementSetting.DisplayName, "ui_joystick_base");
+        var switches = SwitchRows(panel, new SwitchRowLayout(Top: 130, Size: new Vector2(860, RowHeight), Gap: RowGap, FontSize: 54));
 
         var idRect = HudParts.Place("PlayerId", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(860, 70));
         var playerId = HudParts.Label(idRect, SettingsScreen.PlayerIdPrefix, 44, Fonts.Ui, color: new Color(HudParts.Cream, 0.85f));
@@ -44,28 +40,43 @@ public static class SettingsTemplates
         {
             closeButton = close,
             emailSupportButton = support,
-            soundToggle = sound,
-            musicToggle = music,
-            hapticsToggle = haptics,
-            screenshakeToggle = shake,
-            heroMovementToggle = heroMovement,
+            switches = switches,
             playerIdText = playerId,
             creditsButton = credits,
             creditsPanel = creditsPanel,
             panel = panel,
             shade = shade,
         });
-        root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
+        root.AddComponent(new AutoInjector { injectedBehaviors = [screen, switches] });
     });
 
-    private static SettingsToggle Row(RectTransform panel, int index, string text, string icon)
-    {
-        var row = HudParts.Place(text.Replace(" ", "", StringComparison.Ordinal) + "Row", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -130 - index * (RowHeight + RowGap)), new Vector2(860, RowHeight));
-        HudParts.Image(row, "ui_white", new Color(HudParts.Ink, 0.45f));
-        HudParts.Icon(HudParts.Place("Icon", row.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(100, 100)), icon, HudParts.Cream);
-        HudParts.Label(HudParts.Place("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(420, RowHeight)), text, 54, Fonts.Ui, TextAnchor.MiddleLeft);
+    /// <summary>Where the switch rows go in a panel: the first row's distance below its top edge, each row's size and the gap between rows.</summary>
+    public readonly record struct SwitchRowLayout(float Top, Vector2 Size, float Gap, float FontSize);
 
-        var switchRect = HudParts.Place("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(220, 120));
+    /// <summary>
+    /// The player's switches as rows down <paramref name="panel"/>, named after their labels ("SoundRow/Toggle"); the
+    /// component that runs them sits on the panel and needs injecting by the screen that owns it.
+    /// </summary>
+    public static SettingsSwitches SwitchRows(RectTransform panel, SwitchRowLayout layout) =>
+        panel.GameObject.AddComponent(new SettingsSwitches
+        {
+            soundToggle = Row(panel, layout, 0, "Sound", "ui_icon_sound"),
+            musicToggle = Row(panel, layout, 1, "Music", "ui_icon_music"),
+            hapticsToggle = Row(panel, layout, 2, "Haptics", "ui_icon_haptics"),
+            screenshakeToggle = Row(panel, layout, 3, "Screen shake", "ui_icon_shake"),
+            heroMovementToggle = Row(panel, layout, 4, HeroMovementSetting.DisplayName, "ui_joystick_base"),
+        });
+
+    private static SettingsToggle Row(RectTransform panel, SwitchRowLayout layout, int index, string text, string icon)
+    {
+        var height = layout.Size.Y;
+        var row = HudParts.Place(text.Replace(" ", "", StringComparison.Ordinal) + "Row", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -layout.Top - index * (height + layout.Gap)), layout.Size);
+        HudParts.Image(row, "ui_white", new Color(HudParts.Ink, 0.45f));
+        var iconSize = height * 2 / 3;
+        HudParts.Icon(HudParts.Place("Icon", row.Transform, new Vector2(0f, 0.5f), new Vector2(height / 5, 0), new Vector2(iconSize, iconSize)), icon, HudParts.Cream);
+        HudParts.Label(HudParts.Place("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(height * 1.07f, 0), new Vector2(420, height)), text, layout.FontSize, Fonts.Ui, TextAnchor.MiddleLeft);
+
+        var switchRect = HudParts.Place("Toggle", row.Transform, new Vector2(1f, 0.5f), new Vector2(-height / 5, 0), new Vector2(height * 1.47f, height * 0.8f));
         var button = MenuParts.Button(switchRect, "ui_toggle_on");
         // The switch's own image only catches the tap; the two looks sit on top of it.
         switchRect.GetComponent<Image>()!.Color = Color.Transparent;

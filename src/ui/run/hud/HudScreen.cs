@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweens;
@@ -8,15 +9,19 @@ using Project.Data;
 using Project.Game;
 using Project.Game.Items;
 using Project.Game.Levels;
+using Microsoft.Xna.Framework.Input;
+using Project.UI.Pause;
 using Vorn.Injection;
 using Vorn.UiFramework;
+using Devices = Engine.Input.Input;
 
 namespace Project.UI.Hud;
 
 /// <summary>
 /// The heads-up display, open over the arena for the whole run: wave label and timer, run-currency bar, health,
 /// containers, item pop-ins, one button per idle ability with the auto toggle, the speed button and the button
-/// that opens the pause screen.
+/// that opens the pause menu. While the run allows it (a wave is on), P, a gamepad's Start and the window losing
+/// focus open the pause menu too.
 /// </summary>
 public sealed class HudScreen : UIScreen, IInjectionReady
 {
@@ -49,10 +54,22 @@ public sealed class HudScreen : UIScreen, IInjectionReady
     [Inject] private UIFrame _uiFrame = null!;
 
     private int _currentTimeScaleIndex;
+    private bool _pauseAllowed;
     private readonly List<AbilityButton> _abilityButtons = new();
 
     public IReadOnlyList<AbilityButton> AbilityButtons => _abilityButtons;
     public int CurrentTimeScaleIndex => _currentTimeScaleIndex;
+
+    /// <summary>Set by the run: true while a wave is on, the only time the pause menu opens; the pause button greys out otherwise.</summary>
+    public bool PauseAllowed
+    {
+        get => _pauseAllowed;
+        set
+        {
+            _pauseAllowed = value;
+            SettingsButton.Interactable = value;
+        }
+    }
 
     public override void OnCreated()
     {
@@ -60,6 +77,7 @@ public sealed class HudScreen : UIScreen, IInjectionReady
         TimeScaleButton.OnClick.AddListener(CycleTimeScale);
         _autoAbilityButton.OnClick.AddListener(ToggleAutoAbilities);
         WaveIndexText.Enabled = false;
+        PauseAllowed = false;
         HideCurrencyBar();
         _timeScaleText.Text = "x1";
     }
@@ -82,10 +100,17 @@ public sealed class HudScreen : UIScreen, IInjectionReady
             _abilityButtons.Add(button);
         }
         RefreshAutoAbilityButton();
+        HostWindow.FocusChanged += OnWindowFocusChanged;
+    }
+
+    protected override void Update()
+    {
+        if (Devices.GetKeyDown(Keys.P) || Devices.GetButtonDown(Buttons.Start)) OpenPause();
     }
 
     protected override void OnDestroy()
     {
+        HostWindow.FocusChanged -= OnWindowFocusChanged;
         if (_levelController is null) return;
         _levelController.WaveStarted -= OnWaveStarted;
         _levelController.WaveCompleted -= OnWaveCompleted;
@@ -103,11 +128,17 @@ public sealed class HudScreen : UIScreen, IInjectionReady
 
     private void OnWaveCompleted() => WaveIndexText.Enabled = false;
 
-    private void OpenPause()
+    /// <summary>Opens the pause menu if a wave is on and it is not open already (a second press must not pause twice).</summary>
+    public void OpenPause()
     {
-        // A second tap while the pause screen is already up must not pause twice.
-        if (_uiFrame.Get<PauseScreen>().IsOpened) return;
+        if (!PauseAllowed || _uiFrame.Get<PauseScreen>().IsOpened) return;
         _uiFrame.Open<PauseScreen>();
+    }
+
+    // Nothing of the wave runs on while the player is away from the window.
+    private void OnWindowFocusChanged(bool focused)
+    {
+        if (!focused) OpenPause();
     }
 
     /// <summary>The speed button: the next speed of the balance's list, wrapping round; applied unless the game is paused.</summary>

@@ -2,10 +2,9 @@ using Vorn.UiFramework;
 
 namespace Project.UI.Hud;
 
-/// <summary>The heads-up display's screens in the game scene's frame, each created at once and kept for the run.</summary>
+/// <summary>The heads-up display and its hurt overlay in the game scene's frame, each created at once and kept for the run.</summary>
 public static class HudScreens
 {
     public static UIScreenConfigData DamageOverlay => UIScreenConfigData.For<DamageOverlayScreen>(OverlayScreenTemplates.DamageOverlay, false, false);
     public static UIScreenConfigData Hud => UIScreenConfigData.For<HudScreen>(HudTemplate.Template, false, false);
-    public static UIScreenConfigData Pause => UIScreenConfigData.For<PauseScreen>(OverlayScreenTemplates.Pause, false, false);
 }

@@ -48,7 +48,8 @@ public sealed class ItemDetailsScreen : UIScreen
         mergeButton.OnClick.AddListener(Merge);
     }
 
-    public void Initialize(BaseData baseData, HeroInfo activeHero)
+    /// <summary>Shows an owned entry; without <paramref name="offerTrades"/> (the pause menu) it only shows it, with no sell or merge.</summary>
+    public void Initialize(BaseData baseData, HeroInfo activeHero, bool offerTrades = true)
     {
         mergeableNotification.Deactivate();
         _heroInfo = activeHero;
@@ -56,7 +57,7 @@ public sealed class ItemDetailsScreen : UIScreen
         _sellValue = _gameData.GetSellPrice(baseData, _levelController.WaveIndex);
         sellText.Text = string.Format(CultureInfo.InvariantCulture, _sellLabel, _sellValue);
 
-        var weapon = baseData as WeaponData;
+        var weapon = offerTrades ? baseData as WeaponData : null;
         mergeButton.GameObject.SetActive(weapon is not null);
         sellButton.GameObject.SetActive(weapon is not null);
         if (weapon is not null)

@@ -9,7 +9,7 @@ using Vorn.UiFramework;
 
 namespace Project.UI.Shop;
 
-/// <summary>An entry the hero holds, on its tier colour; a tap opens its details. Two held copies that can merge wear the badge.</summary>
+/// <summary>An entry the hero holds, on its tier colour with its numeral; a click opens its details. Two held copies that can merge wear the badge.</summary>
 public sealed class HeroInventoryItem : Component
 {
     public Image Icon = null!;
@@ -17,6 +17,10 @@ public sealed class HeroInventoryItem : Component
     public Image Backer = null!;
     public MergeableNotification MergeableNotif = null!;
     public Button button = null!;
+    /// <summary>The entry's tier numeral ("II"), over the bottom of its frame.</summary>
+    public TextLabel? tierText;
+    /// <summary>True in the shop: the details offer to sell and merge, and a mergeable pair explains merging. False in the pause menu.</summary>
+    public bool shopActions = true;
 
     [Inject] private UIFrame _uiFrame = null!;
     [Inject] private HeroRegistry _heroRegistry = null!;
@@ -39,7 +43,7 @@ public sealed class HeroInventoryItem : Component
             MergeableNotif.Activate(nextTier.Color);
             PlayMergeHint();
             // The inventory also rebuilds while the shop is hidden (a weapon chosen at the run's start); explain only what is on screen.
-            if (GameObject.ActiveInHierarchy && !PrefKeys.HasCompletedWeaponMergeTutorial()) TutorialLauncher.Open<WeaponMergeTutorialScreen>(_uiFrame);
+            if (shopActions && GameObject.ActiveInHierarchy && !PrefKeys.HasCompletedWeaponMergeTutorial()) TutorialLauncher.Open<WeaponMergeTutorialScreen>(_uiFrame);
         }
         else MergeableNotif.Deactivate();
         Frame.Color = data.Tier.Color;
@@ -47,6 +51,7 @@ public sealed class HeroInventoryItem : Component
         Backer.Enabled = true;
         Icon.Sprite = ShopArt.Sprite(data.Sprite);
         Icon.Enabled = true;
+        if (tierText is not null) tierText.Text = data.Tier.NamePostfix;
     }
 
     // A mergeable pair breathes, so the eye finds it in a full inventory.
@@ -59,7 +64,7 @@ public sealed class HeroInventoryItem : Component
     private void OpenDetails()
     {
         if (_data is null || _heroInfo is null) return;
-        _uiFrame.Open<ItemDetailsScreen>().Initialize(_data, _heroInfo);
+        _uiFrame.Open<ItemDetailsScreen>().Initialize(_data, _heroInfo, offerTrades: shopActions);
     }
 
     protected override void OnDestroy() => _mergeSequence.Kill();

@@ -12,6 +12,8 @@ public sealed class HeroInventoryRow : Component
     public Template itemTemplate = null!;
     public Template emptySlotTemplate = null!;
     public Template placeholderTemplate = null!;
+    /// <summary>False in the pause menu: the entries open read-only details and the free slots do nothing.</summary>
+    public bool shopActions = true;
 
     [Inject] private UIFrame _uiFrame = null!;
 
@@ -20,10 +22,15 @@ public sealed class HeroInventoryRow : Component
         var entry = itemTemplate.Instantiate<HeroInventoryItem>(Transform);
         // Rows are filled while the inventory is being switched on, before the new entry wakes: it gets its services now.
         InjectionContainer.Instance.Injector.Inject(entry);
+        entry.shopActions = shopActions;
         entry.Initialize(item);
     }
 
-    public void AddEmpty() => emptySlotTemplate.Instantiate<EmptySlot>(Transform).Clicked += OnEmptySlotClicked;
+    public void AddEmpty()
+    {
+        var slot = emptySlotTemplate.Instantiate(Transform);
+        if (slot.GetComponent<EmptySlot>() is { } clickable) clickable.Clicked += OnEmptySlotClicked;
+    }
 
     public void AddPlaceholder() => placeholderTemplate.Instantiate(Transform);
 

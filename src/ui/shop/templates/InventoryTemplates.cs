@@ -19,7 +19,8 @@ public static class InventoryTemplates
         HudParts.Label(HudParts.Stretch("Text", root.Transform), "", 40, Fonts.Display, TextAnchor.MiddleLeft, HudParts.Gold);
     });
 
-    public static Template Row(ShopSounds sounds) => new("InventoryRow", root =>
+    /// <summary>A row of the inventory; without <paramref name="shopActions"/> (the pause menu) its entries only show their details.</summary>
+    public static Template Row(ShopSounds sounds, bool shopActions = true) => new("InventoryRow", root =>
     {
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(600, SlotSize);
         root.AddComponent(new LayoutElement { PreferredHeight = SlotSize, MinHeight = SlotSize });
@@ -35,8 +36,9 @@ public static class InventoryTemplates
         var row = root.AddComponent(new HeroInventoryRow
         {
             itemTemplate = Item(sounds),
-            emptySlotTemplate = EmptySlot(sounds),
+            emptySlotTemplate = shopActions ? EmptySlot(sounds) : FreeSlot,
             placeholderTemplate = Placeholder,
+            shopActions = shopActions,
         });
         root.AddComponent(new AutoInjector { injectedBehaviors = [row] });
     });
@@ -52,10 +54,13 @@ public static class InventoryTemplates
         var backer = HudParts.Image(HudParts.Stretch("Tint", backerRect.Transform), ShopArt.IconBacker);
         backer.Color = Color.White;
         var icon = HudParts.Icon(HudParts.Place("Icon", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(104, 104)), "icon_item_heart");
+        var tierTag = HudParts.Place("Tier", root.Transform, new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(76, 44));
+        HudParts.Image(tierTag, "ui_bar_back");
+        var tier = HudParts.Label(HudParts.Stretch("Text", tierTag.Transform), "", 34, Fonts.Display, color: HudParts.Gold);
         var badge = OfferCardTemplate.BuildBadge(root.Transform, new Vector2(16, 16), 60);
         var button = root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = frame });
         ShopWidgets.AddTap(button, sounds.Button);
-        root.AddComponent(new HeroInventoryItem { Icon = icon, Frame = frame, Backer = backer, MergeableNotif = badge, button = button });
+        root.AddComponent(new HeroInventoryItem { Icon = icon, Frame = frame, Backer = backer, MergeableNotif = badge, button = button, tierText = tier });
     });
 
     private static Template EmptySlot(ShopSounds sounds) => new("EmptySlot", root =>
@@ -66,6 +71,13 @@ public static class InventoryTemplates
         var button = root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = slot });
         ShopWidgets.AddTap(button, sounds.Button);
         root.AddComponent(new Shop.EmptySlot { button = button });
+    });
+
+    // A free weapon slot that only shows: the pause menu has no slot to buy.
+    private static readonly Template FreeSlot = new("FreeSlot", static root =>
+    {
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(SlotSize, SlotSize);
+        HudParts.Image(HudParts.Stretch("Slot", root.Transform), ShopArt.EmptySlot);
     });
 
     private static readonly Template Placeholder = new("Placeholder", static root =>
