@@ -28,8 +28,17 @@ internal static class HeadlessRun
         if (scratch is not null) DataFolder.Override(scratch);
         try
         {
-            Autoplay.Run(startUp, new AutoplaySettings { LevelIndex = launch.Level, Report = Console.WriteLine });
+            var record = Autoplay.Play(startUp, new AutoplaySettings
+            {
+                LevelIndex = launch.Level,
+                HeroId = launch.Hero,
+                BuyHeroLevels = launch.BuyLevels,
+                Family = launch.Family,
+                Speed = launch.Speed,
+                Report = Console.WriteLine,
+            });
             PlayerPrefs.Save();
+            if (launch.ResultsPath is { } results) WriteResults(results, record);
             return 0;
         }
         catch (Exception e)
@@ -41,5 +50,14 @@ internal static class HeadlessRun
         {
             if (scratch is not null) Directory.Delete(scratch, recursive: true);
         }
+    }
+
+    // Written whole to a temporary file first, so a reader never sees half a record.
+    private static void WriteResults(string path, RunRecord record)
+    {
+        var full = Path.GetFullPath(path);
+        var temporary = full + ".tmp";
+        File.WriteAllText(temporary, record.ToJson());
+        File.Move(temporary, full, overwrite: true);
     }
 }

@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--hero ID] [--buy-levels] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -18,6 +18,16 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     /// <summary>Stage the built-in player plays, counted from 0; none plays the player's top stage.</summary>
     public int? Level { get; private set; }
+    /// <summary>Hero the built-in player selects before its run; none keeps the profile's choice.</summary>
+    public string? Hero { get; private set; }
+    /// <summary>The built-in player spends the profile's coins on hero levels before its run.</summary>
+    public bool BuyLevels { get; private set; }
+    /// <summary>Weapon family the built-in player plays alone (four copies of its lowest tier, no weapon bought).</summary>
+    public string? Family { get; private set; }
+    /// <summary>Game speed the built-in player plays at; none plays at the fastest.</summary>
+    public float? Speed { get; private set; }
+    /// <summary>File the built-in player writes its run's figures to, as JSON.</summary>
+    public string? ResultsPath { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     /// <summary>PNG file written after <see cref="ScreenshotAfter"/> seconds, then the game exits.</summary>
@@ -29,7 +39,7 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
 
     // Options that take a value; each is applied in Apply.
-    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--level", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
+    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--level", "--hero", "--family", "--speed", "--results", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -50,6 +60,11 @@ public sealed class LaunchOptions
                 options.Autoplay = true;
                 continue;
             }
+            if (name == "--buy-levels")
+            {
+                options.BuyLevels = true;
+                continue;
+            }
             if (Array.IndexOf(ValueOptions, name) < 0) return Fail($"unknown option '{name}'", out error);
             if (!TakeValue(args, ref i, out var value)) return Fail($"option '{name}' needs a value", out error);
             if (!options.Apply(name, value)) return Fail($"option '{name}' has a malformed value '{value}'", out error);
@@ -58,11 +73,21 @@ public sealed class LaunchOptions
             return Fail("option '--screenshot' needs a window and cannot be used with '--headless'", out error);
         if (options.Autoplay && !options.Headless)
             return Fail("option '--autoplay' runs headless only and needs '--headless'", out error);
-        if (options.Level is not null && !options.Autoplay)
-            return Fail("option '--level' chooses the stage of '--autoplay' and needs it", out error);
+        if (!options.Autoplay && options.FirstAutoplayOption() is { } autoplayOnly)
+            return Fail($"option '{autoplayOnly}' tells '--autoplay' how to play and needs it", out error);
         error = "";
         return true;
     }
+
+    // The options that only the built-in player reads.
+    private string? FirstAutoplayOption() =>
+        Level is not null ? "--level"
+        : Hero is not null ? "--hero"
+        : BuyLevels ? "--buy-levels"
+        : Family is not null ? "--family"
+        : Speed is not null ? "--speed"
+        : ResultsPath is not null ? "--results"
+        : null;
 
     private bool Apply(string name, string value)
     {
@@ -76,6 +101,19 @@ public sealed class LaunchOptions
                 return true;
             case "--scene":
                 Scene = value;
+                return true;
+            case "--hero":
+                Hero = value;
+                return true;
+            case "--family":
+                Family = value;
+                return true;
+            case "--results":
+                ResultsPath = value;
+                return true;
+            case "--speed":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) || !float.IsFinite(speed) || speed <= 0) return false;
+                Speed = speed;
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return false;

@@ -37,11 +37,17 @@ public sealed class LaunchOptionsTests
         Assert.Equal(3, o.Level);
         Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay"], out var top, out _));
         Assert.Null(top.Level);
+        Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay", "--hero", "data_hero_ninja", "--buy-levels", "--family", "data_weapon_group_bow",
+            "--speed", "1.5", "--results", "run.json"], out var sim, out error), error);
+        Assert.Equal(("data_hero_ninja", true, "data_weapon_group_bow", 1.5f, "run.json"), (sim.Hero, sim.BuyLevels, sim.Family, sim.Speed, sim.ResultsPath));
     }
 
     [Theory]
     [InlineData("option '--autoplay' runs headless only and needs '--headless'", "--autoplay")]
-    [InlineData("option '--level' chooses the stage of '--autoplay' and needs it", "--headless", "--level", "2")]
+    [InlineData("option '--level' tells '--autoplay' how to play and needs it", "--headless", "--level", "2")]
+    [InlineData("option '--family' tells '--autoplay' how to play and needs it", "--headless", "--family", "data_weapon_group_sword")]
+    [InlineData("option '--buy-levels' tells '--autoplay' how to play and needs it", "--headless", "--buy-levels")]
+    [InlineData("option '--speed' has a malformed value '0'", "--headless", "--autoplay", "--speed", "0")]
     [InlineData("option '--level' has a malformed value '-1'", "--headless", "--autoplay", "--level", "-1")]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unknown option 'level'", "level")]

@@ -29,6 +29,14 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     /// <summary>Below this length a direction counts as none.</summary>
     private const float MinDirectionLength = 0.00001f;
 
+    static EnemyController() => Engine.Hosting.EngineRuntime.OnReset(static () => DamageDealt = null);
+
+    /// <summary>
+    /// Raised for every hit on any enemy with the health it removed (a killing blow counts only the health that was
+    /// left) and what dealt it (the weapon or item behaviour; none when unknown). The balance tools listen.
+    /// </summary>
+    public static event Action<float, DataAsset?>? DamageDealt;
+
     public event Action? DamageTaken;
     public event Action<EnemyController>? WillDie;
     public event Action<EnemyController>? Initialized;
@@ -195,14 +203,14 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     public bool ReceiveDamage(float damage, bool isCritical, Vector2 direction, float force, GameObject sender)
     {
         if (!selfTarget.IsActivated) return false;
-        ApplyDamage(damage, isCritical, direction, force, null);
+        ApplyDamage(damage, isCritical, direction, force, null, SourceOf(sender));
         return true;
     }
 
     public bool ReactToProjectile(ProjectileController projectile, float damage, bool isCritical, Vector2 direction, float force)
     {
         if (!selfTarget.IsActivated) return false;
-        ApplyDamage(damage, isCritical, direction, force, null);
+        ApplyDamage(damage, isCritical, direction, force, null, projectile.Source);
         return true;
     }
 
@@ -217,8 +225,12 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     public void TakeStatusDamage(float damage, StatusEffect effect)
     {
         if (_isDead || !selfTarget.IsActivated) return;
-        ApplyDamage(damage, false, Vector2.Zero, 0f, effect);
+        ApplyDamage(damage, false, Vector2.Zero, 0f, effect, effect);
     }
+
+    // A blade hits with its weapon's object, a blast with the thrown bomb's.
+    private static DataAsset? SourceOf(GameObject sender) =>
+        (DataAsset?)sender.GetComponent<WeaponController>()?.Data ?? sender.GetComponent<Launchable>()?.Source;
 
     /// <summary>Pushes the body at once and opens a knockback window in which the enemy does not steer.</summary>
     public void Knockback(Vector2 force)
@@ -272,9 +284,11 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     }
 
     /// <param name="status">The status whose tick this is; none for a hit.</param>
-    private void ApplyDamage(float damage, bool isCritical, Vector2 direction, float force, StatusEffect? status)
+    /// <param name="source">What dealt the damage, for <see cref="DamageDealt"/>.</param>
+    private void ApplyDamage(float damage, bool isCritical, Vector2 direction, float force, StatusEffect? status, DataAsset? source)
     {
         if (_isDead) return;
+        DamageDealt?.Invoke(MathF.Min(damage, MathF.Max(CurrentHealth, 0f)), source);
         CurrentHealth -= damage;
         if (CurrentHealth <= 0)
         {

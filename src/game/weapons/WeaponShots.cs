@@ -13,6 +13,7 @@ internal static class WeaponShots
         var projectile = Pools.Spawn<ProjectileController>(data.ProjectileTemplate, position, angle);
         projectile.Initialize(data, weapon.GetDamageValue(false), weapon.CriticalChanceStat.GetFloatValue(), weapon.Data.CriticalDamageMultiplier, knockback);
         projectile.CarryStatuses(weapon.Data.StatusEffects);
+        projectile.Source = weapon.Data;
         return projectile;
     }
 }

@@ -41,7 +41,9 @@ public sealed class ItemBehaviourSpawnProjectilesInCircle : ItemBehaviour
         {
             // Projectiles fly along their own x axis, so the rotation is the direction.
             var angle = 360f / count * i + start;
-            Pools.Spawn<ProjectileController>(template, position, angle).Initialize(projectileData, damage, -1f, -1f, 0f);
+            var projectile = Pools.Spawn<ProjectileController>(template, position, angle);
+            projectile.Initialize(projectileData, damage, -1f, -1f, 0f);
+            projectile.Source = this;
         }
         return true;
     }

@@ -15,7 +15,11 @@ public static class Autoplay
     public const int DefaultMaxFrames = 60 * 60 * 60;
 
     /// <summary>Returns how the run ended ("completed" or "failed at wave K"); a run still going after <paramref name="maxFrames"/> frames is an error.</summary>
-    public static string Run(HostOptions startUp, AutoplaySettings settings, int maxFrames = DefaultMaxFrames)
+    public static string Run(HostOptions startUp, AutoplaySettings settings, int maxFrames = DefaultMaxFrames) =>
+        Play(startUp, settings, maxFrames).Outcome;
+
+    /// <summary>Plays the run as <see cref="Run"/> does and returns its figures.</summary>
+    public static RunRecord Play(HostOptions startUp, AutoplaySettings settings, int maxFrames = DefaultMaxFrames)
     {
         AutoplayDirector? director = null;
         var host = new HeadlessHost(new HostOptions
@@ -28,10 +32,10 @@ public static class Autoplay
             FirstScene = startUp.FirstScene,
         });
         var player = director ?? throw new InvalidOperationException("The autoplay director was not created at start-up.");
-        for (var frame = 0; frame < maxFrames && player.Outcome is null; frame++) host.Step();
-        var outcome = player.Outcome ?? throw new TimeoutException($"The autoplayed run had not ended after {maxFrames} frames; it was at: {player.Progress}.");
+        for (var frame = 0; frame < maxFrames && player.Record is null; frame++) host.Step();
+        var record = player.Record ?? throw new TimeoutException($"The autoplayed run had not ended after {maxFrames} frames; it was at: {player.Progress}.");
         // The last wave's coins are written by the next auto-save, which a stopping process would not live to see.
         InjectionContainer.Instance.Injector.Get<SaveManager>()?.Save();
-        return outcome;
+        return record;
     }
 }

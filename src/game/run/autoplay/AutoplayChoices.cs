@@ -53,4 +53,16 @@ public static class AutoplayChoices
         WeaponData weapon => weaponPass && (hero.HasFreeWeaponSlot() || hero.CanMergeWeapon(weapon, 1)),
         _ => !weaponPass,
     };
+
+    /// <summary>Replaces the hero's weapons with four copies of the family's lowest tier (fewer when it has fewer slots).</summary>
+    public static void TakeFamilyAlone(HeroInfo hero, TieredDataGroup family)
+    {
+        for (var i = hero.CurrentWeapons.Count - 1; i >= 0; i--) hero.RemoveWeapon(hero.CurrentWeapons[i]);
+        if (family.Tiers.Count == 0 || family.Tiers[0].Data is not WeaponData lowest)
+            throw new ArgumentException($"Weapon family '{family.Id}' has no weapon in its lowest tier.");
+        for (var i = 0; i < FamilyAloneCopies; i++) hero.AddWeapon(lowest);
+    }
+
+    /// <summary>How many copies of a family a run with that family alone carries.</summary>
+    public const int FamilyAloneCopies = 4;
 }

@@ -1,6 +1,10 @@
 using Engine.Input;
 using Engine.Scenes;
 using Project.Application;
+using Project.Data;
+using Project.Heroes;
+using Project.MainMenu.Heroes;
+using Vorn.Save;
 using Vorn.Injection;
 using Vorn.Kindrel.Dialogs;
 using Vorn.Kindrel.Sdk;
@@ -21,11 +25,15 @@ public sealed class AutoplayDirector : Component
     private readonly HeadlessInput _input = new();
     private readonly ScreenPresses _presses = new();
     private readonly RunReport _report = new();
+    private readonly RunLedger _ledger = new();
+    private int _level;
+    private string _hero = "";
+    private int _heroLevel;
     private bool _runStarted;
     private bool _inMainMenu;
 
-    /// <summary>"completed" or "failed at wave K" once the run is over and the game is back at the main menu.</summary>
-    public string? Outcome { get; private set; }
+    /// <summary>The run's figures once it is over.</summary>
+    public RunRecord? Record { get; private set; }
 
     /// <summary>Where the run stands, for a message when it gets stuck.</summary>
     public string Progress => _report.Progress;
@@ -49,7 +57,7 @@ public sealed class AutoplayDirector : Component
     private void OnSceneLoaded(Scene scene)
     {
         _inMainMenu = scene.Name == SceneNames.MainMenu;
-        if (scene.Name == SceneNames.Game) RunAutoplayer.Place(_input, _report);
+        if (scene.Name == SceneNames.Game) RunAutoplayer.Place(_input, _report, _ledger, Settings);
         else if (_inMainMenu && _runStarted) Finish();
     }
 
@@ -63,12 +71,38 @@ public sealed class AutoplayDirector : Component
             return;
         }
         _runStarted = true;
-        var injector = InjectionContainer.Instance.Injector;
-        var session = injector.Get<SessionInfo>() ?? throw new InvalidOperationException($"Autoplay needs the project's {nameof(SessionInfo)}, which is not bound.");
+        var session = Get<SessionInfo>();
+        PrepareHero();
         if (Settings.LevelIndex is { } level) session.LevelIndex = level;
+        _level = session.LevelIndex;
         _report.Progress = $"starting level {session.LevelIndex + 1}";
-        var loader = injector.Get<SceneLoader>() ?? throw new InvalidOperationException($"Autoplay needs the project's {nameof(SceneLoader)}, which is not bound.");
-        loader.LoadScene(SceneNames.Game, GameController.TransitionOut, GameController.TransitionIn);
+        Get<SceneLoader>().LoadScene(SceneNames.Game, GameController.TransitionOut, GameController.TransitionIn);
+    }
+
+    private static T Get<T>() where T : class =>
+        InjectionContainer.Instance.Injector.Get<T>() ?? throw new InvalidOperationException($"Autoplay needs the project's {typeof(T).Name}, which is not bound.");
+
+    // As a player would in the hero screen: choose the hero, then buy every level the coins pay for. The run takes
+    // the selected hero at its saved level, as the menu's play button gives it.
+    private void PrepareHero()
+    {
+        var heroes = Get<HeroRegistry>();
+        if (Settings.HeroId is { } id)
+        {
+            if (heroes.GetHeroData(id) is null)
+                throw new ArgumentException($"Autoplay was asked for hero '{id}', which the hero database does not have.");
+            heroes.SetSelectedHero(id);
+        }
+        heroes.LoadSelectedHero();
+        if (Settings.BuyHeroLevels)
+        {
+            var player = Get<PlayerInfo>();
+            var balance = Get<GameData>();
+            while (HeroLevelPurchase.TryBuy(heroes, player, balance)) { }
+        }
+        Get<SaveManager>().Save();
+        _hero = heroes.ActiveHero.Data.Id;
+        _heroLevel = heroes.ActiveHero.Level;
     }
 
     // A data folder used before asks for the terms of service on its second launch; the player accepts them.
@@ -81,7 +115,23 @@ public sealed class AutoplayDirector : Component
     private void Finish()
     {
         var outcome = _report.Outcome ?? throw new InvalidOperationException($"The game went back to the main menu before the run ended (last seen: {_report.Progress}).");
+        _ledger.Detach();
         _report.Report("run: " + outcome);
-        Outcome = outcome;
+        Record = new RunRecord
+        {
+            Stage = _level,
+            Hero = _hero,
+            HeroLevel = _heroLevel,
+            Family = Settings.Family,
+            Speed = _report.Speed,
+            Outcome = outcome,
+            Won = _report.Won,
+            WaveReached = _report.WaveReached,
+            WaveCount = _report.WaveCount,
+            WaveSeconds = _ledger.WaveSeconds,
+            Waves = _ledger.Waves,
+            Damage = _ledger.Damage,
+            Weapons = _report.Weapons,
+        };
     }
 }

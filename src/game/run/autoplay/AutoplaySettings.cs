@@ -6,6 +6,21 @@ public sealed class AutoplaySettings
     /// <summary>The stage to play, counted from 0; none plays the player's top stage, as the menu's play button would.</summary>
     public int? LevelIndex { get; init; }
 
+    /// <summary>The hero to select before the run (a hero id); none keeps the profile's selected hero.</summary>
+    public string? HeroId { get; init; }
+
+    /// <summary>Spend the profile's coins on levels of the selected hero before the run, as many as they pay for.</summary>
+    public bool BuyHeroLevels { get; init; }
+
+    /// <summary>
+    /// A weapon family id: the run is played with four copies of the family's lowest tier in place of the starting
+    /// weapons (the weapon choice included) and no weapon is bought, merged or sold. None plays a normal run.
+    /// </summary>
+    public string? Family { get; init; }
+
+    /// <summary>The game speed to play at, one of the balance's speed settings; none plays at the fastest.</summary>
+    public float? Speed { get; init; }
+
     /// <summary>Receives one line per wave and a last line saying how the run ended.</summary>
     public Action<string> Report { get; init; } = static _ => { };
 }

@@ -30,6 +30,8 @@ public sealed class RunAutoplayer : Component, IInjectionReady
 
     public HeadlessInput Input = null!;
     public RunReport Report = null!;
+    public RunLedger Ledger = null!;
+    public AutoplaySettings Settings = null!;
 
     [Inject] private UIFrame _uiFrame = null!;
     [Inject] private LevelController _levelController = null!;
@@ -39,6 +41,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     [Inject] private TierDatabase _tiers = null!;
     [Inject] private EnemyManager _enemyManager = null!;
     [Inject] private IdleAbilityController _idleAbilities = null!;
+    [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weapons = null!;
 
     private readonly ScreenPresses _presses = new();
     private readonly List<TutorialScreen> _openTutorials = new();
@@ -49,6 +52,8 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     private Action<ItemBehaviourTrigger, Vector2> _onKill = null!;
     private RunState _lastState = RunState.Setup;
     private int _framesToNextAction;
+    private int _speed;
+    private TieredDataGroup? _family;
     private bool _pointerDown;
     private int _waveNumber;
     private int _kills;
@@ -57,10 +62,10 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     private float _healthAtWaveEnd;
     private float _maxHealthAtWaveEnd;
 
-    public static RunAutoplayer Place(HeadlessInput input, RunReport report)
+    public static RunAutoplayer Place(HeadlessInput input, RunReport report, RunLedger ledger, AutoplaySettings settings)
     {
         var root = new GameObject(ObjectName);
-        var player = root.AddComponent(new RunAutoplayer { Input = input, Report = report });
+        var player = root.AddComponent(new RunAutoplayer { Input = input, Report = report, Ledger = ledger, Settings = settings });
         root.AddComponent(new AutoInjector { injectedBehaviors = [player] });
         return player;
     }
@@ -72,6 +77,10 @@ public sealed class RunAutoplayer : Component, IInjectionReady
         _onKill = OnEnemyKilled;
         _killTrigger = _enemyManager.EnemyDeathTrigger;
         if (_killTrigger is not null) _killTrigger.Triggered += _onKill;
+        Ledger.Attach(Hero, _weapons);
+        _speed = SpeedIndex(Settings.Speed);
+        _family = Settings.Family is { } family ? FindFamily(family) : null;
+        Report.Speed = _gameData.GameplayTimeScales[_speed];
     }
 
     protected override void Start() =>
@@ -90,13 +99,16 @@ public sealed class RunAutoplayer : Component, IInjectionReady
         if (_game is not null && _game.State == RunState.LevelSummary)
         {
             ReportWave(Hero.GetShopCurrencyIntValue());
-            Report.Completed();
+            Ledger.CloseWave(_waveNumber);
+            Report.Completed(_levelController.WaveCount);
         }
+        Ledger.Detach();
     }
 
     protected override void Update()
     {
         Follow(_game.State);
+        if (_lastState == RunState.WaveRunning) Ledger.AddWaveTime(Engine.Time.DeltaTime);
         if (_pointerDown)
         {
             Input.PointerUp();
@@ -120,10 +132,12 @@ public sealed class RunAutoplayer : Component, IInjectionReady
             // Both halves of "hp=a/b" come from the same moment; the shop may change the maximum afterwards.
             _healthAtWaveEnd = _health.CurrentHealth;
             _maxHealthAtWaveEnd = _health.MaxHealth;
+            Report.Weapons = Hero.CurrentWeapons.Select(weapon => weapon.Id).ToArray();
         }
         switch (state)
         {
             case RunState.WaveRunning:
+                if (_waveNumber > 0) Ledger.CloseWave(_waveNumber);
                 _waveNumber = _levelController.WaveIndex + 1;
                 _kills = 0;
                 _bought = 0;
@@ -141,9 +155,11 @@ public sealed class RunAutoplayer : Component, IInjectionReady
             case RunState.LevelFailed:
                 _currency = Hero.GetShopCurrencyIntValue();
                 ReportWave(_currency);
-                Report.Failed(_waveNumber);
+                Ledger.CloseWave(_waveNumber);
+                Report.Failed(_waveNumber, _levelController.WaveCount);
                 break;
         }
+        if (left == RunState.WeaponChoice && _family is not null) AutoplayChoices.TakeFamilyAlone(Hero, _family);
     }
 
     private void Act(RunState state)
@@ -179,21 +195,31 @@ public sealed class RunAutoplayer : Component, IInjectionReady
 
     private HeroInfo Hero => _heroRegistry.ActiveHero;
 
-    // The fastest speed of the balance's list, and abilities firing by themselves.
+    // The chosen speed of the balance's list, and abilities firing by themselves.
     private void SetUpWave()
     {
         var hud = _uiFrame.Get<HudScreen>();
         if (!_idleAbilities.AutoTriggerAbilities) _presses.TryPress(hud._autoAbilityButton);
-        else if (hud.CurrentTimeScaleIndex != FastestSpeedIndex()) _presses.TryPress(hud.TimeScaleButton);
+        else if (hud.CurrentTimeScaleIndex != _speed) _presses.TryPress(hud.TimeScaleButton);
     }
 
-    private int FastestSpeedIndex()
+    /// <summary>The index of <paramref name="speed"/> in the balance's speed list; none means the fastest.</summary>
+    private int SpeedIndex(float? speed)
     {
         var speeds = _gameData.GameplayTimeScales;
-        var fastest = 0;
+        var found = 0;
         for (var i = 1; i < speeds.Count; i++)
-            if (speeds[i] > speeds[fastest]) fastest = i;
-        return fastest;
+            if (speed is null ? speeds[i] > speeds[found] : MathF.Abs(speeds[i] - speed.Value) < MathF.Abs(speeds[found] - speed.Value)) found = i;
+        if (speed is { } asked && MathF.Abs(speeds[found] - asked) > 0.001f)
+            throw new ArgumentException($"Autoplay was asked for game speed {asked}, which is not one of the balance's speeds ({string.Join(", ", speeds)}).");
+        return found;
+    }
+
+    private TieredDataGroup FindFamily(string id)
+    {
+        foreach (var family in _weapons.TieredGroups)
+            if (family.Id == id) return family;
+        throw new ArgumentException($"Autoplay was asked for weapon family '{id}', which the weapons database does not have.");
     }
 
     private void OpenReward(WaveRewardsScreen rewards)
@@ -218,7 +244,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     // One purchase per action; when nothing more is worth buying, on to the next wave.
     private void Shop(ShopScreen shop)
     {
-        if (TryBuy(shop.ShopInventory.CurrentItems, weaponPass: true) || TryBuy(shop.ShopInventory.CurrentItems, weaponPass: false)) return;
+        if ((_family is null && TryBuy(shop.ShopInventory.CurrentItems, weaponPass: true)) || TryBuy(shop.ShopInventory.CurrentItems, weaponPass: false)) return;
         _presses.TryPress(shop.NextWaveButton);
     }
 

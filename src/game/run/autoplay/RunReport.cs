@@ -10,6 +10,15 @@ public sealed class RunReport
     /// <summary>"completed" or "failed at wave K" once the run has ended.</summary>
     public string? Outcome { get; private set; }
 
+    public bool Won { get; private set; }
+    /// <summary>The wave the run ended in, counted from 1.</summary>
+    public int WaveReached { get; private set; }
+    public int WaveCount { get; private set; }
+    /// <summary>The game speed the waves were played at.</summary>
+    public float Speed { get; set; }
+    /// <summary>The weapons held when the run ended, by id.</summary>
+    public IReadOnlyList<string> Weapons { get; set; } = [];
+
     /// <summary>The last step reached, in words.</summary>
     public string Progress { get; set; } = "booting";
 
@@ -20,7 +29,17 @@ public sealed class RunReport
     public void Wave(int waveNumber, int waveCount, int kills, float health, float maxHealth, int currency, int bought) =>
         Report(FormatWave(waveNumber, waveCount, kills, health, maxHealth, currency, bought));
 
-    public void Completed() => Outcome = "completed";
+    public void Completed(int waveCount)
+    {
+        Outcome = "completed";
+        Won = true;
+        WaveReached = WaveCount = waveCount;
+    }
 
-    public void Failed(int waveNumber) => Outcome = string.Create(CultureInfo.InvariantCulture, $"failed at wave {waveNumber}");
+    public void Failed(int waveNumber, int waveCount)
+    {
+        Outcome = string.Create(CultureInfo.InvariantCulture, $"failed at wave {waveNumber}");
+        WaveReached = waveNumber;
+        WaveCount = waveCount;
+    }
 }

@@ -23,6 +23,7 @@ public sealed class WeaponBehaviourLauncher : WeaponBehaviourBase
         launchable.Initialize(weapon.GetDamageValue(false), weapon.CriticalChanceStat.GetFloatValue(), weapon.Data.CriticalDamageMultiplier,
             weapon.GetKnockbackForce(), LaunchLifespan, barrel.Right * launchForce);
         launchable.CarryStatuses(weapon.Data.StatusEffects);
+        launchable.Source = weapon.Data;
         yield break;
     }
 }

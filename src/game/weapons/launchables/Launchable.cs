@@ -2,6 +2,7 @@ using Engine.Physics;
 using Engine.Pooling;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Data;
 using Project.Game.Levels;
 using Project.Game.Status;
 using Vorn.Injection;
@@ -22,6 +23,9 @@ public class Launchable : Component, IInjectionReady
     private bool _flying;
     private float _lifeTimer;
 
+    /// <summary>The weapon that threw it, so that its blast's damage can be counted to it; none for an enemy's blast.</summary>
+    public DataAsset? Source { get; set; }
+
     protected float CritChance { get; private set; }
     /// <summary>Damage handed over at launch: already computed, not critical.</summary>
     protected float Damage { get; private set; }
@@ -39,6 +43,7 @@ public class Launchable : Component, IInjectionReady
     public void Initialize(float damage, float criticalChance, float criticalMultiplier, float knockbackForce, float lifespan, Vector2 force)
     {
         Listen(true);
+        Source = null;
         // A reused object starts from rest.
         body.Velocity = Vector2.Zero;
         body.AddForce(force, ForceMode2D.Impulse);

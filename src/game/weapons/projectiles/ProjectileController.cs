@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Data;
 using Project.Feedback;
 using Project.Game.Status;
 
@@ -42,6 +43,8 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
     public float HitLength;
 
     public ProjectileData Data { get; private set; } = null!;
+    /// <summary>What fired it (a weapon, an item's behaviour), so that the damage it deals can be counted to it; none for enemy bullets.</summary>
+    public DataAsset? Source { get; set; }
     /// <summary>True while the projectile flies and can hit.</summary>
     public bool IsActive { get; set; } = true;
     /// <summary>Damage of each hit before criticals.</summary>
@@ -65,6 +68,7 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
         _criticalMultiplier = criticalMultiplier;
         _knockbackForce = knockbackForce;
         Data = data;
+        Source = null;
         Damage = damage;
         IsActive = true;
         // The speed is drawn before the lifetime, so a seeded run replays the same flights.

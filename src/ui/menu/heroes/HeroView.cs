@@ -81,14 +81,11 @@ public sealed class HeroView : Component, IInjectionReady
         selectText.Text = _heroRegistry.HeroSave.SelectedHero == _heroInfo.Data.Id ? "SELECTED" : "SELECT";
     }
 
-    // The button is only usable while the player can pay, so the price is not checked again here.
     private void Upgrade()
     {
-        var cost = _gameData.GetUpgradeCost(_heroRegistry.ActiveHero.Level);
+        if (!HeroLevelPurchase.TryBuy(_heroRegistry, _playerInfo, _gameData)) return;
         heroLevelUpFeedback?.Play(heroImage.Transform.Position, 0f, FeedbackData.NoDelay);
         heroLevelUpSound?.Play();
-        _heroRegistry.UpgradeActiveHero();
-        _playerInfo.ChangeCurrency(-cost);
         _saveManager.Save();
         MenuJuice.Punch(heroImage.RectTransform);
         MenuJuice.Punch(levelText.RectTransform, 0.3f);

@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace Waveguard.Sim.Runs;
+
+/// <summary>The stages, heroes and weapon families the sweeps walk, read from the game's data copied beside the simulator.</summary>
+public sealed class GameCatalogue
+{
+    public required IReadOnlyList<string> Stages { get; init; }
+    public required IReadOnlyList<string> Heroes { get; init; }
+    public required IReadOnlyList<string> Families { get; init; }
+
+    public string DefaultHero => Heroes[0];
+
+    public static GameCatalogue Load()
+    {
+        var data = Path.Combine(AppContext.BaseDirectory, "content", "data");
+        if (!Directory.Exists(data)) throw new SimException($"The game's data is missing beside the simulator: '{data}' does not exist. Build the simulator again.");
+        return new GameCatalogue
+        {
+            Stages = ReadList(data, "data_level_database", "levels"),
+            Heroes = ReadList(data, "data_hero_database", "heroes"),
+            Families = ReadList(data, "data_weapons", "tieredGroups"),
+        };
+    }
+
+    private static string[] ReadList(string data, string assetId, string field)
+    {
+        var file = Directory.EnumerateFiles(data, assetId + ".json", SearchOption.AllDirectories).FirstOrDefault()
+            ?? throw new SimException($"The game's data has no '{assetId}.json' under '{data}'.");
+        using var document = JsonDocument.Parse(File.ReadAllText(file));
+        if (!document.RootElement.TryGetProperty(field, out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new SimException($"'{file}' has no list '{field}'.");
+        var ids = list.EnumerateArray().Select(entry => entry.GetString() ?? "").ToArray();
+        if (ids.Length == 0 || ids.Any(string.IsNullOrEmpty)) throw new SimException($"The list '{field}' of '{file}' is empty or holds an empty id.");
+        return ids;
+    }
+}

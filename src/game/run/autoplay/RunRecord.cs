@@ -1,0 +1,41 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Project.Game.Autoplay;
+
+/// <summary>
+/// What one autoplayed run comes to, for the balance simulator: written as JSON with --results, one object per run,
+/// with snake_case keys. Wave numbers count from 1, stages from 0.
+/// </summary>
+public sealed class RunRecord
+{
+    public int Stage { get; init; }
+    public string Hero { get; init; } = "";
+    public int HeroLevel { get; init; }
+    /// <summary>The weapon family the run was played with alone, or none.</summary>
+    public string? Family { get; init; }
+    public float Speed { get; init; }
+    /// <summary>"completed" or "failed at wave K".</summary>
+    public string Outcome { get; init; } = "";
+    public bool Won { get; init; }
+    /// <summary>The wave the run ended in: the last one when won, the one the hero fell in otherwise.</summary>
+    public int WaveReached { get; init; }
+    public int WaveCount { get; init; }
+    /// <summary>Seconds of game time spent in waves (as a player at ×1 would spend them).</summary>
+    public float WaveSeconds { get; init; }
+    public IReadOnlyList<WaveTickets> Waves { get; init; } = [];
+    /// <summary>Damage dealt by each source: weapon families by their family's id, items and abilities by their behaviour's id.</summary>
+    public IReadOnlyDictionary<string, float> Damage { get; init; } = new Dictionary<string, float>();
+    /// <summary>The weapons held at the end, by id.</summary>
+    public IReadOnlyList<string> Weapons { get; init; } = [];
+
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
+        DictionaryKeyPolicy = null,
+        WriteIndented = false,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+    };
+
+    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+}
