@@ -31,6 +31,7 @@ internal static class HeadlessRun
             var record = Autoplay.Play(startUp, new AutoplaySettings
             {
                 LevelIndex = launch.Level,
+                Danger = launch.Danger,
                 HeroId = launch.Hero,
                 BuyHeroLevels = launch.BuyLevels,
                 Family = launch.Family,

@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--hero ID] [--buy-levels] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--buy-levels] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -18,6 +18,8 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     /// <summary>Stage the built-in player plays, counted from 0; none plays the player's top stage.</summary>
     public int? Level { get; private set; }
+    /// <summary>Danger the built-in player plays the stage at, open or not; none plays danger 0.</summary>
+    public int? Danger { get; private set; }
     /// <summary>Hero the built-in player selects before its run; none keeps the profile's choice.</summary>
     public string? Hero { get; private set; }
     /// <summary>The built-in player spends the profile's coins on hero levels before its run.</summary>
@@ -39,7 +41,7 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
 
     // Options that take a value; each is applied in Apply.
-    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--level", "--hero", "--family", "--speed", "--results", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
+    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--level", "--danger", "--hero", "--family", "--speed", "--results", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -82,6 +84,7 @@ public sealed class LaunchOptions
     // The options that only the built-in player reads.
     private string? FirstAutoplayOption() =>
         Level is not null ? "--level"
+        : Danger is not null ? "--danger"
         : Hero is not null ? "--hero"
         : BuyLevels ? "--buy-levels"
         : Family is not null ? "--family"
@@ -122,6 +125,10 @@ public sealed class LaunchOptions
             case "--level":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) return false;
                 Level = level;
+                return true;
+            case "--danger":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var danger)) return false;
+                Danger = danger;
                 return true;
             case "--window":
                 if (!TrySize(value, out var width, out var height)) return false;

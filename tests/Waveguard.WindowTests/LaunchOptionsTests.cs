@@ -32,11 +32,12 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void The_built_in_player_runs_headless_on_a_chosen_stage()
     {
-        Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay", "--level", "3", "--seed", "1"], out var o, out var error), error);
+        Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay", "--level", "3", "--danger", "4", "--seed", "1"], out var o, out var error), error);
         Assert.True(o.Autoplay);
-        Assert.Equal(3, o.Level);
+        Assert.Equal((3, 4), (o.Level, o.Danger));
         Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay"], out var top, out _));
         Assert.Null(top.Level);
+        Assert.Null(top.Danger);
         Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay", "--hero", "data_hero_ninja", "--buy-levels", "--family", "data_weapon_group_bow",
             "--speed", "1.5", "--results", "run.json"], out var sim, out error), error);
         Assert.Equal(("data_hero_ninja", true, "data_weapon_group_bow", 1.5f, "run.json"), (sim.Hero, sim.BuyLevels, sim.Family, sim.Speed, sim.ResultsPath));
@@ -49,6 +50,8 @@ public sealed class LaunchOptionsTests
     [InlineData("option '--buy-levels' tells '--autoplay' how to play and needs it", "--headless", "--buy-levels")]
     [InlineData("option '--speed' has a malformed value '0'", "--headless", "--autoplay", "--speed", "0")]
     [InlineData("option '--level' has a malformed value '-1'", "--headless", "--autoplay", "--level", "-1")]
+    [InlineData("option '--danger' tells '--autoplay' how to play and needs it", "--headless", "--danger", "2")]
+    [InlineData("option '--danger' has a malformed value '-2'", "--headless", "--autoplay", "--danger", "-2")]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unknown option 'level'", "level")]
     [InlineData("option '--seed' needs a value", "--seed")]

@@ -24,6 +24,7 @@ public sealed class ProjectContext : InjectContext
     public TieredGroupDatabase statUpgradeDatabase = null!;
     public HeroDatabase heroDatabase = null!;
     public GameData gameData = null!;
+    public DangerLevels dangerLevels = null!;
     public SaveManager saveManager = null!;
     public FeedbackController feedbackController = null!;
 
@@ -49,6 +50,7 @@ public sealed class ProjectContext : InjectContext
         Bind<TieredGroupDatabase>(statUpgradeDatabase, TieredGroupDatabase.StatUpgradesId);
         Bind<HeroDatabase>(heroDatabase);
         Bind<GameData>(gameData);
+        Bind<DangerLevels>(dangerLevels);
         Bind<SaveManager>(saveManager);
         InjectAndBind<FeedbackController>(feedbackController);
 
@@ -77,6 +79,7 @@ public sealed class ProjectContext : InjectContext
     {
         LastStageIndex = levelDatabase.RepeatedLevels.Count > 0 ? PlayerSave.MaxTopStageIndex : Math.Min(PlayerSave.MaxTopStageIndex, levelDatabase.Levels.Count - 1),
         WaveCount = stage => levelDatabase.GetLevel(stage).Waves.Count,
+        MaxDanger = dangerLevels.MaxDanger,
         Heroes = heroDatabase.Heroes.Select(h => h.Id).ToHashSet(StringComparer.Ordinal),
         Weapons = IdsOf(weaponDatabase),
         Items = IdsOf(itemDatabase).Concat(IdsOf(statUpgradeDatabase)).ToHashSet(StringComparer.Ordinal),

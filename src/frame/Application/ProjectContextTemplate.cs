@@ -58,6 +58,7 @@ public static class ProjectContextTemplate
             statUpgradeDatabase = data.Get<TieredGroupDatabase>(GameContent.StatUpgradesDatabaseId),
             heroDatabase = data.Single<HeroDatabase>(),
             gameData = data.Single<GameData>(),
+            dangerLevels = data.Single<DangerLevels>(),
             saveManager = saveManager,
             feedbackController = FeedbackControllerBuilder.Build(root.Transform),
         });

@@ -102,7 +102,11 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         Statuses = new StatusEffects(this);
     }
 
-    public void Initialize(EnemyData enemyData, Vector2 playerPosition, int level, int wave)
+    public void Initialize(EnemyData enemyData, Vector2 playerPosition, int level, int wave) =>
+        Initialize(enemyData, playerPosition, level, wave, EnemyStrength.Normal);
+
+    /// <param name="strength">Multiplies the health and contact damage that the level and wave give the kind.</param>
+    public void Initialize(EnemyData enemyData, Vector2 playerPosition, int level, int wave, EnemyStrength strength)
     {
         _wanderPosition = _transform.Position;
         _lastContactAttackTime = 0;
@@ -119,8 +123,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         if (selfTarget.IsActivated) selfTarget.Deactivate();
         FacePlayer(Normalize(playerPosition - _transform.Position));
         Data = enemyData;
-        CurrentHealth = GetScaledValue(enemyData.BaseHealth, level, wave, _gameData.HealthScalingPerLevel, _gameData.HealthScalingPerWave);
-        CurrentMeleeDamage = GetScaledValue(enemyData.MeleeDamage, level, wave, _gameData.DamageScalingPerLevel, _gameData.DamageScalingPerWave);
+        CurrentHealth = GetScaledValue(enemyData.BaseHealth, level, wave, _gameData.HealthScalingPerLevel, _gameData.HealthScalingPerWave) * strength.HealthMultiplier;
+        CurrentMeleeDamage = GetScaledValue(enemyData.MeleeDamage, level, wave, _gameData.DamageScalingPerLevel, _gameData.DamageScalingPerWave) * strength.DamageMultiplier;
         Initialized?.Invoke(this);
     }
 

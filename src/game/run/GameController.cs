@@ -52,6 +52,7 @@ public sealed class GameController : Component, IInjectionReady
     [Inject] private PlayerInfo _playerInfo = null!;
     [Inject] private SessionInfo _sessionInfo = null!;
     [Inject] private GameData _gameData = null!;
+    [Inject] private DangerLevels _dangerLevels = null!;
     [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weaponDatabase = null!;
     [Inject(TieredGroupDatabase.ItemsId)] private TieredGroupDatabase _itemDatabase = null!;
     [Inject(TieredGroupDatabase.StatUpgradesId)] private TieredGroupDatabase _statUpgradeDatabase = null!;
@@ -89,12 +90,14 @@ public sealed class GameController : Component, IInjectionReady
     {
         _playerHealthController.Initialize();
         var levelIndex = _sessionInfo.LevelIndex;
+        var danger = _sessionInfo.Danger;
         var waveIndex = 0;
         var resumed = _inProgressSession.InProgressSave.InProgress;
-        if (resumed) LoadInProgressSession(out levelIndex, out waveIndex);
+        if (resumed) LoadInProgressSession(out levelIndex, out danger, out waveIndex);
         // A run saved before runs had names gets one now; its waves are then paid as if never played.
         _sessionInfo.RunId = resumed && _inProgressSession.InProgressSave.RunId.Length > 0 ? _inProgressSession.InProgressSave.RunId : SessionInfo.NewRunId();
-        _levelController.Initialize(levelIndex, waveIndex);
+        // A command line may name a danger the data does not have.
+        _levelController.Initialize(levelIndex, waveIndex, _dangerLevels.Get(Math.Clamp(danger, 0, _dangerLevels.MaxDanger)));
         _uiFrame.Open<HudScreen>();
         _uiFrame.Open<DamageOverlayScreen>();
         _pauseScreen = _uiFrame.Get<PauseScreen>();
@@ -110,10 +113,11 @@ public sealed class GameController : Component, IInjectionReady
     }
 
     /// <summary>Restores the loadout of the unfinished run; ids that no longer name a catalogue entry are skipped.</summary>
-    private void LoadInProgressSession(out int levelIndex, out int waveIndex)
+    private void LoadInProgressSession(out int levelIndex, out int danger, out int waveIndex)
     {
         var save = _inProgressSession.InProgressSave;
         levelIndex = save.LevelIndex;
+        danger = save.Danger;
         waveIndex = save.WaveIndex;
         // Full first, so items that raise the maximum are measured from a full bar; the saved value follows.
         _playerHealthController.CurrentHealth = _playerHealthController.MaxHealth;
@@ -172,7 +176,7 @@ public sealed class GameController : Component, IInjectionReady
         waveIntroScreen.OnCloseEvent -= OnWaveIntroCompleted;
         State = RunState.WaveRunning;
         _levelController.BeginNextWave(WaveStartDelay);
-        _enemyManager.BeginWave(_levelController.CurrentLevel, _levelController.CurrentLevelIndex, _levelController.WaveIndex);
+        _enemyManager.BeginWave(_levelController.CurrentLevel, _levelController.CurrentLevelIndex, _levelController.WaveIndex, _levelController.Danger);
     }
 
     private void OnWaveCompleted()
@@ -189,12 +193,12 @@ public sealed class GameController : Component, IInjectionReady
     }
 
     /// <summary>
-    /// Pays the soft currency of the wave that just ended (the final wave's on a completed level), unless the profile
-    /// holds it already because the wave is played again after a resume; returns what was paid.
+    /// Pays the soft currency of the wave that just ended (the final wave's on a completed level), more at higher
+    /// dangers, unless the profile holds it already because the wave is played again after a resume; returns what was paid.
     /// </summary>
     private int ApplySoftCurrencyReward()
     {
-        var reward = _gameData.GetCurrencyReward(_levelController.CurrentLevelIndex, _levelController.WaveIndex);
+        var reward = (int)MathF.Ceiling(_gameData.GetCurrencyReward(_levelController.CurrentLevelIndex, _levelController.WaveIndex) * _levelController.Danger.RewardMultiplier);
         return _playerInfo.PayWaveReward(_sessionInfo.RunId, _levelController.WaveIndex, reward);
     }
 
@@ -243,7 +247,7 @@ public sealed class GameController : Component, IInjectionReady
         if (_levelController.WaveIndex > 0)
         {
             // The saved wave is the one about to begin, so a resume starts with the shop before it.
-            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo, _sessionInfo.RunId);
+            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.Danger.Index, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo, _sessionInfo.RunId);
             _saveManager.Save();
         }
         _playerController.Transform.Position = Vector2.Zero;
@@ -287,6 +291,7 @@ public sealed class GameController : Component, IInjectionReady
         State = RunState.LevelSummary;
         _inProgressSession.ClearProgress();
         if (_levelController.CurrentLevelIndex >= _playerInfo.PlayerSave.TopStageIndex) _playerInfo.IncrementTopStage();
+        _playerInfo.RecordClear(_levelController.CurrentLevelIndex, _levelController.Danger.Index);
         // Paid before the save, so the reward, the new top stage and the end of the run reach the disk together.
         var reward = ApplySoftCurrencyReward();
         _saveManager.Save();

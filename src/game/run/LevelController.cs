@@ -25,6 +25,8 @@ public sealed class LevelController : Component
 
     public LevelData CurrentLevel { get; private set; } = null!;
     public int CurrentLevelIndex { get; private set; }
+    /// <summary>The danger the level is played at.</summary>
+    public DangerLevel Danger { get; private set; } = DangerLevel.None;
     /// <summary>The current wave, from 0; once a wave has ended it names the next one.</summary>
     public int WaveIndex { get; private set; }
     public int WaveCount => CurrentLevel.Waves.Count;
@@ -37,9 +39,11 @@ public sealed class LevelController : Component
     public event Action? WaveCompleted;
     public event Action? LevelCompleted;
 
-    public void Initialize(int levelIndex, int waveIndex)
+    /// <param name="danger">The danger to play the level at; none plays it as authored.</param>
+    public void Initialize(int levelIndex, int waveIndex, DangerLevel? danger = null)
     {
         CurrentLevelIndex = levelIndex;
+        Danger = danger ?? DangerLevel.None;
         CurrentLevel = LevelDatabase.GetLevel(levelIndex);
         WaveIndex = waveIndex;
         Initialized?.Invoke();

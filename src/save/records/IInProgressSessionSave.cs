@@ -6,6 +6,8 @@ public interface IInProgressSessionSave
     bool InProgress { get; }
     string HeroId { get; }
     int LevelIndex { get; }
+    /// <summary>The danger the run is played at.</summary>
+    int Danger { get; }
     /// <summary>The wave the run resumes at: the one after the last shop.</summary>
     int WaveIndex { get; }
     float ShopCurrency { get; }

@@ -20,13 +20,14 @@ public sealed class InProgressSessionInfo : ICheckedSavable
     public Save Save => _save;
     public IInProgressSessionSave InProgressSave => _save;
 
-    /// <summary>Records where the run <paramref name="runId"/> stands and what the hero carries, by catalogue id.</summary>
-    public void SaveProgress(int levelIndex, int waveIndex, float health, HeroInfo heroInfo, string runId)
+    /// <summary>Records where the run <paramref name="runId"/> stands, at which danger, and what the hero carries, by catalogue id.</summary>
+    public void SaveProgress(int levelIndex, int danger, int waveIndex, float health, HeroInfo heroInfo, string runId)
     {
         _save.RunId = runId;
         _save.InProgress = true;
         _save.HeroId = heroInfo.Data.Id;
         _save.LevelIndex = levelIndex;
+        _save.Danger = danger;
         _save.WaveIndex = waveIndex;
         _save.Health = health;
         _save.ShopCurrency = heroInfo.ShopCurrency;
@@ -70,6 +71,7 @@ public sealed class InProgressSessionInfo : ICheckedSavable
         }
         var lastWave = _content.WaveCount is { } waveCount ? waveCount(_save.LevelIndex) - 1 : int.MaxValue;
         _save.WaveIndex = mends.Clamp(nameof(_save.WaveIndex), _save.WaveIndex, 0, lastWave);
+        _save.Danger = mends.Clamp(nameof(_save.Danger), _save.Danger, 0, _content.MaxDanger);
         _save.ShopCurrency = mends.Clamp(nameof(_save.ShopCurrency), _save.ShopCurrency, 0f, PlayerSave.MaxCurrency);
         _save.Weapons = mends.KnownIds(nameof(_save.Weapons), _save.Weapons, SavedContent.Accepts(_content.Weapons), InProgressSessionSave.MaxCarried);
         _save.Items = mends.KnownIds(nameof(_save.Items), _save.Items, SavedContent.Accepts(_content.Items), InProgressSessionSave.MaxCarried);

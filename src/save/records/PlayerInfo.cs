@@ -86,7 +86,48 @@ public sealed class PlayerInfo : ICheckedSavable
         ledger.PaidWaves = mends.Clamp("RunRewards.PaidWaves", ledger.PaidWaves, 0, int.MaxValue - 1);
         ledger.DropsWave = mends.Clamp("RunRewards.DropsWave", ledger.DropsWave, 0, int.MaxValue);
         ledger.PaidDrops = mends.Clamp("RunRewards.PaidDrops", ledger.PaidDrops, 0, Application.PlayerSave.MaxCurrency);
+        var cleared = _save.ClearedDangers;
+        if (cleared.Count > _content.LastStageIndex + 1)
+        {
+            mends.Note(nameof(_save.ClearedDangers), $"{cleared.Count} stages, more than there are ({_content.LastStageIndex + 1}); the rest dropped");
+            cleared.RemoveRange(_content.LastStageIndex + 1, cleared.Count - _content.LastStageIndex - 1);
+        }
+        for (var i = 0; i < cleared.Count; i++)
+            cleared[i] = mends.Clamp($"{nameof(_save.ClearedDangers)}[{i}]", cleared[i], Application.PlayerSave.NotCleared, _content.MaxDanger);
         return true;
+    }
+
+    /// <summary>
+    /// The highest danger <paramref name="stageIndex"/> was cleared at, or −1 when it never was. A stage below the top
+    /// stage was cleared at least at danger 0: that is how the top stage moved past it, also in a profile written
+    /// before stages kept their dangers.
+    /// </summary>
+    public int HighestClearedDanger(int stageIndex)
+    {
+        var stored = stageIndex >= 0 && stageIndex < _save.ClearedDangers.Count ? _save.ClearedDangers[stageIndex] : Application.PlayerSave.NotCleared;
+        return stageIndex >= 0 && stageIndex < _save.TopStageIndex ? Math.Max(stored, 0) : stored;
+    }
+
+    /// <summary>
+    /// The highest danger the player may choose for the stage: one above its highest clear, at most
+    /// <paramref name="maxDanger"/>; 0 on a stage never cleared; −1 on a stage beyond the top stage, which is locked.
+    /// </summary>
+    public int HighestOpenDanger(int stageIndex, int maxDanger)
+    {
+        if (stageIndex < 0 || stageIndex > _save.TopStageIndex) return -1;
+        return Math.Min(HighestClearedDanger(stageIndex) + 1, maxDanger);
+    }
+
+    /// <summary>Keeps a clear of the stage at <paramref name="danger"/>, which opens the next danger of that stage.</summary>
+    public void RecordClear(int stageIndex, int danger)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(stageIndex);
+        ArgumentOutOfRangeException.ThrowIfNegative(danger);
+        var cleared = _save.ClearedDangers;
+        if (stageIndex < cleared.Count && cleared[stageIndex] >= danger) return;
+        while (cleared.Count <= stageIndex) cleared.Add(Application.PlayerSave.NotCleared);
+        cleared[stageIndex] = danger;
+        OnChanged?.Invoke();
     }
 
     // The figures follow the run being played. A run they do not know yet counts every wave before the one being

@@ -12,6 +12,8 @@ public sealed class SavedContent
 
     /// <summary>Highest stage index that can be unlocked.</summary>
     public int LastStageIndex { get; init; } = PlayerSave.MaxTopStageIndex;
+    /// <summary>Highest danger a stage can be cleared at or a run played at.</summary>
+    public int MaxDanger { get; init; } = 99;
     /// <summary>The number of waves of a stage; null when unknown.</summary>
     public Func<int, int>? WaveCount { get; init; }
     public IReadOnlySet<string>? Heroes { get; init; }

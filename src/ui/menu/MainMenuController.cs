@@ -14,7 +14,7 @@ namespace Project.MainMenu;
 
 /// <summary>
 /// Runs the main menu: opens its screens, plays the menu music, offers to resume an unfinished run, and starts a run
-/// on the player's top stage when Play is pressed.
+/// on the stage and danger chosen on the map (the top stage at first) when Play is pressed.
 /// </summary>
 public sealed class MainMenuController : Component, IInjectionReady
 {
@@ -32,6 +32,8 @@ public sealed class MainMenuController : Component, IInjectionReady
     [Inject] private SaveManager _saveManager = null!;
 
     private InProgressSessionConfirmationScreen? _confirmationScreen;
+    private SagaMapScreen? _map;
+    private NavBarScreen? _navBar;
     private bool _loading;
 
     public void OnReady() => _heroRegistry.LoadSelectedHero();
@@ -42,8 +44,11 @@ public sealed class MainMenuController : Component, IInjectionReady
         Time.TargetFrameRate = 60;
 
         _uiFrame.Open<MainMenuHudScreen>();
-        _uiFrame.Open<SagaMapScreen>();
-        var navBar = _uiFrame.Open<NavBarScreen>();
+        _map = _uiFrame.Open<SagaMapScreen>();
+        _navBar = _uiFrame.Open<NavBarScreen>();
+        _map.PlayChoiceChanged += ShowPlayChoice;
+        ShowPlayChoice();
+        var navBar = _navBar;
         navBar.PlayButtonClicked += OnPlayButtonClicked;
         navBar.UpgradeButtonClicked += OpenHeroSelection;
         navBar.SettingsButtonClicked += OpenSettings;
@@ -60,6 +65,16 @@ public sealed class MainMenuController : Component, IInjectionReady
         _saveManager.Save();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_map is not null) _map.PlayChoiceChanged -= ShowPlayChoice;
+    }
+
+    private void ShowPlayChoice()
+    {
+        if (_map is not null) _navBar?.ShowPlayChoice(_map.PlayStage, _map.PlayDanger);
+    }
+
     private void OpenHeroSelection() => _uiFrame.Open<HeroSelectionScreen>();
 
     private void OpenSettings() => _uiFrame.Open<SettingsScreen>();
@@ -71,7 +86,7 @@ public sealed class MainMenuController : Component, IInjectionReady
         {
             var saved = _inProgressSessionInfo.InProgressSave;
             _heroRegistry.SetSelectedHero(saved.HeroId);
-            LoadLevel(saved.LevelIndex);
+            LoadLevel(saved.LevelIndex, saved.Danger);
             return;
         }
         _inProgressSessionInfo.ClearProgress();
@@ -79,16 +94,21 @@ public sealed class MainMenuController : Component, IInjectionReady
         _uiFrame.Close<InProgressSessionConfirmationScreen>();
     }
 
-    // Play always starts the top stage, whichever node of the map was last tapped.
-    private void OnPlayButtonClicked() => LoadLevel(_playerInfo.PlayerSave.TopStageIndex);
+    // Play starts the open stage last selected on the map, at the danger chosen under it: the top stage at first.
+    private void OnPlayButtonClicked()
+    {
+        if (_map is null) LoadLevel(_playerInfo.PlayerSave.TopStageIndex, 0);
+        else LoadLevel(_map.PlayStage, _map.PlayDanger);
+    }
 
-    public void LoadLevel(int levelIndex)
+    public void LoadLevel(int levelIndex, int danger)
     {
         // A second tap during the fade would start a second change of scene on top of the first.
         if (_loading) return;
         _loading = true;
         _heroRegistry.ActiveHero = _heroRegistry.GetHeroInfo(_heroRegistry.GetSelectedHero(), -1);
         _sessionInfo.LevelIndex = levelIndex;
+        _sessionInfo.Danger = danger;
         _sceneLoader.LoadScene(SceneNames.Game, FadeOut, FadeIn);
     }
 }

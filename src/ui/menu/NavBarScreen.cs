@@ -8,7 +8,10 @@ using Vorn.UiFramework;
 
 namespace Project.MainMenu;
 
-/// <summary>The bar at the bottom of the menu: Upgrade (heroes), Play and Settings; the Upgrade badge shows when the next level is affordable.</summary>
+/// <summary>
+/// The bar at the bottom of the menu: Upgrade (heroes), Play (naming the stage and danger it starts) and Settings;
+/// the Upgrade badge shows when the next level is affordable.
+/// </summary>
 public sealed class NavBarScreen : UIScreen, IInjectionReady
 {
     public event Action? UpgradeButtonClicked;
@@ -19,8 +22,10 @@ public sealed class NavBarScreen : UIScreen, IInjectionReady
     public Button upgradeButton = null!;
     public Button settingsButton = null!;
     public Notification upgradeNotification = null!;
-    /// <summary>The stage the Play button starts, under its label.</summary>
+    /// <summary>The stage and danger the Play button starts, under its label.</summary>
     public TextLabel? stageText;
+
+    public const string ChoicePattern = "STAGE {0} · DANGER {1}";
 
     [Inject] private PlayerInfo _playerInfo = null!;
     [Inject] private HeroRegistry _heroRegistry = null!;
@@ -37,8 +42,13 @@ public sealed class NavBarScreen : UIScreen, IInjectionReady
     {
         _playerInfo.OnCurrencyChanged += OnCurrencyChanged;
         OnCurrencyChanged();
-        if (stageText is not null)
-            stageText.Text = string.Format(CultureInfo.InvariantCulture, "STAGE {0}", _playerInfo.PlayerSave.TopStageIndex + 1);
+        ShowPlayChoice(_playerInfo.PlayerSave.TopStageIndex, 0);
+    }
+
+    /// <summary>Names on the Play button what it starts.</summary>
+    public void ShowPlayChoice(int stageIndex, int danger)
+    {
+        if (stageText is not null) stageText.Text = string.Format(CultureInfo.InvariantCulture, ChoicePattern, stageIndex + 1, danger);
     }
 
     protected override void OnDestroy()

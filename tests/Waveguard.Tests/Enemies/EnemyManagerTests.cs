@@ -179,6 +179,21 @@ public sealed class EnemyManagerTests
         Assert.Empty(manager.ActiveEnemies);
     }
 
+    [Fact]
+    public void A_danger_multiplies_the_health_and_contact_damage_of_every_enemy_of_the_wave()
+    {
+        var arena = EnemyArena.Start();
+        var manager = arena.Manager;
+        manager.BeginWave(BlobLevel(), 2, 0, new DangerLevel(3, 1.5f, 1.25f, 0f, false, 1f));
+        arena.StepSeconds(ArrivalSeconds + 0.1f);
+
+        var gameData = ArenaRun.Get<Project.Data.GameData>();
+        var health = EnemyController.GetScaledValue(StandingBlob.BaseHealth, 2, 0, gameData.HealthScalingPerLevel, gameData.HealthScalingPerWave) * 1.5f;
+        var damage = EnemyController.GetScaledValue(StandingBlob.MeleeDamage, 2, 0, gameData.DamageScalingPerLevel, gameData.DamageScalingPerWave) * 1.25f;
+        Assert.Equal(3, manager.ActiveEnemies.Count);
+        Assert.All(manager.ActiveEnemies, enemy => Assert.Equal((health, damage), (enemy.CurrentHealth, enemy.CurrentMeleeDamage)));
+    }
+
     private static List<T> Children<T>(EnemyManager manager) where T : class
     {
         var found = new List<T>();

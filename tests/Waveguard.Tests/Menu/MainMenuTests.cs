@@ -79,6 +79,7 @@ public sealed class MainMenuTests
 
         menu.Ui.Click(Node(6).NodeRect.GameObject, "the node of stage 7");
         Assert.Equal(6, MenuHost.Get<UIFrame>().Get<SagaMapScreen>().GetSelectedLevel());
+        Assert.Equal("Clear stage 6 to open stage 7", MenuHost.Get<UIFrame>().Get<SagaMapScreen>().dangerPicker.description.Text);
         menu.Ui.Click(MenuHost.PlayButton);
         menu.Host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.Game, 120, "the game scene after Play");
         Assert.Equal(5, MenuHost.Get<SessionInfo>().LevelIndex);

@@ -15,13 +15,13 @@ public sealed class AutoplayTests
 {
     private static readonly Regex WaveLine = new(@"^wave (\d+)/(\d+): kills=(\d+) hp=([\d.]+)/([\d.]+) currency=(\d+) bought=(\d+)$");
 
-    private static (string Outcome, List<string> Lines, string DataDirectory) Play(int levelIndex, int seed)
+    private static (string Outcome, List<string> Lines, string DataDirectory) Play(int levelIndex, int seed, int? danger = null, Action<string>? onLine = null)
     {
         var lines = new List<string>();
         var directory = GameHost.NewDataDirectory();
         DataFolder.Override(directory);
         Random.InitState(seed);
-        var outcome = Autoplay.Run(GameStartup.HostOptions(), new AutoplaySettings { LevelIndex = levelIndex, Report = lines.Add });
+        var outcome = Autoplay.Run(GameStartup.HostOptions(), new AutoplaySettings { LevelIndex = levelIndex, Danger = danger, Report = line => { lines.Add(line); onLine?.Invoke(line); } });
         return (outcome, lines, directory);
     }
 
@@ -54,6 +54,20 @@ public sealed class AutoplayTests
 
         var replay = Play(levelIndex: 0, seed: 1);
         Assert.Equal(lines, replay.Lines);
+    }
+
+    [Fact]
+    public void Any_danger_can_be_played_open_or_not_and_one_the_data_lacks_is_refused()
+    {
+        // A fresh profile has only danger 0 of stage 1 open; the run is played at danger 2 all the same.
+        var played = new List<int>();
+        Play(levelIndex: 0, seed: 1, danger: 2, onLine: line => { if (line.StartsWith("wave ", StringComparison.Ordinal)) played.Add(RunHarness.Get<LevelController>().Danger.Index); });
+        Assert.NotEmpty(played);
+        Assert.All(played, danger => Assert.Equal(2, danger));
+
+        var missing = RunHarness.Get<DangerLevels>().MaxDanger + 1;
+        var refused = Assert.ThrowsAny<ArgumentOutOfRangeException>(() => Play(levelIndex: 0, seed: 1, danger: missing));
+        Assert.Contains($"Danger {missing} does not exist", refused.Message);
     }
 
     [Fact]

@@ -42,21 +42,23 @@ public sealed class RunHarness
 
     /// <summary>Boots to the main menu and starts a run of a test level, as the menu's play button does.</summary>
     /// <param name="beforeGame">Runs once the game is booted, before the game scene loads (to adjust the loaded data).</param>
-    public static RunHarness Start(int waveCount = 2, int waveSeconds = 2, string? dataDirectory = null, Action? beforeGame = null)
+    /// <param name="danger">The danger the run is played at, as chosen under the map.</param>
+    public static RunHarness Start(int waveCount = 2, int waveSeconds = 2, string? dataDirectory = null, Action? beforeGame = null, int danger = 0)
     {
         // A second launch on the same folder asks for the terms of service first; the menu helper accepts them.
         var menu = MenuHost.Boot(dataDirectory);
         var harness = new RunHarness { Host = menu.Host, Ui = menu.Ui, DataDirectory = menu.DataDirectory };
         harness.Log = new LogCapture();
         beforeGame?.Invoke();
-        harness.LoadGame(waveCount, waveSeconds);
+        harness.LoadGame(waveCount, waveSeconds, danger);
         return harness;
     }
 
     /// <summary>Loads the game scene with the test level; the run controller starts on the next frame.</summary>
-    public void LoadGame(int waveCount = 2, int waveSeconds = 2)
+    public void LoadGame(int waveCount = 2, int waveSeconds = 2, int danger = 0)
     {
         Get<SessionInfo>().LevelIndex = 0;
+        Get<SessionInfo>().Danger = danger;
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
         Level.LevelDatabase = TestLevels(waveCount, waveSeconds);
         Host.Step();

@@ -38,17 +38,17 @@ public class RecordTests
         var changes = 0;
         run.OnChanged += () => changes++;
 
-        run.SaveProgress(2, 4, 17.5f, hero, "run-1");
+        run.SaveProgress(2, 3, 4, 17.5f, hero, "run-1");
 
         var save = run.InProgressSave;
-        Assert.Equal((true, "data_hero_knight", 2, 4, 17.5f, 12.75f), (save.InProgress, save.HeroId, save.LevelIndex, save.WaveIndex, save.Health, save.ShopCurrency));
+        Assert.Equal((true, "data_hero_knight", 2, 3, 4, 17.5f, 12.75f), (save.InProgress, save.HeroId, save.LevelIndex, save.Danger, save.WaveIndex, save.Health, save.ShopCurrency));
         Assert.Equal(new[] { "data_weapon_sword_1", "data_weapon_bow_1" }, save.Weapons);
         Assert.Equal(new[] { "data_item_clover_1" }, save.Items);
         Assert.True(run.IsValid());
 
         var weapons = save.Weapons;
         run.ClearProgress();
-        Assert.Equal((false, "", -1, -1, -1f, -1f), (save.InProgress, save.HeroId, save.LevelIndex, save.WaveIndex, save.Health, save.ShopCurrency));
+        Assert.Equal((false, "", -1, 0, -1, -1f, -1f), (save.InProgress, save.HeroId, save.LevelIndex, save.Danger, save.WaveIndex, save.Health, save.ShopCurrency));
         Assert.Empty(save.Weapons);
         Assert.NotSame(weapons, save.Weapons);
         Assert.Equal(2, changes);

@@ -39,6 +39,7 @@ public sealed class EnemyManager : Component
     private LevelData _currentLevel = null!;
     private int _currentWaveIndex;
     private int _currentLevelIndex;
+    private EnemyStrength _dangerStrength = EnemyStrength.Normal;
     private readonly List<EnemyController> _activeEnemies = new();
     private readonly List<EnemyController> _childEnemies = new();
     private readonly List<SpawnWarning> _childWarnings = new();
@@ -55,9 +56,12 @@ public sealed class EnemyManager : Component
     }
 
     /// <summary>Starts spawning the wave <paramref name="waveIndex"/> of <paramref name="levelData"/>; the first group comes at once.</summary>
-    public void BeginWave(LevelData levelData, int levelIndex, int waveIndex)
+    /// <param name="danger">The danger the stage is played at; none plays it as authored.</param>
+    public void BeginWave(LevelData levelData, int levelIndex, int waveIndex, DangerLevel? danger = null)
     {
         _currentLevel = levelData;
+        danger ??= DangerLevel.None;
+        _dangerStrength = new EnemyStrength(danger.HealthMultiplier, danger.DamageMultiplier);
         _currentLevelIndex = levelIndex;
         _currentWaveIndex = waveIndex;
         StartRoutine(SpawnRoutine());
@@ -120,7 +124,7 @@ public sealed class EnemyManager : Component
 
         var enemy = Pools.Spawn<EnemyController>(enemyData.Template, spawnPoint, 0f, _transform);
         enemy.Transform.LocalScale = Vector2.Zero;
-        enemy.Initialize(enemyData, _playerController.Position, _currentLevelIndex, _currentWaveIndex);
+        enemy.Initialize(enemyData, _playerController.Position, _currentLevelIndex, _currentWaveIndex, _dangerStrength);
         enemy.Killed += _onEnemyKilled;
         yield return enemy.Transform.DOScale(Vector2.One, GrowInDuration).WaitForCompletion();
 

@@ -32,7 +32,8 @@ public static class Autoplay
             FirstScene = startUp.FirstScene,
         });
         var player = director ?? throw new InvalidOperationException("The autoplay director was not created at start-up.");
-        for (var frame = 0; frame < maxFrames && player.Record is null; frame++) host.Step();
+        for (var frame = 0; frame < maxFrames && player.Record is null && player.Failure is null; frame++) host.Step();
+        if (player.Failure is { } failure) throw failure;
         var record = player.Record ?? throw new TimeoutException($"The autoplayed run had not ended after {maxFrames} frames; it was at: {player.Progress}.");
         // The last wave's coins are written by the next auto-save, which a stopping process would not live to see.
         InjectionContainer.Instance.Injector.Get<SaveManager>()?.Save();

@@ -2,6 +2,7 @@ using Engine.Input;
 using Engine.Scenes;
 using Project.Application;
 using Project.Data;
+using Project.Game.Levels;
 using Project.Heroes;
 using Project.MainMenu.Heroes;
 using Vorn.Save;
@@ -34,6 +35,9 @@ public sealed class AutoplayDirector : Component
 
     /// <summary>The run's figures once it is over.</summary>
     public RunRecord? Record { get; private set; }
+
+    /// <summary>Why the run could not be played, when the settings ask for something the game does not have.</summary>
+    public Exception? Failure { get; private set; }
 
     /// <summary>Where the run stands, for a message when it gets stuck.</summary>
     public string Progress => _report.Progress;
@@ -75,7 +79,14 @@ public sealed class AutoplayDirector : Component
         PrepareHero();
         if (Settings.LevelIndex is { } level) session.LevelIndex = level;
         _level = session.LevelIndex;
-        _report.Progress = $"starting level {session.LevelIndex + 1}";
+        session.Danger = Settings.Danger ?? 0;
+        var dangers = Get<DangerLevels>();
+        if (session.Danger > dangers.MaxDanger)
+        {
+            Failure = new ArgumentOutOfRangeException(nameof(Settings), session.Danger, $"Danger {session.Danger} does not exist: '{dangers.Id}' has dangers 0 to {dangers.MaxDanger}.");
+            return;
+        }
+        _report.Progress = $"starting level {session.LevelIndex + 1} at danger {session.Danger}";
         Get<SceneLoader>().LoadScene(SceneNames.Game, GameController.TransitionOut, GameController.TransitionIn);
     }
 
@@ -120,6 +131,7 @@ public sealed class AutoplayDirector : Component
         Record = new RunRecord
         {
             Stage = _level,
+            Danger = Settings.Danger ?? 0,
             Hero = _hero,
             HeroLevel = _heroLevel,
             Family = Settings.Family,

@@ -6,6 +6,9 @@ public sealed class AutoplaySettings
     /// <summary>The stage to play, counted from 0; none plays the player's top stage, as the menu's play button would.</summary>
     public int? LevelIndex { get; init; }
 
+    /// <summary>The danger to play the stage at, open on the profile or not; none plays danger 0.</summary>
+    public int? Danger { get; init; }
+
     /// <summary>The hero to select before the run (a hero id); none keeps the profile's selected hero.</summary>
     public string? HeroId { get; init; }
 

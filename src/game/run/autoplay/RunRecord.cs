@@ -10,6 +10,7 @@ namespace Project.Game.Autoplay;
 public sealed class RunRecord
 {
     public int Stage { get; init; }
+    public int Danger { get; init; }
     public string Hero { get; init; } = "";
     public int HeroLevel { get; init; }
     /// <summary>The weapon family the run was played with alone, or none.</summary>

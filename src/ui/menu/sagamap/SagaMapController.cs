@@ -25,7 +25,8 @@ public sealed class SagaMapController : Component
     /// <summary>The nodes in creation order (highest stage first).</summary>
     public IReadOnlyList<SagaMapNodeController> Stages => _stages;
 
-    public void Init(int topStageIndex)
+    /// <param name="skulls">How many skulls the node of a stage shows; none shows none.</param>
+    public void Init(int topStageIndex, Func<int, int>? skulls = null)
     {
         var first = Math.Max(topStageIndex - previousStageCount, 0);
         var last = topStageIndex + nextStageCount;
@@ -34,10 +35,16 @@ public sealed class SagaMapController : Component
             var node = nodeTemplate.Instantiate<SagaMapNodeController>(content.Transform);
             node.OnClick += _onNodeClicked;
             var state = i == topStageIndex ? NodeState.Current : i < topStageIndex ? NodeState.Completed : NodeState.Locked;
-            node.Init(new NodeInfo(i, state));
+            node.Init(new NodeInfo(i, state, skulls?.Invoke(i) ?? 0));
             _stages.Add(node);
         }
         FocusOnStageIndex(topStageIndex);
+    }
+
+    /// <summary>Shows the selection on the node of <paramref name="stageIndex"/> and on no other.</summary>
+    public void MarkSelected(int stageIndex)
+    {
+        foreach (var stage in _stages) stage.IsSelected = stage.NodeInfo.Index == stageIndex;
     }
 
     public void Clear()

@@ -15,6 +15,12 @@ public sealed class SagaMapNodeController : Component
     public GameObject lockedRoot = null!;
     public RectTransform pathUp = null!;
     public List<GameObject> selectionObjects = new();
+    /// <summary>The skulls over the node, the first <see cref="NodeInfo.Skulls"/> of them shown along the top of its rim.</summary>
+    public List<GameObject> skullIcons = new();
+    /// <summary>Distance of the skulls from the node's centre.</summary>
+    public float skullRadius = 100;
+    /// <summary>Degrees between two skulls on the rim.</summary>
+    public float skullSpacing = 26;
     public Button button = null!;
     /// <summary>The node's disc, showing the sprite of its state.</summary>
     public Image? nodeImage;
@@ -50,6 +56,7 @@ public sealed class SagaMapNodeController : Component
         foreach (var label in nodeNumberLabels) label.Text = number;
         activeRoot.SetActive(nodeInfo.NodeState == NodeState.Current);
         lockedRoot.SetActive(nodeInfo.NodeState == NodeState.Locked);
+        LaySkulls(nodeInfo.Skulls);
         if (nodeImage is not null)
         {
             var sprite = nodeInfo.NodeState switch { NodeState.Completed => completedSprite, NodeState.Current => currentSprite, _ => lockedSprite };
@@ -62,6 +69,18 @@ public sealed class SagaMapNodeController : Component
             pathUp.AnchorMax = new Vector2(1, 1);
         }
         Wind(nodeInfo);
+    }
+
+    private void LaySkulls(int count)
+    {
+        for (var i = 0; i < skullIcons.Count; i++)
+        {
+            var shown = i < count;
+            skullIcons[i].SetActive(shown);
+            if (!shown) continue;
+            var angle = MathHelper.ToRadians(90f + (i - (count - 1) / 2f) * skullSpacing);
+            skullIcons[i].GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * skullRadius;
+        }
     }
 
     /// <summary>Sideways offset of a stage in the winding column.</summary>

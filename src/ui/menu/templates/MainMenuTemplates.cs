@@ -40,7 +40,7 @@ public static class MainMenuTemplates
         var playButton = MenuParts.Button(play, "ui_button_yellow");
         HudParts.Icon(HudParts.Place("Icon", play.Transform, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(86, 86)), "ui_icon_play", HudParts.Ink);
         HudParts.Label(HudParts.Place("Text", play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(380, 90)), "PLAY", 80, Fonts.Display);
-        var stage = HudParts.Label(HudParts.Place("Stage", play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(380, 54)), "STAGE 1", 42, Fonts.Display, color: HudParts.Ink);
+        var stage = HudParts.Label(HudParts.Place("Stage", play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(380, 54)), "STAGE 1 · DANGER 0", 34, Fonts.Display, color: HudParts.Ink);
         stage.OutlineColor = null;
         root.AddComponent(new BreathingScale { target = play });
 
