@@ -54,7 +54,7 @@ public sealed class CommandLineTests
             Assert.Contains("could not be loaded", result.Errors);
             var aside = Assert.Single(Directory.GetFiles(saves, "player.sav.corrupt-*"));
             Assert.Equal(corrupt, File.ReadAllBytes(aside));
-            Assert.Equal("""{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", File.ReadAllText(Path.Combine(saves, "player.sav")));
+            Assert.Equal("""{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", File.ReadAllText(Path.Combine(saves, "player.sav")));
         }
         finally
         {

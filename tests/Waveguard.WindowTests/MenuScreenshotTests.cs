@@ -24,10 +24,14 @@ public sealed class MenuScreenshotTests : IDisposable
 
         Assert.InRange(Share(picture, (0.35, 0.02, 0.65, 0.07), IsGold), 0.15, 1.0);
         // Stage 1 is current on a fresh profile: its pink star node sits in the middle of the map.
-        Assert.InRange(Share(picture, (0.44, 0.44, 0.56, 0.50), IsPink), 0.3, 1.0);
+        Assert.InRange(Share(picture, (0.44, 0.39, 0.56, 0.45), IsPink), 0.3, 1.0);
         // The locked stages above it are grey discs.
         Assert.InRange(Share(picture, (0.3, 0.1, 0.9, 0.4), c => c.R is > 120 and < 190 && Math.Abs(c.R - c.B) < 30 && Math.Abs(c.R - c.G) < 30), 0.008, 1.0);
         Assert.InRange(Share(picture, (0.36, 0.86, 0.64, 0.94), IsYellow), 0.5, 1.0);
+        // Under the map the dangers of stage 1: danger 0 lit yellow, the five above it grey and locked.
+        Assert.InRange(Share(picture, (0.21, 0.745, 0.30, 0.775), IsYellow), 0.5, 1.0);
+        Assert.InRange(Share(picture, (0.33, 0.745, 0.92, 0.775), IsYellow), 0.0, 0.05);
+        Assert.InRange(Share(picture, (0.33, 0.745, 0.92, 0.775), c => c.R is > 60 and < 140 && Math.Abs(c.R - c.G) < 25 && c.B > c.R), 0.3, 1.0);
     }
 
     [SkippableTheory]

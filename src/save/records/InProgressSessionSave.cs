@@ -11,26 +11,26 @@ public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSa
     [JsonInclude] public bool InProgress { get; internal set; }
     [JsonInclude] public string HeroId { get; internal set; } = "";
     [JsonInclude] public int LevelIndex { get; internal set; } = -1;
-    /// <summary>The danger of the run; a record written before runs had dangers reads as 0.</summary>
-    [JsonInclude] public int Danger { get; internal set; }
     [JsonInclude] public int WaveIndex { get; internal set; } = -1;
     [JsonInclude] public float ShopCurrency { get; internal set; } = -1f;
     [JsonInclude] public float Health { get; internal set; } = -1f;
     [JsonInclude] public List<string> Weapons { get; set; } = new();
     [JsonInclude] public List<string> Items { get; set; } = new();
     [JsonInclude] public string RunId { get; internal set; } = "";
+    /// <summary>The danger of the run; a record written before runs had dangers reads as 0.</summary>
+    [JsonInclude] public int Danger { get; internal set; }
 
     public void Clear()
     {
         InProgress = false;
         HeroId = "";
         LevelIndex = -1;
-        Danger = 0;
         WaveIndex = -1;
         ShopCurrency = -1f;
         Health = -1f;
         Weapons = new List<string>();
         Items = new List<string>();
         RunId = "";
+        Danger = 0;
     }
 }

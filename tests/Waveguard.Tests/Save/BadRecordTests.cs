@@ -23,8 +23,8 @@ public class BadRecordTests
         Stats = new HashSet<string> { "data_stat_max_health" },
     };
 
-    private const string FreshProfile = """{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""";
-    private const string FreshRun = """{"InProgress":false,"HeroId":"","LevelIndex":-1,"WaveIndex":-1,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":""}""";
+    private const string FreshProfile = """{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""";
+    private const string FreshRun = """{"InProgress":false,"HeroId":"","LevelIndex":-1,"WaveIndex":-1,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0}""";
     private const string FreshRoster = """{"SelectedHero":null,"HeroLevels":{"HeroLevelPairs":[]}}""";
     private const string Run = "{\"InProgress\":true,\"HeroId\":\"data_hero_knight\",\"LevelIndex\":2";
     private const string Pair = """{"HeroId":"data_hero_ninja","Level":3,"StatLevel":{}}""";
@@ -33,11 +33,11 @@ public class BadRecordTests
     public static TheoryData<string, string, string, string> Cases() => new()
     {
         // The profile.
-        { "player", """{"Currency":2147483647,"TopStageIndex":1}""", """{"Currency":1000000000,"TopStageIndex":1,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", "field 'Currency': 2147483647 is outside 0…1000000000" },
+        { "player", """{"Currency":2147483647,"TopStageIndex":1}""", """{"Currency":1000000000,"TopStageIndex":1,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", "field 'Currency': 2147483647 is outside 0…1000000000" },
         { "player", """{"Currency":-5,"TopStageIndex":-5}""", FreshProfile, "field 'TopStageIndex': -5 is outside 0…9" },
-        { "player", """{"Currency":10,"TopStageIndex":2147483647}""", """{"Currency":10,"TopStageIndex":9,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", "set to 9" },
-        { "player", """{"currency":250,"topstageindex":3}""", """{"Currency":250,"TopStageIndex":3,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", "" },
-        { "player", """{"Currency":5,"RunRewards":{"RunId":"r","PaidWaves":-3,"DropsWave":0,"PaidDrops":-1}}""", """{"Currency":5,"TopStageIndex":0,"RunRewards":{"RunId":"r","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", "field 'RunRewards.PaidWaves'" },
+        { "player", """{"Currency":10,"TopStageIndex":2147483647}""", """{"Currency":10,"TopStageIndex":9,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", "set to 9" },
+        { "player", """{"currency":250,"topstageindex":3}""", """{"Currency":250,"TopStageIndex":3,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", "" },
+        { "player", """{"Currency":5,"RunRewards":{"RunId":"r","PaidWaves":-3,"DropsWave":0,"PaidDrops":-1}}""", """{"Currency":5,"TopStageIndex":0,"RunRewards":{"RunId":"r","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", "field 'RunRewards.PaidWaves'" },
         { "player", """{"Currency":5,"RunRewards":null}""", FreshProfile, "RunRewards" },
         { "player", """{"Currency":1e10}""", FreshProfile, "Currency" },
         // The hero roster.
@@ -51,14 +51,14 @@ public class BadRecordTests
         { "heroes", """{"HeroLevels":null}""", FreshRoster, "HeroLevels" },
         { "heroes", """{"HeroLevels":{"HeroLevelPairs":[{"HeroId":null,"Level":1,"StatLevel":{}}]}}""", FreshRoster, "HeroId" },
         // The unfinished run.
-        { "in-progress", Run + ""","WaveIndex":215,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[]}""", Run + ""","WaveIndex":5,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"RunId":""}""", "field 'WaveIndex': 215 is outside 0…5" },
-        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":1e30,"Health":10,"Weapons":["data_weapon_sword_1",null,"data_weapon_gone"],"Items":["data_item_clover_1","\u001b[31m<sprite name=x>"]}""", Run + ""","WaveIndex":1,"ShopCurrency":1E+09,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":["data_item_clover_1"],"RunId":""}""", "unknown id '\\u001b[31m<sprite name=x>'" },
+        { "in-progress", Run + ""","WaveIndex":215,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[]}""", Run + ""","WaveIndex":5,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"RunId":"","Danger":0}""", "field 'WaveIndex': 215 is outside 0…5" },
+        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":1e30,"Health":10,"Weapons":["data_weapon_sword_1",null,"data_weapon_gone"],"Items":["data_item_clover_1","\u001b[31m<sprite name=x>"]}""", Run + ""","WaveIndex":1,"ShopCurrency":1E+09,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":["data_item_clover_1"],"RunId":"","Danger":0}""", "unknown id '\\u001b[31m<sprite name=x>'" },
         { "in-progress", """{"InProgress":true,"HeroId":"data_hero_gone","LevelIndex":2,"WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[]}""", FreshRun, "unknown hero 'data_hero_gone'; the run cannot be resumed" },
         { "in-progress", """{"InProgress":true,"HeroId":"data_hero_knight","LevelIndex":12,"WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[]}""", FreshRun, "12 names no stage (0…9)" },
         { "in-progress", """{"InProgress":true,"HeroId":"data_hero_knight","LevelIndex":-3,"WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["w"],"Items":[]}""", FreshRun, "-3 names no stage" },
         { "in-progress", """{"InProgress":true,"Weapons":null}""", FreshRun, "Weapons" },
         // A run that waits for nobody is not looked at: it is never resumed.
-        { "in-progress", """{"InProgress":false,"HeroId":"data_hero_gone","LevelIndex":99,"WaveIndex":215}""", """{"InProgress":false,"HeroId":"data_hero_gone","LevelIndex":99,"WaveIndex":215,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":""}""", "" },
+        { "in-progress", """{"InProgress":false,"HeroId":"data_hero_gone","LevelIndex":99,"WaveIndex":215}""", """{"InProgress":false,"HeroId":"data_hero_gone","LevelIndex":99,"WaveIndex":215,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0}""", "" },
     };
 
     [Theory]

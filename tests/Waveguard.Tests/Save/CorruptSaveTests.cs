@@ -50,7 +50,7 @@ public class CorruptSaveTests
 
         // The fresh record is written beside the kept file at the next save.
         manager.Save();
-        Assert.Equal("""{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", File.ReadAllText(path));
+        Assert.Equal("""{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", File.ReadAllText(path));
         Assert.True(File.Exists(aside));
     }
 

@@ -24,7 +24,7 @@ public class SaveManagerTests
         player.IncrementTopStage();
         manager.Save();
 
-        Assert.Equal("""{"Currency":120,"TopStageIndex":1,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", File.ReadAllText(folder.SaveFile("player")));
+        Assert.Equal("""{"Currency":120,"TopStageIndex":1,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", File.ReadAllText(folder.SaveFile("player")));
         Assert.Equal(new[] { "player.sav" }, Directory.GetFiles(Path.Combine(folder.Path, "Save")).Select(Path.GetFileName));
 
         var reloaded = new PlayerInfo();
@@ -44,7 +44,7 @@ public class SaveManagerTests
         run.ClearProgress();
         manager.Save();
 
-        Assert.Equal("""{"InProgress":false,"HeroId":"","LevelIndex":-1,"WaveIndex":-1,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":""}""", store.Stored);
+        Assert.Equal("""{"InProgress":false,"HeroId":"","LevelIndex":-1,"WaveIndex":-1,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0}""", store.Stored);
     }
 
     [Fact]
@@ -154,6 +154,6 @@ public class SaveManagerTests
 
         File.Delete(blocked);
         manager.Save();
-        Assert.Equal("""{"Currency":3,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", File.ReadAllText(folder.SaveFile("player")));
+        Assert.Equal("""{"Currency":3,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", File.ReadAllText(folder.SaveFile("player")));
     }
 }

@@ -34,7 +34,7 @@ public sealed class StartupWithCorruptSaveTests : IDisposable
 
         var player = InjectionContainer.Instance.Injector.Get<PlayerInfo>()!;
         Assert.Equal((0, 0), (player.PlayerSave.Currency, player.PlayerSave.TopStageIndex));
-        Assert.Equal("""{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0}}""", File.ReadAllText(Path.Combine(saves, "player.sav")));
+        Assert.Equal("""{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", File.ReadAllText(Path.Combine(saves, "player.sav")));
         var aside = Assert.Single(Directory.GetFiles(saves, "player.sav.corrupt-*"));
         Assert.Equal(corrupt, File.ReadAllBytes(aside));
 
