@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Pooling;
@@ -25,8 +26,8 @@ internal static class ProjectileBench
 
     public static int Run(string[] args)
     {
-        var enemies = args.Length > 0 ? int.Parse(args[0]) : 1000;
-        var bullets = args.Length > 1 ? int.Parse(args[1]) : 2000;
+        var enemies = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1000;
+        var bullets = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000;
         Console.WriteLine("enemies  bullets  median ms/frame  p99 ms/frame  bytes/frame");
         Print(enemies, 0);
         Print(enemies, bullets);

@@ -1,7 +1,7 @@
 using Engine.Hosting;
 using Engine.Platform;
-using Waveguard.Desktop;
 using Project;
+using Waveguard.Desktop;
 
 if (!LaunchOptions.TryParse(args, out var launch, out var error))
 {

@@ -5,9 +5,10 @@ namespace Engine;
 /// <summary>The engine's shared random generator; seedable so a whole run can be replayed from one number.</summary>
 public static class Random
 {
-    private static System.Random _generator = new();
+    static Random() => EngineRuntime.OnReset(() => Shared = Seed is { } s ? new RandomSource(s) : new RandomSource());
 
-    static Random() => EngineRuntime.OnReset(() => _generator = Seed is { } s ? new System.Random(s) : new System.Random());
+    /// <summary>The source every shared draw comes from.</summary>
+    public static RandomSource Shared { get; private set; } = new();
 
     /// <summary>The seed every reset starts from; null draws a fresh one each time.</summary>
     public static int? Seed { get; private set; }
@@ -15,15 +16,15 @@ public static class Random
     public static void InitState(int seed)
     {
         Seed = seed;
-        _generator = new System.Random(seed);
+        Shared = new RandomSource(seed);
     }
 
     /// <summary>A float in [0, 1], both ends possible.</summary>
-    public static float Value => (float)(_generator.Next(0, 16_777_217) / 16_777_216.0);
+    public static float Value => Shared.Value;
 
     /// <summary>A float in [min, max], both ends possible.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => Shared.Range(min, max);
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : _generator.Next(min, max);
+    public static int Range(int min, int max) => Shared.Range(min, max);
 }

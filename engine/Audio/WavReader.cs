@@ -24,7 +24,7 @@ internal static class WavReader
         if (bytes.Length < 12 || !Tag(bytes, 0, "RIFF") || !Tag(bytes, 8, "WAVE"))
             throw new AudioLoadException(path, "not a RIFF/WAVE file");
 
-        int channels = 0, sampleRate = 0, bits = 0;
+        int channels = 0, sampleRate = 0;
         var haveFormat = false;
         var offset = 12;
         while (offset + 8 <= bytes.Length)
@@ -39,7 +39,7 @@ internal static class WavReader
                 var format = BinaryPrimitives.ReadUInt16LittleEndian(bytes[body..]);
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(bytes[(body + 2)..]);
                 sampleRate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(body + 4)..]);
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes[(body + 14)..]);
+                var bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes[(body + 14)..]);
                 if (format != PcmFormat) throw new AudioLoadException(path, $"format {format} is not PCM");
                 if (bits != 16) throw new AudioLoadException(path, $"{bits}-bit samples; only 16-bit PCM is supported");
                 if (channels is not (1 or 2)) throw new AudioLoadException(path, $"{channels} channels; only mono and stereo are supported");

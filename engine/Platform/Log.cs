@@ -27,7 +27,12 @@ public static class Log
     {
         var entry = new LogEntry(level, message);
         if (level >= ConsoleLevel)
-            lock (Gate) Console.Error.WriteLine($"[{level}] {message}");
+            lock (Gate)
+            {
+#pragma warning disable RS0030 // The log's sink: the one place the engine and the game write to the terminal.
+                Console.Error.WriteLine($"[{level}] {message}");
+#pragma warning restore RS0030
+            }
         Written?.Invoke(entry);
     }
 

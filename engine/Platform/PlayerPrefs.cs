@@ -107,7 +107,7 @@ public static class PlayerPrefs
 
     private static void MoveAside(string path, string reason)
     {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var aside = $"{path}.corrupt-{WallClock.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
             File.Move(path, aside, overwrite: true);

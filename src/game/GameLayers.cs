@@ -45,8 +45,8 @@ public static class GameLayers
     {
         for (var layer = 1; layer < Names.Length; layer++) Physics2D.SetLayerName(layer, Names[layer]);
         for (var a = 0; a < Names.Length; a++)
-        for (var b = a; b < Names.Length; b++)
-            Physics2D.SetLayerCollision(a, b, Touch(a, b));
+            for (var b = a; b < Names.Length; b++)
+                Physics2D.SetLayerCollision(a, b, Touch(a, b));
     }
 
     public static int MaskOf(int layer) => 1 << layer;

@@ -58,7 +58,7 @@ public class AtlasTests
     public void Every_hero_and_enemy_frame_has_a_flash_silhouette_of_the_same_size()
     {
         var byName = Atlas.Regions.ToDictionary(r => r.Name, StringComparer.Ordinal);
-        var frames = Atlas.Regions.Where(r => (r.Name.StartsWith("hero_") || r.Name.StartsWith("enemy_")) && !r.Name.EndsWith("_flash")).ToList();
+        var frames = Atlas.Regions.Where(r => (r.Name.StartsWith("hero_", StringComparison.Ordinal) || r.Name.StartsWith("enemy_", StringComparison.Ordinal)) && !r.Name.EndsWith("_flash", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(frames);
         foreach (var frame in frames)
         {

@@ -24,7 +24,7 @@ internal sealed class ScreenshotRun : IDisposable
         Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
         var label = (scene ?? "boot") + "-" + window;
         var file = Path.Combine(_folder, label + ".png");
-        List<string> args = ["--screenshot", file, "--screenshot-after", seconds.ToString(), "--data-dir", Path.Combine(_folder, "data-" + label), "--window", window];
+        List<string> args = ["--screenshot", file, "--screenshot-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data-" + label), "--window", window];
         if (scene is not null) args.AddRange(["--scene", scene]);
         var result = GameProcess.Run(args, _display.Name);
         Assert.True(result.ExitCode == 0 && File.Exists(file), $"The game exited with {result.ExitCode} and no screenshot:\n{result.Errors}");

@@ -58,14 +58,10 @@ public sealed class VirtualDisplay : IDisposable
 
     private static bool WaitForSocket(int number, Process server)
     {
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (server.HasExited) return false;
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
-            Thread.Sleep(50);
-        }
-        return false;
+        var socket = $"/tmp/.X11-unix/X{number}";
+        // The server makes its socket when it is ready to take clients; ten seconds is far beyond a normal start.
+        SpinWait.SpinUntil(() => server.HasExited || File.Exists(socket), TimeSpan.FromSeconds(10));
+        return !server.HasExited && File.Exists(socket);
     }
 
     private static string? FindOnPath(string program)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using SkiaSharp;
 using Waveguard.Tools.Art.Atlas;
@@ -96,9 +97,9 @@ static byte[] IconList(IconLibrary icons)
     sb.AppendLine();
     foreach (var set in icons.Used.GroupBy(u => u.Split(':')[0]))
     {
-        sb.AppendLine($"## {set.Key}");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"## {set.Key}");
         sb.AppendLine();
-        foreach (var icon in set) sb.AppendLine($"- {icon.Split(':')[1]}");
+        foreach (var icon in set) sb.AppendLine(CultureInfo.InvariantCulture, $"- {icon.Split(':')[1]}");
         sb.AppendLine();
     }
     return Encoding.UTF8.GetBytes(sb.ToString());

@@ -1,5 +1,5 @@
-using Microsoft.Xna.Framework;
 using Engine.Rendering;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.UI;

@@ -1,10 +1,9 @@
 using Engine.Hosting;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using PointerInput = Engine.Input.Input;
 
 namespace Engine.UI;
-
-using Input = Engine.Input.Input;
 
 /// <summary>
 /// Sends the pointer to the interface once per frame, right after input is read: finds the topmost element
@@ -32,12 +31,12 @@ public static class EventSystem
 
     public static PointerEventData Pointer => Data;
 
-    internal static void Install() => Input.IsPointerOverUI = static () => IsPointerOverUI;
+    internal static void Install() => PointerInput.IsPointerOverUI = static () => IsPointerOverUI;
 
     internal static void Process()
     {
         UiSystem.UpdateCanvases();
-        var position = Input.PointerPosition;
+        var position = PointerInput.PointerPosition;
         Data.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
         Data.Position = position;
         _lastPosition = position;
@@ -47,11 +46,11 @@ public static class EventSystem
         Data.Hovered = hit;
         UpdateHover(hit);
 
-        if (Input.PointerPressedThisFrame) Press(hit, position);
-        else if (Input.PointerHeld) Hold(position);
-        if (Input.PointerReleasedThisFrame) Release(hit);
+        if (PointerInput.PointerPressedThisFrame) Press(hit, position);
+        else if (PointerInput.PointerHeld) Hold(position);
+        if (PointerInput.PointerReleasedThisFrame) Release(hit);
 
-        Data.ScrollDelta = Input.ScrollDelta;
+        Data.ScrollDelta = PointerInput.ScrollDelta;
         if (Data.ScrollDelta != 0 && hit is not null)
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, Data, static (h, d) => h.OnScroll(d));
     }

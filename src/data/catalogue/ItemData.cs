@@ -1,9 +1,9 @@
-namespace Project.Game.Items;
-
 using System.Globalization;
 using System.Text;
 using Project.Data;
 using Project.Heroes;
+
+namespace Project.Game.Items;
 
 /// <summary>An item or stat upgrade of the catalogue: the modifiers it adds to the hero's stats while it is owned, and its triggered behaviours.</summary>
 public sealed class ItemData : BaseData

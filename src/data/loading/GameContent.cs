@@ -15,7 +15,7 @@ public static class GameContent
     public static AssetCatalog LoadCatalog() => AssetLoader.LoadFolder(DataFolder, AssetTypeRegistry.ForGame(), AtlasRegionNames());
 
     // Read from the atlas description, so that sprites are checked the same way with or without a graphics device.
-    private static IReadOnlySet<string>? AtlasRegionNames()
+    private static HashSet<string>? AtlasRegionNames()
     {
         var path = ContentFolder.Combine("art", "atlas.json");
         if (!File.Exists(path)) return null;

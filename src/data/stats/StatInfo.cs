@@ -147,7 +147,7 @@ public sealed class StatInfo
         RoundingType.Round => FloatMath.RoundToEvenInt(value),
         RoundingType.Ceil => (int)MathF.Ceiling(value),
         RoundingType.Floor => (int)MathF.Floor(value),
-        _ => throw new ArgumentOutOfRangeException(nameof(RoundingType), RoundingType, $"Stat '{Data?.Id}' has an unknown rounding."),
+        _ => throw new InvalidOperationException($"Stat '{Data?.Id}' has the unknown rounding {RoundingType}."),
     };
 
     private static int CompareModifierOrder(StatModifier a, StatModifier b) => a.Order.CompareTo(b.Order);

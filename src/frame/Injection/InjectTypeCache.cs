@@ -7,8 +7,10 @@ public sealed class InjectTypeCache
 {
     private const BindingFlags OwnInstanceFields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+#pragma warning disable IDE1006 // Named as the injector's design names them.
     private readonly Dictionary<Type, InjectFieldInfo[]> fieldInfoCache = new();
     private readonly List<InjectFieldInfo> fieldInfoBuffer = new();
+#pragma warning restore IDE1006
 
     /// <summary>Marked non-public fields of <paramref name="type"/> and its base classes, most derived class first, each in declaration order.</summary>
     public InjectFieldInfo[] GetInjectFieldInfos(Type type)

@@ -76,7 +76,7 @@ public sealed partial class Injector
     {
         _pendingInjections.RemoveAll(static p => p.IsOwnerDestroyed);
         foreach (var pending in _pendingInjections)
-            Log.Error(string.Format(_warningPendingInjectionMessage, pending.Obj.GetType().FullName, pending.InjectFieldInfo.FieldType.FullName));
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, _warningPendingInjectionMessage, pending.Obj.GetType().FullName, pending.InjectFieldInfo.FieldType.FullName));
         return _pendingInjections.Count == 0;
     }
 

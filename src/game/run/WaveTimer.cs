@@ -67,7 +67,7 @@ public sealed class WaveTimer : Component
     }
 
     /// <summary>Shows the remaining seconds as ":45", ":09", ":00".</summary>
-    public void UpdateClock() => TimeText.Text = string.Format(":{0:00}", _currentTime);
+    public void UpdateClock() => TimeText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ":{0:00}", _currentTime);
 
     public void Stop()
     {

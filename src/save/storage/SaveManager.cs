@@ -116,7 +116,7 @@ public sealed class SaveManager : Component
     {
         try
         {
-            var aside = info.ReadWriter.SetAside(DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+            var aside = info.ReadWriter.SetAside(WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
             Log.Error($"The save at {info.ReadWriter.Location} could not be loaded ({reason}); kept it as {aside} and started this record afresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

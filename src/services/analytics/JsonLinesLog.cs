@@ -23,7 +23,7 @@ public sealed class JsonLinesLog
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("time", DateTimeOffset.UtcNow.ToString("O"));
+            json.WriteString("time", WallClock.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
             foreach (var field in fields) json.WriteString(field.Key, field.Value);
             if (parameters is not null)
             {

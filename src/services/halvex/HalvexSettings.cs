@@ -50,17 +50,19 @@ public sealed class HalvexSettings
         public bool AskTracking { get; set; }
     }
 
+    private static readonly JsonSerializerOptions FileOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
+
     private static FileSettings ReadFile()
     {
         var path = FilePath;
         if (!File.Exists(path)) return new FileSettings();
         try
         {
-            return JsonSerializer.Deserialize<FileSettings>(File.ReadAllText(path), new JsonSerializerOptions
-            {
-                PropertyNameCaseInsensitive = true,
-                Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
-            }) ?? new FileSettings();
+            return JsonSerializer.Deserialize<FileSettings>(File.ReadAllText(path), FileOptions) ?? new FileSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -13,6 +13,7 @@ namespace Vorn.Kindrel;
 /// question where the platform asks it), forwards analytics events to the publisher's channel, starts the social SDK
 /// and tells the settings screen the player's customer id. Lives on a child of the project context.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component ends in OnDestroy, which disposes the session and the analytics channel.")]
 public sealed class HalvexWrapper : Component, IKindrel, IAnalyticsProvider
 {
     public const string SessionCountKey = "kindrel_session_count";

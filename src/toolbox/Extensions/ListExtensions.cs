@@ -1,9 +1,11 @@
+using Engine;
+
 namespace Vorn.Toolbox;
 
 public static class ListExtensions
 {
-    /// <summary>Used when no generator is passed; safe to share between threads.</summary>
-    public static readonly System.Random Random = System.Random.Shared;
+    /// <summary>Used when no generator is passed: the engine's shared one, so a seeded run repeats its draws.</summary>
+    public static RandomSource Random => Engine.Random.Shared;
 
     public static bool AddIfNotNull<T>(this IList<T> list, T? element)
     {
@@ -21,7 +23,7 @@ public static class ListExtensions
 
     public static bool AddUniqueIfNotNull<T>(this IList<T> list, T? element) => element is not null && list.AddUnique(element);
 
-    public static T GetRandomElement<T>(this IList<T> list, System.Random? random = null) => list[(random ?? Random).Next(list.Count)];
+    public static T GetRandomElement<T>(this IList<T> list, RandomSource? random = null) => list[(random ?? Random).Range(0, list.Count)];
 
     /// <summary>Exchanges the first occurrences of two elements; either missing is an index-out-of-range error.</summary>
     public static void SwapElements<T>(this IList<T> list, T fromElement, T toElement) =>

@@ -39,7 +39,7 @@ public static class EngineThreading
         }
         catch (Exception e)
         {
-            return Task.FromException(new Exception(FailedMessage, e));
+            return Task.FromException(new InvalidOperationException(FailedMessage, e));
         }
     }
 
@@ -52,7 +52,7 @@ public static class EngineThreading
         }
         catch (Exception e)
         {
-            return Task.FromException<T>(new Exception(FailedMessage, e));
+            return Task.FromException<T>(new InvalidOperationException(FailedMessage, e));
         }
     }
 }

@@ -5,7 +5,9 @@ namespace Vorn.UiFramework;
 /// <summary>A scene's screen frame: the canvas all screens live under and the screens, listed back to front.</summary>
 public sealed class UISettingsData
 {
+#pragma warning disable IDE1006 // Named as the screen frame's design names it.
     private readonly UIScreenConfigData[] screens;
+#pragma warning restore IDE1006
 
     public UISettingsData(Template? canvasRoot, params UIScreenConfigData[] screens)
     {

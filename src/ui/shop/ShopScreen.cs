@@ -4,9 +4,9 @@ using Project.Application;
 using Project.Data;
 using Project.Game.Levels;
 using Project.Heroes;
-using VORNSimpleAudio;
 using Vorn.Injection;
 using Vorn.UiFramework;
+using VORNSimpleAudio;
 
 namespace Project.UI.Shop;
 

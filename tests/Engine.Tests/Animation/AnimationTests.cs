@@ -19,7 +19,8 @@ public sealed class AnimationTests
     {
         public int Steps;
         public List<float> At = new();
-        private void Step()
+        // Called by name from the clip's animation event.
+        public void Step()
         {
             Steps++;
             At.Add(Time.TimeSinceStart);

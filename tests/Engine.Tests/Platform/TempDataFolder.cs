@@ -14,7 +14,7 @@ internal sealed class TempDataFolder : IDisposable
 
     public string Path { get; }
 
-    public string[] Files() => Directory.Exists(Path) ? Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).ToArray()! : [];
+    public string[] Files() => Directory.Exists(Path) ? [.. Directory.GetFiles(Path).Select(f => System.IO.Path.GetFileName(f))] : [];
 
     public void Dispose()
     {

@@ -104,7 +104,9 @@ public sealed class RoutineTests
     public void A_nested_routine_runs_in_place_and_a_yielded_routine_is_waited_for()
     {
         var owner = NewOwner();
+#pragma warning disable IDE0059 // Read after the routine below sets it; the check does not follow writes from a local iterator.
         var waitedUntil = 0;
+#pragma warning restore IDE0059
         IEnumerator Inner()
         {
             _events.Add("inner start");

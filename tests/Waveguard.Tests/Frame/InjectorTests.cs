@@ -235,11 +235,11 @@ public sealed class InjectorTests
     {
         var injector = new Injector();
         var clock = new Clock();
-        injector.Bind(clock, typeof(Clock), id);
+        injector.Bind(clock, id);
         // The same object twice without an id, or any object under an id the type already has.
         var second = id is null ? clock : new Clock();
-        var error = Assert.Throws<InvalidOperationException>(() => injector.Bind(second, typeof(Clock), id));
-        Assert.Equal(string.Format(message, typeof(Clock).FullName), error.Message);
+        var error = Assert.Throws<InvalidOperationException>(() => injector.Bind(second, id));
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, typeof(Clock).FullName), error.Message);
         Assert.Same(clock, injector.Get<Clock>(id));
     }
 

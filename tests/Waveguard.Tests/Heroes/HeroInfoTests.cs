@@ -141,7 +141,7 @@ public sealed class HeroMergeTests : IDisposable
     public HeroMergeTests()
     {
         InjectionContainer.ReloadInstance();
-        InjectionContainer.Instance.Injector.Bind(_f.Weapons, typeof(TieredGroupDatabase), TieredGroupDatabase.WeaponsId);
+        InjectionContainer.Instance.Injector.Bind(_f.Weapons, TieredGroupDatabase.WeaponsId);
     }
 
     public void Dispose() => InjectionContainer.ReloadInstance();

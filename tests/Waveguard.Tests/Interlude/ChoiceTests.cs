@@ -8,8 +8,6 @@ namespace Waveguard.Tests.Interlude;
 [Collection(GameHostCollection.Name)]
 public sealed class ChoiceTests
 {
-    private const string Cards = "[UIFrame]/StatUpgradeSelectorScreen/Upgrade";
-
     [Fact]
     public void Choosing_an_upgrade_applies_its_modifier_to_the_hero_once_and_closes_the_screen_once()
     {

@@ -1,6 +1,6 @@
 using Project.Application;
-using Project.UI.Interlude;
 using Project.UI.Hud;
+using Project.UI.Interlude;
 using Vorn.UI;
 
 namespace Waveguard.Tests.Interlude;

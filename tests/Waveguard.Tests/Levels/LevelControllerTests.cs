@@ -1,5 +1,5 @@
-using Engine.Hosting;
 using Engine.Animation;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Microsoft.Xna.Framework;

@@ -60,7 +60,7 @@ public sealed class MainMenuTests
         {
             var expected = stage.NodeInfo.Index < top ? NodeState.Completed : stage.NodeInfo.Index == top ? NodeState.Current : NodeState.Locked;
             Assert.Equal(expected, stage.NodeInfo.NodeState);
-            Assert.Equal((stage.NodeInfo.Index + 1).ToString(), stage.nodeNumberLabels[0].Text);
+            Assert.Equal((stage.NodeInfo.Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), stage.nodeNumberLabels[0].Text);
             Assert.Equal(stage.NodeInfo.NodeState == NodeState.Locked, stage.lockedRoot.ActiveSelf);
         }
         // Only the first stage's path starts at its middle.

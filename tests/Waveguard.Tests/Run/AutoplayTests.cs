@@ -40,15 +40,15 @@ public sealed class AutoplayTests
             var wave = WaveLine.Match(lines[i]);
             Assert.True(wave.Success, $"Line {i} is not a wave line: {lines[i]}");
             Assert.Equal($"{i + 1}/{waveCount}", $"{wave.Groups[1].Value}/{wave.Groups[2].Value}");
-            Assert.True(int.Parse(wave.Groups[3].Value) > 0, $"No kills in {lines[i]}");
+            Assert.True(int.Parse(wave.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, $"No kills in {lines[i]}");
             Assert.True(float.Parse(wave.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, $"The hero fell in {lines[i]}");
-            bought += int.Parse(wave.Groups[7].Value);
+            bought += int.Parse(wave.Groups[7].Value, System.Globalization.CultureInfo.InvariantCulture);
         }
         Assert.True(bought > 0, "The player never bought anything: " + string.Join(" | ", lines));
         // Every wave's reward, the final one's included, is on disk when the run is over.
         var rewards = Enumerable.Range(0, waveCount).Sum(wave => RunHarness.Get<GameData>().GetCurrencyReward(0, wave));
         var saved = File.ReadAllText(Path.Combine(directory, "Save", PlayerInfo.SaveName + ".sav"));
-        var currency = int.Parse(Regex.Match(saved, "\"Currency\"\\s*:\\s*(\\d+)").Groups[1].Value);
+        var currency = int.Parse(Regex.Match(saved, "\"Currency\"\\s*:\\s*(\\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(currency >= rewards, $"Saved coins {currency} are fewer than the waves paid ({rewards}).");
         Assert.Contains("\"TopStageIndex\":1", saved.Replace(" ", ""));
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Engine;
 using Engine.Platform;
 using Project.Application;
 using Vorn.Save;
@@ -12,7 +13,8 @@ public class CorruptSaveTests
     public static TheoryData<string, byte[]> BadFiles()
     {
         var random = new byte[256];
-        new System.Random(20261223).NextBytes(random);
+        var source = new RandomSource(20261223);
+        for (var i = 0; i < random.Length; i++) random[i] = (byte)source.Range(0, 256);
         return new TheoryData<string, byte[]>
         {
             { "truncated", Encoding.UTF8.GetBytes("""{"Currency":250,"TopStag""") },

@@ -142,7 +142,7 @@ public sealed class MergeAndDetailsTests
         Assert.Equal(expected, lines);
     }
 
-    private static IEnumerable<HeroInventoryItem> InventoryItems(ShopRun run)
+    private static List<HeroInventoryItem> InventoryItems(ShopRun run)
     {
         var found = new List<HeroInventoryItem>();
         run.Shop.GameObject.GetComponentsInChildren(found);

@@ -16,7 +16,7 @@ public sealed class AnimatorExtensionsTests
     {
         var host = new HeadlessHost(new HostOptions());
         var go = new GameObject("flyer");
-        new GameObject("Icon", go.Transform);
+        _ = new GameObject("Icon", go.Transform);
         var animator = go.AddComponent<Animator>();
         var owner = go.AddComponent<Owner>();
         var clip = new AnimationClip("fly").AnimateLocalPosition("Icon", (0f, Vector2.Zero), (0.5f, new Vector2(10, 0)));

@@ -64,7 +64,7 @@ public sealed class FrameHubTests
     }
 
     [Fact]
-    public void Work_from_the_main_thread_runs_before_the_call_returns_and_failures_come_back_wrapped()
+    public async Task Work_from_the_main_thread_runs_before_the_call_returns_and_failures_come_back_wrapped()
     {
         NewHost();
         var ran = false;
@@ -73,10 +73,12 @@ public sealed class FrameHubTests
         Assert.True(done.IsCompletedSuccessfully);
 
         var failed = EngineThreading.ExecuteOnMainThread(() => throw new FrameHubProbeException());
-        var error = Assert.IsType<Exception>(failed.Exception!.InnerException);
+        var error = Assert.IsType<InvalidOperationException>(failed.Exception!.InnerException);
         Assert.Equal("Failed to execute task on main thread (see inner exception for details)", error.Message);
         Assert.IsType<FrameHubProbeException>(error.InnerException);
-        Assert.Equal(42, EngineThreading.ExecuteOnMainThread(() => 42).Result);
+        var answer = EngineThreading.ExecuteOnMainThread(() => 42);
+        Assert.True(answer.IsCompletedSuccessfully);
+        Assert.Equal(42, await answer);
     }
 
     [Fact]
@@ -158,7 +160,7 @@ public sealed class FrameHubTests
     }
 
     [Fact]
-    public void A_component_lookup_from_another_thread_is_answered_on_the_main_thread()
+    public async Task A_component_lookup_from_another_thread_is_answered_on_the_main_thread()
     {
         var host = NewHost();
         var owner = new GameObject("owner").AddComponent<Owner>();
@@ -168,6 +170,7 @@ public sealed class FrameHubTests
         worker.Join();
         Assert.False(lookup.IsCompleted);
         host.Step();
-        Assert.Same(owner, lookup.Result);
+        Assert.True(lookup.IsCompletedSuccessfully);
+        Assert.Same(owner, await lookup);
     }
 }

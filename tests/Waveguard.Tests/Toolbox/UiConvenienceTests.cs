@@ -40,8 +40,8 @@ public sealed class UiConvenienceTests
     {
         var host = new HeadlessHost(new HostOptions());
         var list = new GameObject("list");
-        foreach (var name in new[] { "keep", "drop1", "drop2" }) new GameObject(name, list.Transform);
-        list.Transform.RemoveAllChildren(c => c.GameObject.Name.StartsWith("drop"));
+        foreach (var name in new[] { "keep", "drop1", "drop2" }) _ = new GameObject(name, list.Transform);
+        list.Transform.RemoveAllChildren(c => c.GameObject.Name.StartsWith("drop", StringComparison.Ordinal));
         Assert.Equal(["keep"], list.Transform.Children.Select(c => c.GameObject.Name));
         list.Transform.RemoveAllChildren();
         host.Step();

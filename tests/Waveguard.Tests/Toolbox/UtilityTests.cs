@@ -1,3 +1,4 @@
+using Engine;
 using Project.Extensions;
 using Vorn.Toolbox;
 
@@ -60,7 +61,7 @@ public sealed class UtilityTests
     public void Weighted_choice_follows_the_weights()
     {
         var weights = new Dictionary<string, int> { ["A"] = 1, ["B"] = 3 };
-        var random = new System.Random(7);
+        var random = new RandomSource(7);
         var a = 0;
         for (var i = 0; i < 8000; i++)
             if (weights.GetWeightedRandomElement(random).Key == "A") a++;

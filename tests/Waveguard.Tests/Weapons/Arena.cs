@@ -94,19 +94,19 @@ internal sealed class Arena
 
     public WeaponData Weapon(string family, WeaponBehaviourBase behaviour, float cooldown = 1f, float range = 5f, float factor = 1f,
         float critMultiplier = 2f, float knockbackMultiplier = 1f) => new()
-    {
-        Id = $"data_weapon_{family}_test",
-        Tier = Tier,
-        DisplayName = family,
-        TemplateReference = new TemplateReference(WeaponTemplates.TemplateName(family), $"data_weapon_{family}_test"),
-        Type = Type,
-        BehaviourBase = behaviour,
-        Cooldown = cooldown,
-        Range = range,
-        DamageFactor = factor,
-        CriticalDamageMultiplier = critMultiplier,
-        KnockbackMultiplier = knockbackMultiplier,
-    };
+        {
+            Id = $"data_weapon_{family}_test",
+            Tier = Tier,
+            DisplayName = family,
+            TemplateReference = new TemplateReference(WeaponTemplates.TemplateName(family), $"data_weapon_{family}_test"),
+            Type = Type,
+            BehaviourBase = behaviour,
+            Cooldown = cooldown,
+            Range = range,
+            DamageFactor = factor,
+            CriticalDamageMultiplier = critMultiplier,
+            KnockbackMultiplier = knockbackMultiplier,
+        };
 
     /// <summary>Creates the weapon under the mounts at <paramref name="mountPosition"/>; it aims and attacks from the next frame.</summary>
     public WeaponController Mount(WeaponData data, Vector2 mountPosition = default)

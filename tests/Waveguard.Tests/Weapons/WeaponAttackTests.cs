@@ -112,7 +112,7 @@ public sealed class WeaponAttackTests
         Assert.True(behaviour.Starts.Count >= 3, $"expected at least 3 attacks in 5 s, got {behaviour.Starts.Count}");
         var frame = arena.Host.FrameSeconds;
         for (var i = 1; i < behaviour.Starts.Count; i++)
-            Assert.InRange(behaviour.Starts[i] - behaviour.Starts[i - 1], attack + cooldown * MathF.Max(0, 1 - reduction), attack + cooldown * MathF.Max(0, 1 - reduction) + 2.5f * frame);
+            Assert.InRange(behaviour.Starts[i] - behaviour.Starts[i - 1], gap, gap + 2.5f * frame);
     }
 
     [Fact]

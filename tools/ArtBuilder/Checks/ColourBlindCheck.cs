@@ -27,7 +27,7 @@ public static class ColourBlindCheck
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         bool ok = true;
-        sb.AppendLine($"Tier colour distances (CIE ΔE76 in Lab), threshold {MinimumDeltaE}");
+        sb.AppendLine(CultureInfo.InvariantCulture, $"Tier colour distances (CIE ΔE76 in Lab), threshold {MinimumDeltaE}");
         foreach (var (sim, m) in Simulations)
         {
             var lab = colours.Select(c => ToLab(Simulate(c.Color, m))).ToArray();
@@ -42,7 +42,7 @@ public static class ColourBlindCheck
                 }
             bool passed = min >= MinimumDeltaE;
             ok &= passed;
-            sb.AppendLine($"{sim,-13} min {min.ToString("0.0", inv)} ({minPair}) {(passed ? "ok" : "TOO CLOSE")}: {string.Join(", ", parts)}");
+            sb.AppendLine(CultureInfo.InvariantCulture, $"{sim,-13} min {min.ToString("0.0", inv)} ({minPair}) {(passed ? "ok" : "TOO CLOSE")}: {string.Join(", ", parts)}");
         }
         return (ok, sb.ToString());
     }

@@ -1,6 +1,6 @@
-using Project.Game.Collectibles;
 using Project.Data.Loading;
 using Project.Feedback;
+using Project.Game.Collectibles;
 using Project.Game.Projectiles;
 using Project.Game.Weapons;
 

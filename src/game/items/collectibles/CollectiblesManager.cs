@@ -1,11 +1,11 @@
 using Engine.Pooling;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Application;
 using Project.Data;
 using Project.Game.Levels;
 using Project.Heroes;
 using Vorn.Injection;
-using Project.Application;
 
 namespace Project.Game.Collectibles;
 

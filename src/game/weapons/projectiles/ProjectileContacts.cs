@@ -87,17 +87,17 @@ internal sealed class ProjectileContacts
         var count = 0;
         _grid.GetCellRange(position - new Vector2(search), position + new Vector2(search), out var x0, out var y0, out var x1, out var y1);
         for (var y = y0; y <= y1 && count < _current.Length; y++)
-        for (var x = x0; x <= x1 && count < _current.Length; x++)
-        {
-            var cell = _grid.Cell(x, y);
-            foreach (var index in cell)
+            for (var x = x0; x <= x1 && count < _current.Length; x++)
             {
-                ref readonly var shape = ref _shapes[index];
-                if ((mask & (1 << shape.Collider.GameObject.Layer)) == 0 || !shape.Touches(a, b, radius)) continue;
-                _current[count++] = shape.Collider;
-                if (count == _current.Length) break;
+                var cell = _grid.Cell(x, y);
+                foreach (var index in cell)
+                {
+                    ref readonly var shape = ref _shapes[index];
+                    if ((mask & (1 << shape.Collider.GameObject.Layer)) == 0 || !shape.Touches(a, b, radius)) continue;
+                    _current[count++] = shape.Collider;
+                    if (count == _current.Length) break;
+                }
             }
-        }
         projectile.UpdateTouching(_current, count);
         Array.Clear(_current, 0, count);
     }

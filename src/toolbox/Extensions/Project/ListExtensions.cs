@@ -1,6 +1,10 @@
+using Engine;
+
 namespace Project.Extensions;
 
 /// <summary>List operations drawing from the engine's shared generator, so a seeded run repeats them.</summary>
+// An empty list fails as indexing it would, with the index error callers already expect of a list.
+#pragma warning disable CA2201
 public static class ListExtensions
 {
     public static bool IsNullOrEmpty<T>(this IList<T>? list) => list is null || list.Count == 0;
@@ -23,11 +27,12 @@ public static class ListExtensions
     /// <summary>Fisher–Yates shuffle with a generator of its own, seeded from the engine's generator so that a seeded run shuffles the same way.</summary>
     public static void Shuffle<T>(this IList<T> list)
     {
-        var generator = new System.Random(Random.Range(int.MinValue, int.MaxValue));
+        var generator = new RandomSource(Random.Range(int.MinValue, int.MaxValue));
         for (var n = list.Count; n > 1; n--)
         {
-            var j = generator.Next(n);
+            var j = generator.Range(0, n);
             (list[n - 1], list[j]) = (list[j], list[n - 1]);
         }
     }
 }
+#pragma warning restore CA2201

@@ -26,7 +26,6 @@ public sealed class DooberPanel : Component
     private readonly Dictionary<Type, List<IDooberPositionProvider>> _positionProviders = new();
     private readonly List<DooberPayload> _activePayloads = new();
     private readonly Dictionary<Template, GenericPool<DooberElement>> _dooberPools = new();
-    private Canvas? _canvas;
     private RectTransform _rectTransform = null!;
 
     /// <summary>Flights under way.</summary>
@@ -37,7 +36,6 @@ public sealed class DooberPanel : Component
 
     protected override void Awake()
     {
-        _canvas = GameObject.GetComponentInParent<Canvas>();
         _rectTransform = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
         TryRegisterPositionProvider<RectTransform>(new RectTransformProvider());
         TryRegisterPositionProvider<Vector2>(new Vector2Provider());

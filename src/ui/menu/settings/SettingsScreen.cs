@@ -52,6 +52,6 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
 
     private void CloseScreen()
     {
-        if (IsOpened) _uiFrame.Close(typeof(SettingsScreen));
+        if (IsOpened) _uiFrame.Close<SettingsScreen>();
     }
 }

@@ -1,6 +1,6 @@
+using Engine.Scenes;
 using Engine.Tweens;
 using Engine.UI;
-using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Game.Player;
 using Vorn.Injection;

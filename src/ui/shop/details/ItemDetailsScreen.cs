@@ -5,9 +5,9 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
-using VORNSimpleAudio;
 using Vorn.Injection;
 using Vorn.UiFramework;
+using VORNSimpleAudio;
 
 namespace Project.UI.Shop;
 

@@ -2,15 +2,15 @@ using Engine.Scenes;
 using Engine.UI;
 using Project.Application;
 using Project.Data;
-using Project.Game.Items;
 using Project.Extensions;
+using Project.Game.Items;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Hud;
-using VORNSimpleAudio;
 using Vorn.Injection;
 using Vorn.Toolbox;
 using Vorn.UiFramework;
+using VORNSimpleAudio;
 
 namespace Project.UI.Shop;
 
