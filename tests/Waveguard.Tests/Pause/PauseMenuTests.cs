@@ -12,8 +12,8 @@ using Project.Heroes;
 using Project.UI.Interlude;
 using Project.UI.Pause;
 using Project.UI.Shop;
-using VORNSimpleAudio;
 using Vorn.Kindrel;
+using VORNSimpleAudio;
 using Waveguard.Tests.Run;
 
 namespace Waveguard.Tests.Pause;
