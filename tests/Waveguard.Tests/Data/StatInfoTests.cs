@@ -71,7 +71,7 @@ public class StatInfoTests
     public void An_unknown_rounding_or_modifier_kind_is_a_programming_error()
     {
         var badRounding = new StatInfo { Data = Damage, BaseValue = 1f, RoundingType = (RoundingType)7 };
-        Assert.Throws<ArgumentOutOfRangeException>(() => badRounding.GetIntValue());
+        Assert.Throws<InvalidOperationException>(() => badRounding.GetIntValue());
 
         var stat = StatInfo(Damage, 1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => stat.AddModifier(Modifier(Damage, (StatModifierType)9, 1f)));
