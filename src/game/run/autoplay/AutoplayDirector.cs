@@ -5,10 +5,10 @@ using Project.Data;
 using Project.Game.Levels;
 using Project.Heroes;
 using Project.MainMenu.Heroes;
-using Vorn.Save;
 using Vorn.Injection;
 using Vorn.Kindrel.Dialogs;
 using Vorn.Kindrel.Sdk;
+using Vorn.Save;
 
 namespace Project.Game.Autoplay;
 
