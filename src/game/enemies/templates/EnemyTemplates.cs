@@ -57,7 +57,7 @@ internal static class EnemyTemplates
         // The mark of a status sits on the body's upper edge, so it shrinks and mirrors with the body.
         var statusFx = new GameObject("StatusFx", bodyObject.Transform);
         statusFx.Transform.LocalPosition = new Vector2(0, build.ColliderRadius * 0.9f);
-        var statusRenderer = (SpriteRenderer)statusFx.AddComponent(new SpriteRenderer { SortingOrder = StatusFxOrder });
+        var statusRenderer = statusFx.AddComponent(new SpriteRenderer { SortingOrder = StatusFxOrder });
         statusFx.SetActive(false);
 
         var animation = view.AddComponent<AnimationPlayer>();
