@@ -47,6 +47,8 @@ public sealed class HeroInfo
     /// <summary>Held items and taken stat upgrades in the order acquired.</summary>
     public IReadOnlyList<ItemData> Items => _items;
     public int Level { get; }
+    /// <summary>The classes of the held weapons and the bonuses they earn.</summary>
+    public WeaponClassCounts WeaponClasses { get; } = new();
 
     /// <summary>Run currency; never below zero. Writing a value approximately equal to the current one changes nothing.</summary>
     public float ShopCurrency
@@ -102,6 +104,7 @@ public sealed class HeroInfo
         WeaponsWillChange?.Invoke();
         _currentWeapons.Add(weaponData);
         ApplyModifiers(weaponData.StatModifiers, weaponData);
+        RecountClasses(weaponData);
         WeaponsChanged?.Invoke();
     }
 
@@ -111,6 +114,7 @@ public sealed class HeroInfo
         WeaponsWillChange?.Invoke();
         _currentWeapons.Remove(weaponData);
         RemoveModifiers(weaponData.StatModifiers, weaponData);
+        RecountClasses(weaponData);
         WeaponsChanged?.Invoke();
     }
 
@@ -195,6 +199,8 @@ public sealed class HeroInfo
     {
         for (var i = 0; i < modifiers.Count; i++) StatFor(modifiers[i], carrier).RemoveModifier(modifiers[i]);
     }
+
+    private void RecountClasses(WeaponData changed) => WeaponClasses.Recount(_currentWeapons, modifier => StatFor(modifier, changed));
 
     private StatInfo StatFor(StatModifier modifier, BaseData carrier) =>
         GetStat(modifier.StatData) ?? throw new InvalidOperationException($"{carrier} changes stat '{modifier.StatData.Id}', which hero '{Data.Id}' does not have; modifiers must use stats of the default set.");

@@ -41,6 +41,23 @@ public sealed class ShopScreenshotTests : IDisposable
     }
 
     [SkippableFact]
+    public void Weapon_cards_wear_their_class_badges_and_the_inventory_lists_the_sets_with_the_bonus_that_is_on()
+    {
+        var picture = _run.Shoot("shop-sample");
+
+        // The leading weapon card: a badge in one of the class colours under its name.
+        Assert.InRange(picture.Count(30, 244, 140, 20, IsClassColour), 50, int.MaxValue);
+        // "SETS" in gold over the entries.
+        Assert.InRange(picture.Count(30, 688, 80, 20, c => Near(c, (0xFF, 0xC5, 0x3D), 60)), 80, int.MaxValue);
+        // The two swords make a blade set: its entry is lit (brighter than the unlit one beside it), with the light title and the raised bonus.
+        Assert.InRange(picture.Count(42, 720, 220, 48, c => Near(c, (55, 45, 90), 8)), 3000, int.MaxValue);
+        Assert.InRange(picture.Count(80, 725, 110, 18, IsLight), 50, int.MaxValue);
+        Assert.InRange(picture.Count(80, 746, 50, 16, c => Near(c, (0x5E, 0xBC, 0x01), 70)), 35, int.MaxValue);
+        // The lone pistol's gun entry: its title in the gun colour on an unlit backing.
+        Assert.InRange(picture.Count(315, 725, 60, 18, c => Near(c, (0x7F, 0xD4, 0xFF), 60)), 55, int.MaxValue);
+    }
+
+    [SkippableFact]
     public void The_item_details_show_the_card_its_numbers_and_the_sell_price()
     {
         var picture = _run.Shoot("shop-details-sample");
@@ -58,6 +75,11 @@ public sealed class ShopScreenshotTests : IDisposable
         Assert.InRange(picture.Count(475, 635, 35, 35, c => Near(c, TierColours[1], 70)), 80, int.MaxValue);
     }
 
+
+    private static readonly (byte, byte, byte)[] ClassColours =
+        [(0xE8, 0xEC, 0xF5), (0x7F, 0xD4, 0xFF), (0xFF, 0x9F, 0x4A), (0xC9, 0x8B, 0xFF), (0xFF, 0xE0, 0x66), (0xFF, 0x6F, 0x8E)];
+
+    private static bool IsClassColour((byte R, byte G, byte B) c) => ClassColours.Any(colour => Near(c, colour, 50));
 
     private static bool IsLight((byte R, byte G, byte B) c) => c.R > 225 && c.G > 220 && c.B > 200;
 

@@ -19,7 +19,7 @@ internal static class CatalogueRecords
     public static IReadOnlyList<StatModifier> ReadModifiers(AssetFields fields) => fields.Objects("statModifiers", StatRecords.StatModifier);
 
     // A modifier of a stat the heroes lack could not be applied when the entry is taken.
-    public static void CheckModifiers(IReadOnlyList<StatModifier> modifiers, AssetCheck check)
+    public static void CheckModifiers(IReadOnlyList<StatModifier> modifiers, AssetCheck check, string fieldPrefix = "")
     {
         var heroDatabases = check.All<HeroDatabase>().ToArray();
         if (heroDatabases.Length != 1 || heroDatabases[0].DefaultStats is not { } defaults) return;
@@ -27,7 +27,7 @@ internal static class CatalogueRecords
         {
             var stat = modifiers[i].StatData;
             if (stat is not null && !defaults.Stats.Any(s => ReferenceEquals(s.Data, stat)))
-                check.Fault($"statModifiers[{i}].statData", $"stat '{stat.Id}' is not in the default stat set '{defaults.Id}'");
+                check.Fault($"{fieldPrefix}statModifiers[{i}].statData", $"stat '{stat.Id}' is not in the default stat set '{defaults.Id}'");
         }
     }
 }

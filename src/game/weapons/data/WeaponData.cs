@@ -8,6 +8,9 @@ namespace Project.Game.Weapons;
 /// <summary>A weapon of the catalogue: how it attacks, which hero stats drive it and what it adds to them while carried.</summary>
 public sealed partial class WeaponData : BaseData
 {
+    /// <summary>A weapon belongs to one or two classes.</summary>
+    public const int MaxClasses = 2;
+
     /// <summary>Modifiers the weapon adds to the hero's stats while it is carried.</summary>
     public IReadOnlyList<StatModifier> StatModifiers { get; internal set; } = Array.Empty<StatModifier>();
     internal TemplateReference TemplateReference { get; set; }
@@ -15,6 +18,8 @@ public sealed partial class WeaponData : BaseData
     public Template Template => TemplateReference.Resolve();
     /// <summary>Which hero stats drive the weapon.</summary>
     public WeaponTypeData Type { get; internal set; } = null!;
+    /// <summary>The weapon's one or two classes, whose bonuses its holder counts it towards.</summary>
+    public IReadOnlyList<WeaponClassData> Classes { get; internal set; } = Array.Empty<WeaponClassData>();
     public WeaponBehaviourBase BehaviourBase { get; set; } = null!;
     /// <summary>Seconds between attacks before cooldown reduction.</summary>
     public float Cooldown { get; internal set; } = 1f;

@@ -28,6 +28,9 @@ internal sealed class WeaponDataReader : AssetReader<WeaponData>
         asset.TemplateReference = new TemplateReference(fields.String("template"), asset.Id);
         // "type" names the asset type of every data file, so the weapon's type goes by another name.
         asset.Type = fields.Reference<WeaponTypeData>("weaponType");
+        asset.Classes = fields.References<WeaponClassData>("classes");
+        if (asset.Classes.Count is < 1 or > WeaponData.MaxClasses) fields.Fault("classes", $"{asset.Classes.Count} classes; a weapon has 1 or {WeaponData.MaxClasses}");
+        else if (asset.Classes.Count == 2 && ReferenceEquals(asset.Classes[0], asset.Classes[1])) fields.Fault("classes", $"names '{asset.Classes[0].Id}' twice");
         asset.BehaviourBase = fields.Reference<WeaponBehaviourBase>("behaviour");
         asset.Cooldown = NotNegative(fields, "cooldown", asset.Cooldown);
         asset.DamageFactor = fields.Float("damageFactor", asset.DamageFactor);
@@ -46,6 +49,34 @@ internal sealed class WeaponDataReader : AssetReader<WeaponData>
         var value = fields.Float(name, fallback);
         if (value < 0) fields.Fault(name, $"{value} is below 0");
         return value;
+    }
+}
+
+[AssetType("WeaponClassData")]
+internal sealed class WeaponClassDataReader : AssetReader<WeaponClassData>
+{
+    protected override void Read(WeaponClassData asset, AssetFields fields)
+    {
+        asset.DisplayName = fields.String("displayName");
+        asset.Icon = fields.Sprite("icon");
+        asset.Color = fields.Color("color", asset.Color);
+        asset.Bonuses = fields.Objects("bonuses", Bonus);
+        for (var i = 1; i < asset.Bonuses.Count; i++)
+            if (asset.Bonuses[i].Count <= asset.Bonuses[i - 1].Count)
+                fields.Fault($"bonuses[{i}].count", $"{asset.Bonuses[i].Count} does not come after {asset.Bonuses[i - 1].Count}; bonuses go from the fewest weapons to the most");
+    }
+
+    protected override void Check(WeaponClassData asset, AssetCheck check)
+    {
+        for (var i = 0; i < asset.Bonuses.Count; i++) CatalogueRecords.CheckModifiers(asset.Bonuses[i].StatModifiers, check, $"bonuses[{i}].");
+    }
+
+    private static WeaponClassBonus Bonus(AssetFields fields)
+    {
+        var bonus = new WeaponClassBonus { Count = fields.Int("count"), StatModifiers = CatalogueRecords.ReadModifiers(fields) };
+        // A class of one weapon would be a bonus of the weapon itself; past the slots it could never be reached.
+        if (bonus.Count is < 2 or > WeaponClassData.MostWeaponsCounted) fields.Fault("count", $"{bonus.Count} is not between 2 and {WeaponClassData.MostWeaponsCounted}");
+        return bonus;
     }
 }
 

@@ -20,6 +20,10 @@ public sealed class InfoViewWeapon : InfoViewBase
     public Template statModifierViewTemplate = null!;
     /// <summary>Where the weapon's own modifier lines go.</summary>
     public Transform modifierParent = null!;
+    /// <summary>The weapon's class badges; may be absent.</summary>
+    public WeaponClassBadges? classBadges;
+    /// <summary>Whether the panel shows an offer, whose badges light up when buying it would reach a class bonus.</summary>
+    public bool ShowsOffer { get; set; }
 
     private HeroInfo? _heroInfo;
     private WeaponData? _weaponData;
@@ -35,10 +39,17 @@ public sealed class InfoViewWeapon : InfoViewBase
             ?? throw new InvalidOperationException($"The weapon panel of '{data.Id}' needs the hero registry, which is not bound.");
         _heroInfo = registry.ActiveHero;
         foreach (var stat in _heroInfo.Stats) stat.Changed += _refresh;
+        _heroInfo.WeaponsChanged += RefreshClasses;
         GameObject.Name = data.Id;
         _weaponData = (WeaponData)data;
         foreach (var modifier in _weaponData.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(modifierParent).Initialize(modifier);
         Refresh();
+        RefreshClasses();
+    }
+
+    private void RefreshClasses()
+    {
+        if (_weaponData is not null) classBadges?.Show(_weaponData, _heroInfo, ShowsOffer);
     }
 
     public void Refresh()
@@ -55,6 +66,7 @@ public sealed class InfoViewWeapon : InfoViewBase
     {
         if (_heroInfo is null) return;
         foreach (var stat in _heroInfo.Stats) stat.Changed -= _refresh;
+        _heroInfo.WeaponsChanged -= RefreshClasses;
         _heroInfo = null;
     }
 

@@ -8,17 +8,23 @@ namespace Project.UI.Shop;
 
 /// <summary>
 /// The active hero's loadout beside the shop: "WEAPONS" with every slot (held, empty, or greyed beyond the slot
-/// count) and "ITEMS", both in rows of three, rebuilt whenever the hero's weapons or items change.
+/// count), "SETS" with the classes of those weapons and their bonuses, and "ITEMS", rebuilt whenever the hero's
+/// weapons or items change.
 /// </summary>
 public sealed class HeroInventoryView : Component, IInjectionReady
 {
     public const int PerRow = 3;
     public const string WeaponsHeader = "WEAPONS";
     public const string ItemsHeader = "ITEMS";
+    public const string SetsHeader = "SETS";
+    public const int SetsPerRow = 2;
 
     public Template headerTemplate = null!;
     public Template rowTemplate = null!;
     public Transform parent = null!;
+    /// <summary>A class's set entry, and the row that holds two of them.</summary>
+    public Template classBonusTemplate = null!;
+    public Template classBonusRowTemplate = null!;
 
     [Inject] private HeroRegistry _heroRegistry = null!;
 
@@ -80,6 +86,7 @@ public sealed class HeroInventoryView : Component, IInjectionReady
                 else rowView.AddPlaceholder();
             }
         }
+        AddSets(_heroInfo.WeaponClasses);
         AddHeader(ItemsHeader);
         var items = _heroInfo.Items;
         for (var row = 0; row * PerRow < items.Count; row++)
@@ -90,6 +97,23 @@ public sealed class HeroInventoryView : Component, IInjectionReady
                 if (p < items.Count) rowView.AddItem(items[p]);
                 else rowView.AddPlaceholder();
             }
+        }
+    }
+
+    // Bonuses that are on come first, then the classes closest to their next one.
+    private void AddSets(WeaponClassCounts classes)
+    {
+        if (classes.Classes.Count == 0) return;
+        AddHeader(SetsHeader);
+        var ordered = classes.Classes
+            .OrderByDescending(c => classes.ActiveBonus(c) is not null)
+            .ThenByDescending(classes.CountOf)
+            .ToList();
+        Transform? row = null;
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            if (i % SetsPerRow == 0) row = classBonusRowTemplate.Instantiate(parent).Transform;
+            classBonusTemplate.Instantiate<ClassBonusView>(row!).Show(ordered[i], classes.CountOf(ordered[i]));
         }
     }
 

@@ -81,7 +81,11 @@ public sealed class ShopInventoryItemView : Component
         var isWeapon = data is WeaponData;
         WeaponInfoView.GameObject.SetActive(isWeapon);
         ItemInfoView.GameObject.SetActive(!isWeapon);
-        if (isWeapon) WeaponInfoView.Initialize(data);
+        if (isWeapon)
+        {
+            WeaponInfoView.ShowsOffer = BuyButton is not null && cost >= 0;
+            WeaponInfoView.Initialize(data);
+        }
         else ItemInfoView.Initialize(data);
 
         if (BuyButton is not null)

@@ -25,6 +25,8 @@ public static class ShopSampleScene
     public const int Tickets = 57;
     public static readonly string[] WeaponIds = ["data_weapon_sword_1", "data_weapon_sword_1", "data_weapon_pistol_2"];
     public const string ItemId = "data_item_bandage_2";
+    /// <summary>The offers' draw: the same row every time.</summary>
+    public const int OfferSeed = 7;
 
     public static void Register()
     {
@@ -60,7 +62,10 @@ public static class ShopSampleScene
 
             var frame = injector.Get<UIFrame>()!;
             var shop = frame.Open<ShopScreen>();
+            Engine.Random.InitState(OfferSeed);
             shop.Initialize();
+            // A weapon card leads the row, so its class badges are in view.
+            shop.ShopInventory.CurrentItems.FirstOrDefault(card => card.Data is WeaponData)?.Transform.SetAsFirstSibling();
             shop.ShopInventory.CurrentItems[1].LockToggle?.SetState(true);
             CloseTutorials(frame);
             if (ShowDetails && weapons.GetItemWithId(WeaponIds[0]) is { } sword) frame.Open<ItemDetailsScreen>().Initialize(sword, hero);

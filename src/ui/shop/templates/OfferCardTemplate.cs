@@ -15,7 +15,9 @@ public static class OfferCardTemplate
 {
     public static readonly Vector2 Size = new(330, 720);
     public static readonly string[] WeaponStatNames = ["Damage", "Crit", "Cooldown", "Knockback", "Range"];
-    private const float StatRowHeight = 39;
+    private const float StatRowHeight = 33;
+    /// <summary>The class badges sit at the top of the weapon panel, above its numbers.</summary>
+    private const float ClassRowHeight = 40;
 
     public static Template Create(ShopSounds sounds) => new("ShopInventoryItemView", root => Build(root, sounds));
 
@@ -88,18 +90,22 @@ public static class OfferCardTemplate
     private static InfoViewWeapon BuildWeaponInfo(RectTransform info)
     {
         var panel = HudParts.Stretch("WeaponInfo", info.Transform);
+        var classRow = TopBand("Classes", panel.Transform, -6, ClassTemplates.BadgeSize.Y);
+        classRow.SizeDelta = new Vector2(0, ClassTemplates.BadgeSize.Y);
+        var badges = ClassTemplates.BadgeRow(classRow);
         var values = new TextLabel[WeaponStatNames.Length];
         for (var i = 0; i < WeaponStatNames.Length; i++)
         {
-            var row = TopBand(WeaponStatNames[i], panel.Transform, i * StatRowHeight, StatRowHeight);
+            var row = TopBand(WeaponStatNames[i], panel.Transform, ClassRowHeight + i * StatRowHeight, StatRowHeight);
             row.SizeDelta = new Vector2(0, StatRowHeight);
             var nameRect = HudParts.Stretch("Name", row.Transform);
-            var label = ShopWidgets.BodyText(nameRect, WeaponStatNames[i], 29, ShopArt.Faded, TextAnchor.MiddleLeft);
+            var label = ShopWidgets.BodyText(nameRect, WeaponStatNames[i], 27, ShopArt.Faded, TextAnchor.MiddleLeft);
             label.WordWrap = false;
-            values[i] = ShopWidgets.FittedLabel(HudParts.Stretch("Value", row.Transform), "", 31, Fonts.Ui, TextAnchor.MiddleRight);
+            values[i] = ShopWidgets.FittedLabel(HudParts.Stretch("Value", row.Transform), "", 29, Fonts.Ui, TextAnchor.MiddleRight);
             values[i].OutlineColor = null;
         }
-        var modifiers = TopBand("Modifiers", panel.Transform, WeaponStatNames.Length * StatRowHeight + 4, 60);
+        var modifiersTop = ClassRowHeight + WeaponStatNames.Length * StatRowHeight + 2;
+        var modifiers = TopBand("Modifiers", panel.Transform, modifiersTop, 60);
         modifiers.SizeDelta = new Vector2(0, 60);
         modifiers.GameObject.AddComponent(new VerticalLayoutGroup { ChildForceExpandHeight = false, Spacing = 2, ChildAlignment = TextAnchor.UpperCenter });
         return panel.GameObject.AddComponent(new InfoViewWeapon
@@ -111,6 +117,7 @@ public static class OfferCardTemplate
             rangeText = values[4],
             statModifierViewTemplate = ModifierLine,
             modifierParent = modifiers.Transform,
+            classBadges = badges,
         });
     }
 

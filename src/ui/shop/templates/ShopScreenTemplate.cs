@@ -151,6 +151,8 @@ public static class ShopScreenTemplate
             headerTemplate = InventoryTemplates.Header,
             rowTemplate = InventoryTemplates.Row(sounds),
             parent = content.Transform,
+            classBonusTemplate = ClassTemplates.Bonus,
+            classBonusRowTemplate = ClassTemplates.BonusRow,
         });
     }
 }
