@@ -122,9 +122,10 @@ public sealed class MergeAndDetailsTests
     }
 
     [Theory]
-    [InlineData(2, 0, new[] { "WEAPONS", "W W E", "E E P", "ITEMS" })]
-    [InlineData(1, 4, new[] { "WEAPONS", "W E E", "E E P", "ITEMS", "I I I", "I P P" })]
-    public void The_inventory_lists_slots_and_items_in_rows_of_three(int weapons, int items, string[] expected)
+    // The first families are the sword (a blade) and the axe (a blade and a heavy); a set entry reads as its title.
+    [InlineData(2, 0, new[] { "WEAPONS", "W W E", "E E P", "SETS", "BLADE 2/3 HEAVY 1/2", "ITEMS" })]
+    [InlineData(1, 4, new[] { "WEAPONS", "W E E", "E E P", "SETS", "BLADE 1/2", "ITEMS", "I I I", "I P P" })]
+    public void The_inventory_lists_slots_sets_and_items_in_rows(int weapons, int items, string[] expected)
     {
         var run = ShopRun.Start(waveIndex: 1);
         var slots = run.Hero.GetStatWithId(Project.Heroes.HeroInfo.WeaponSlotsStatId)!;
@@ -135,7 +136,9 @@ public sealed class MergeAndDetailsTests
 
         var content = run.Shop.GameObject.GetComponentInChildren<HeroInventoryView>()!.parent;
         var lines = content.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.GetComponent<HeroInventoryRow>() is null
-            ? c.GameObject.GetComponentInChildren<TextLabel>()!.Text
+            ? c.Children.Any(entry => entry.GameObject.GetComponent<ClassBonusView>() is not null)
+                ? string.Join(" ", c.Children.Select(entry => entry.GameObject.GetComponent<ClassBonusView>()!.Title.Text))
+                : c.GameObject.GetComponentInChildren<TextLabel>()!.Text
             : string.Join(" ", c.Children.Select(slot => slot.GameObject.GetComponent<HeroInventoryItem>() is { } held
                 ? held.Data is WeaponData ? "W" : "I"
                 : slot.GameObject.GetComponent<EmptySlot>() is not null ? "E" : "P")));

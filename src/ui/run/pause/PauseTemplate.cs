@@ -109,6 +109,11 @@ public static class PauseTemplate
             headerTemplate = InventoryTemplates.Header,
             rowTemplate = InventoryTemplates.Row(sounds, shopActions: false),
             parent = content.Transform,
+            classBonusTemplate = ClassTemplates.Bonus,
+            classBonusRowTemplate = ClassTemplates.BonusRow,
+            // The build's inventory is narrower and shorter than the shop's: one set to a row, after the items.
+            setsPerRow = 1,
+            setsAfterItems = true,
         });
     }
 }

@@ -17,14 +17,16 @@ public sealed class HeroInventoryView : Component, IInjectionReady
     public const string WeaponsHeader = "WEAPONS";
     public const string ItemsHeader = "ITEMS";
     public const string SetsHeader = "SETS";
-    public const int SetsPerRow = 2;
 
     public Template headerTemplate = null!;
     public Template rowTemplate = null!;
     public Transform parent = null!;
-    /// <summary>A class's set entry, and the row that holds two of them.</summary>
-    public Template classBonusTemplate = null!;
-    public Template classBonusRowTemplate = null!;
+    /// <summary>A class's set entry, and the row that holds <see cref="setsPerRow"/> of them; without them the view lists no sets.</summary>
+    public Template? classBonusTemplate;
+    public Template? classBonusRowTemplate;
+    public int setsPerRow = 2;
+    /// <summary>Lists the sets after the items instead of between weapons and items.</summary>
+    public bool setsAfterItems;
 
     [Inject] private HeroRegistry _heroRegistry = null!;
 
@@ -86,7 +88,7 @@ public sealed class HeroInventoryView : Component, IInjectionReady
                 else rowView.AddPlaceholder();
             }
         }
-        AddSets(_heroInfo.WeaponClasses);
+        if (!setsAfterItems) AddSets(_heroInfo.WeaponClasses);
         AddHeader(ItemsHeader);
         var items = _heroInfo.Items;
         for (var row = 0; row * PerRow < items.Count; row++)
@@ -98,12 +100,13 @@ public sealed class HeroInventoryView : Component, IInjectionReady
                 else rowView.AddPlaceholder();
             }
         }
+        if (setsAfterItems) AddSets(_heroInfo.WeaponClasses);
     }
 
     // Bonuses that are on come first, then the classes closest to their next one.
     private void AddSets(WeaponClassCounts classes)
     {
-        if (classes.Classes.Count == 0) return;
+        if (classes.Classes.Count == 0 || classBonusTemplate is null || classBonusRowTemplate is null) return;
         AddHeader(SetsHeader);
         var ordered = classes.Classes
             .OrderByDescending(c => classes.ActiveBonus(c) is not null)
@@ -112,7 +115,7 @@ public sealed class HeroInventoryView : Component, IInjectionReady
         Transform? row = null;
         for (var i = 0; i < ordered.Count; i++)
         {
-            if (i % SetsPerRow == 0) row = classBonusRowTemplate.Instantiate(parent).Transform;
+            if (i % setsPerRow == 0) row = classBonusRowTemplate.Instantiate(parent).Transform;
             classBonusTemplate.Instantiate<ClassBonusView>(row!).Show(ordered[i], classes.CountOf(ordered[i]));
         }
     }
