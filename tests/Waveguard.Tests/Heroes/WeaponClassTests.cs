@@ -98,7 +98,7 @@ public sealed class WeaponClassMergeTests : IDisposable
     public WeaponClassMergeTests()
     {
         InjectionContainer.ReloadInstance();
-        InjectionContainer.Instance.Injector.Bind(_f.Weapons, typeof(TieredGroupDatabase), TieredGroupDatabase.WeaponsId);
+        InjectionContainer.Instance.Injector.Bind<TieredGroupDatabase>(_f.Weapons, TieredGroupDatabase.WeaponsId);
     }
 
     public void Dispose() => InjectionContainer.ReloadInstance();

@@ -38,7 +38,7 @@ public sealed class WeaponClassDataTests
             foreach (var weaponClass in classes) familiesPerClass[weaponClass] = familiesPerClass.GetValueOrDefault(weaponClass) + 1;
         }
 
-        Assert.Equal(Game.Value.All<WeaponClassData>().Count(), familiesPerClass.Count);
+        Assert.Equal(Game.Value.All<WeaponClassData>().Count, familiesPerClass.Count);
         Assert.All(familiesPerClass, pair => Assert.True(pair.Value >= 2, $"{pair.Key.Id} is carried by {pair.Value} families only"));
     }
 }
