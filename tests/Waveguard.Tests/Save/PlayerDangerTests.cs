@@ -23,7 +23,7 @@ public class PlayerDangerTests
         foreach (var clear in clears.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = clear.Split(':');
-            player.RecordClear(int.Parse(parts[0]), int.Parse(parts[1]));
+            player.RecordClear(int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
         }
 
         Assert.Equal((cleared, open), (player.HighestClearedDanger(stage), player.HighestOpenDanger(stage, MaxDanger)));
