@@ -40,6 +40,46 @@ public sealed class ProjectileTests
         Assert.Equal(0, arena.ProjectilesOut("projectile_bullet"));
     }
 
+    // A fast shot passes a line of small targets 0.3 units off their centres: it hits each of them once and the one
+    // just past its reach never, whatever the game speed and the length of a frame.
+    [Theory]
+    [InlineData(1f, 1f / 60f)]
+    [InlineData(2f, 1f / 60f)]
+    [InlineData(3f, 1f / 60f)]
+    [InlineData(3f, 1f / 20f)]
+    [InlineData(1f, 1f / 7f)]
+    public void A_shot_hits_everything_its_path_crossed_in_a_frame_at_any_speed_and_frame_length(float timeScale, float frameSeconds)
+    {
+        var arena = new Arena();
+        arena.Host.FrameSeconds = frameSeconds;
+        var line = Enumerable.Range(1, 20).Select(i => PracticeTarget.Place(new Vector2(i * 0.5f, 0.3f), radius: 0.25f)).ToArray();
+        // The shot's reach is speed × lifespan = 11; this target's edge starts at 11.2.
+        var beyond = PracticeTarget.Place(new Vector2(11.45f, 0f), radius: 0.25f);
+        arena.Host.Step(1);
+        Engine.Time.TimeScale = timeScale;
+
+        Fire(Arena.Bullet(speed: 22f, lifespan: 0.5f, pierce: 100), Vector2.Zero);
+        arena.Host.StepSeconds(1f);
+
+        Assert.All(line, target => Assert.Single(target.Hits));
+        Assert.Empty(beyond.Hits);
+    }
+
+    [Fact]
+    public void A_shot_spends_its_pierces_on_the_targets_it_met_first_in_a_frame()
+    {
+        var arena = new Arena();
+        arena.Host.FrameSeconds = 1f / 4f;
+        var targets = new[] { 4f, 3f, 2f }.Select(x => PracticeTarget.Place(new Vector2(x, 0f))).ToArray();
+        arena.Host.Step(1);
+
+        // One frame carries the shot 5 units, past all three.
+        Fire(Arena.Bullet(speed: 20f, lifespan: 1f, pierce: 2), Vector2.Zero);
+        arena.Host.Step(1);
+
+        Assert.Equal([0, 1, 1], targets.Select(t => t.Hits.Count));
+    }
+
     [Fact]
     public void A_refused_hit_costs_no_pierce()
     {

@@ -16,6 +16,7 @@ internal sealed class ProjectileContacts
 
     private readonly List<Collider2D> _found = new();
     private readonly Collider2D[] _current = new Collider2D[ProjectileController.MaxTouching];
+    private readonly float[] _along = new float[ProjectileController.MaxTouching];
     private readonly int[] _touchMasks = new int[32];
     private TargetShape[] _shapes = new TargetShape[256];
     private int _shapeCount;
@@ -52,11 +53,11 @@ internal sealed class ProjectileContacts
             var projectile = projectiles[i];
             if (!projectile.IsActive) continue;
             any = true;
-            var position = projectile.Transform.Position;
-            min = Vector2.Min(min, position);
-            max = Vector2.Max(max, position);
+            projectile.GetHitSegment(out var a, out var b, out var radius);
+            min = Vector2.Min(min, Vector2.Min(a, b));
+            max = Vector2.Max(max, Vector2.Max(a, b));
             mask |= TouchMask(projectile.GameObject.Layer);
-            reach = MathF.Max(reach, projectile.Reach);
+            reach = MathF.Max(reach, radius);
         }
         _shapeCount = 0;
         _largestShapeRadius = 0;
@@ -82,10 +83,9 @@ internal sealed class ProjectileContacts
     {
         var mask = TouchMask(projectile.GameObject.Layer);
         projectile.GetHitSegment(out var a, out var b, out var radius);
-        var search = projectile.Reach + _largestShapeRadius;
-        var position = projectile.Transform.Position;
+        var search = new Vector2(radius + _largestShapeRadius);
         var count = 0;
-        _grid.GetCellRange(position - new Vector2(search), position + new Vector2(search), out var x0, out var y0, out var x1, out var y1);
+        _grid.GetCellRange(Vector2.Min(a, b) - search, Vector2.Max(a, b) + search, out var x0, out var y0, out var x1, out var y1);
         for (var y = y0; y <= y1 && count < _current.Length; y++)
             for (var x = x0; x <= x1 && count < _current.Length; x++)
             {
@@ -94,12 +94,25 @@ internal sealed class ProjectileContacts
                 {
                     ref readonly var shape = ref _shapes[index];
                     if ((mask & (1 << shape.Collider.GameObject.Layer)) == 0 || !shape.Touches(a, b, radius)) continue;
-                    _current[count++] = shape.Collider;
+                    InsertAlongFlight(count++, shape.Collider, Vector2.Dot(shape.Center - a, projectile.Direction));
                     if (count == _current.Length) break;
                 }
             }
         projectile.UpdateTouching(_current, count);
         Array.Clear(_current, 0, count);
+    }
+
+    // Keeps the touched colliders sorted by how far along the flight they lie, so pierces are spent front to back.
+    private void InsertAlongFlight(int count, Collider2D collider, float along)
+    {
+        var i = count;
+        for (; i > 0 && _along[i - 1] > along; i--)
+        {
+            _current[i] = _current[i - 1];
+            _along[i] = _along[i - 1];
+        }
+        _current[i] = collider;
+        _along[i] = along;
     }
 
     private void TouchProjectiles(ProjectileController destroyer, List<ProjectileController> projectiles)

@@ -22,6 +22,8 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
     private int _touchingCount;
     private Transform _transform = null!;
     private Vector2 _direction;
+    // How far the last frame of flight carried the projectile: its hit shape covers the whole path of the frame.
+    private Vector2 _sweep;
     private float _speed;
     private float _lifespan;
     private float _criticalChance;
@@ -53,8 +55,6 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
     public int PierceCount => _pierceCount;
 
     internal bool DestroysOtherProjectiles => _destroysOtherProjectiles;
-    /// <summary>How far from its centre the projectile can touch something, at its current scale.</summary>
-    internal float Reach => (HitRadius + HitLength * 0.5f) * Scale;
     private float Scale => MathF.Abs(_transform.LocalScale.X);
 
     protected override void Awake() => _transform = Transform;
@@ -77,6 +77,7 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
         _destroysOtherProjectiles = data.CanDestroyEnemyProjectiles;
         // Projectiles never steer, so the flight direction is read once from the rotation they were placed with.
         _direction = _transform.Right;
+        _sweep = Vector2.Zero;
         Array.Clear(_touching, 0, _touchingCount);
         _touchingCount = 0;
         _statuses = Array.Empty<StatusOnHit>();
@@ -99,7 +100,9 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
             var scale = curve.Evaluate(_currentLife / _lifespan);
             _transform.LocalScale = new Vector2(scale, scale);
         }
-        _transform.LocalPosition += _direction * (_speed * dt);
+        // The last frame flies only the life that is left, so a shot reaches as far at any game speed and frame length.
+        _sweep = _direction * (_speed * MathF.Min(dt, _lifespan - _currentLife));
+        _transform.LocalPosition += _sweep;
         _currentLife += dt;
     }
 
@@ -127,18 +130,27 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
         if (_destroysOtherProjectiles && touched.GetComponent<ProjectileController>() is { } other) other.IsActive = false;
     }
 
-    /// <summary>The hit shape in world space: a segment along the flight and a radius.</summary>
+    /// <summary>
+    /// The hit shape in world space: a segment along the flight, from the tail where the last frame began to the head
+    /// where it ended, and a radius. So a fast shot or a long frame still hits what the shot passed on its way.
+    /// </summary>
     internal void GetHitSegment(out Vector2 a, out Vector2 b, out float radius)
     {
         var scale = Scale;
         var center = _transform.Position;
         var half = _direction * (HitLength * 0.5f * scale);
-        a = center - half;
+        a = center - half - _sweep;
         b = center + half;
         radius = HitRadius * scale;
     }
 
-    /// <summary>Takes this frame's touched colliders; each one not touched in the previous frame begins a contact.</summary>
+    /// <summary>The flight direction, a unit vector.</summary>
+    internal Vector2 Direction => _direction;
+
+    /// <summary>
+    /// Takes this frame's touched colliders, in the order the flight met them; each one not touched in the previous
+    /// frame begins a contact.
+    /// </summary>
     internal void UpdateTouching(Collider2D[] current, int count)
     {
         for (var i = 0; i < count; i++)
