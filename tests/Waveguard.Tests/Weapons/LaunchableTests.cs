@@ -1,7 +1,9 @@
+using Engine.Physics;
 using Engine.Pooling;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Game;
+using Project.Game.Targets;
 using Project.Game.Weapons;
 
 namespace Waveguard.Tests.Weapons;
@@ -59,7 +61,8 @@ public sealed class LaunchableTests
     public void A_bomb_still_flying_when_the_wave_ends_vanishes_without_a_blast()
     {
         var arena = new Arena();
-        var target = PracticeTarget.Place(Vector2.Zero, radius: 0.5f);
+        // Near enough for the blast, too far to set the bomb off by touching it.
+        var target = PracticeTarget.Place(new Vector2(1f, 0f), radius: 0.5f);
         arena.Host.Step(1);
         var exploded = 0;
         Throw(Vector2.Zero, 1.5f).Exploded += _ => exploded++;
@@ -71,6 +74,53 @@ public sealed class LaunchableTests
         Assert.Equal(0, exploded);
         Assert.Empty(target.Hits);
         Assert.Equal(0, arena.ProjectilesOut("launchable_grenade"));
+    }
+
+    // Standing, walking in, walking across: a small blast still reaches the target, so the bomb went off on it, where
+    // it was at the end of the fuse or where the bomb met it on the way.
+    [Theory]
+    [InlineData(2f, 0f, 0f)]
+    [InlineData(4f, 0f, 0f)]
+    [InlineData(4.5f, -1.6f, 0f)]
+    [InlineData(3.5f, 0f, 1.5f)]
+    [InlineData(3f, -1f, -1.2f)]
+    public void A_thrown_bomb_goes_off_on_its_target_whether_it_stands_or_walks(float distance, float velocityX, float velocityY)
+    {
+        var arena = new Arena();
+        var target = PracticeTarget.Place(new Vector2(distance, 0f), radius: 0.35f);
+        var body = target.GameObject.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+        arena.Host.Step(1);
+        body.Velocity = new Vector2(velocityX, velocityY);
+        // The first bomb leaves after the cooldown of 1 s and goes off within its fuse of 1 s, before a second leaves.
+        arena.Mount(arena.Weapon("grenade", SmallBlastLauncher(), cooldown: 1f, range: 6f));
+
+        arena.Host.RunUntil(() => target.Hits.Count > 0, 125, "the first bomb's blast on the target");
+    }
+
+    [Fact]
+    public void A_bomb_goes_off_on_the_first_enemy_it_touches_before_its_fuse_ends()
+    {
+        var arena = new Arena();
+        var aimedAt = PracticeTarget.Place(new Vector2(4.5f, 0f), radius: 0.35f);
+        // In the way, but not a target of the weapon's own.
+        var inTheWay = PracticeTarget.Place(new Vector2(2f, 0.1f), radius: 0.35f);
+        arena.Host.Step(1);
+        inTheWay.GetComponent<Target>()!.Deactivate();
+        arena.Mount(arena.Weapon("grenade", Behaviours.Launcher(), cooldown: 1f, range: 6f));
+        arena.Host.StepSeconds(1f);
+
+        var frames = arena.Host.RunUntil(() => inTheWay.Hits.Count > 0, 90, "the blast on the enemy in the way");
+
+        Assert.True(frames < 45, $"The bomb went off {frames} frames after the throw, as its fuse would, not when it touched the enemy.");
+        Assert.Empty(aimedAt.Hits);
+    }
+
+    /// <summary>A grenade whose blast reaches only 0.4, so that a hit shows where the bomb went off.</summary>
+    private static WeaponBehaviourLauncher SmallBlastLauncher()
+    {
+        const string name = "launchable_small_blast_test";
+        if (Resources.Load(name) is null) Resources.Register(LaunchableTemplates.Create(name, "launchable_grenade", 0.4f, null));
+        return new WeaponBehaviourLauncher { Id = "small_blast", LaunchableTemplateReference = new TemplateReference(name, "small_blast"), launchForce = 17f };
     }
 
     [Fact]

@@ -32,7 +32,7 @@ internal static class Behaviours
         ProjectileSpread = new Microsoft.Xna.Framework.Vector2(-spread, spread),
     };
 
-    public static WeaponBehaviourBase Launcher(float force = 5f) => new WeaponBehaviourLauncher
+    public static WeaponBehaviourBase Launcher(float force = 17f) => new WeaponBehaviourLauncher
     {
         Id = "launcher",
         LaunchableTemplateReference = new TemplateReference("launchable_grenade", "launcher"),
@@ -53,7 +53,7 @@ internal static class Behaviours
     public static float Distance(string kind) => kind switch
     {
         "melee" => 1f,
-        // A launch impulse of 5 carries a bomb about 3.5 units; the blast reaches 1.3 beyond.
+        // The launcher throws at the target itself, up to about 5 units with an impulse of 17.
         "launcher" => 4f,
         _ => 3f,
     };

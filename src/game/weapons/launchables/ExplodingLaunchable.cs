@@ -12,7 +12,7 @@ public class ExplodingLaunchable : Launchable
 {
     /// <summary>
     /// The buffer of the blast query, shared by every blast: one blast touches at most 32 colliders. Blasts never go
-    /// off inside one another (every blast waits out its fuse), so one buffer serves them all.
+    /// off inside one another (each one goes off in its own frame update), so one buffer serves them all.
     /// </summary>
     protected static readonly Collider2D[] Results = new Collider2D[32];
 
@@ -22,9 +22,22 @@ public class ExplodingLaunchable : Launchable
     public float radius = 1f;
     /// <summary>Which layers the blast can touch.</summary>
     public int layerMask;
+    /// <summary>
+    /// How close something on the mask's layers may come before the blast goes off at once instead of at the end of
+    /// the fuse (a thrown bomb bursts on the enemy it hits); 0 waits out the fuse whatever comes near.
+    /// </summary>
+    public float contactRadius;
 
     /// <summary>Raised with the launchable once its blast has been dealt.</summary>
     public event Action<ExplodingLaunchable>? Exploded;
+
+    protected override bool EndsEarly()
+    {
+        if (contactRadius <= 0f) return false;
+        var count = Physics2D.OverlapCircle(Transform.Position, contactRadius, Results, layerMask);
+        Array.Clear(Results, 0, count);
+        return count > 0;
+    }
 
     protected override void OnEndOfLife()
     {

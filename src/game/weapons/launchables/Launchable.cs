@@ -62,6 +62,22 @@ public class Launchable : Component, IInjectionReady
 
     protected virtual void OnInitialize() { }
 
+    /// <summary>
+    /// The launch impulse that carries this object by <paramref name="offset"/> in <paramref name="seconds"/>, given
+    /// the mass and drag of its body: drag takes a share of the speed each physics step, so the speed to start with
+    /// is the distance over the sum of the shares left, step by step.
+    /// </summary>
+    public Vector2 ImpulseToCover(Vector2 offset, float seconds)
+    {
+        var step = Engine.Time.FixedDeltaTime;
+        var steps = MathF.Max(1f, seconds / step);
+        var damping = body.LinearDamping;
+        // Each step keeps 1 / (1 + step × damping) of the speed and then moves by it.
+        var kept = 1f / (1f + step * damping);
+        var travelPerSpeed = damping > 0f ? (1f - MathF.Pow(kept, steps)) / damping : steps * step;
+        return offset * (body.Mass / travelPerSpeed);
+    }
+
     /// <summary>What happens when the time is up; a plain launchable just goes back to its pool.</summary>
     protected virtual void OnEndOfLife() => Cleanup();
 
@@ -87,8 +103,11 @@ public class Launchable : Component, IInjectionReady
     {
         if (!_flying) return;
         _lifeTimer += Engine.Time.DeltaTime;
-        if (!(_lifeTimer < Lifespan)) EndLife();
+        if (!(_lifeTimer < Lifespan) || EndsEarly()) EndLife();
     }
+
+    /// <summary>Checked every frame of the flight: true ends the life at once (a bomb that touches an enemy).</summary>
+    protected virtual bool EndsEarly() => false;
 
     private void EndLife()
     {

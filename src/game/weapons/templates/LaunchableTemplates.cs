@@ -7,14 +7,15 @@ using Vorn.Injection;
 namespace Project.Game.Weapons;
 
 /// <summary>
-/// The bombs that the hero's launchers throw: a body with drag that carries it a little short of the weapon's
-/// range, a small solid collider that stops it at the walls, and a blast that hurts enemies.
+/// The bombs that the hero's launchers throw: a body whose drag settles it where the launcher aimed by the end of
+/// its fuse, a small solid collider that stops it at the walls, and a blast that hurts enemies and goes off at once
+/// on the first enemy the bomb touches.
 /// </summary>
 public static class LaunchableTemplates
 {
     public const float BodyMass = 1f;
-    /// <summary>With this drag an impulse F carries a bomb about 0.7 F units in its 1.5 s of flight.</summary>
-    public const float LinearDamping = 1.2f;
+    /// <summary>With this drag a bomb has lost 95 % of its speed by the end of its 1 s fuse: it lands rather than slides.</summary>
+    public const float LinearDamping = 3f;
     public const float BodyRadius = 0.2f;
     public const int SortingOrder = 4;
     public const string ExplosionFeedbackId = "data_feedback_explosion";
@@ -43,6 +44,7 @@ public static class LaunchableTemplates
             body = body,
             radius = blastRadius,
             layerMask = GameLayers.EnemyMask,
+            contactRadius = BodyRadius,
             explosionFeedback = explosionFeedback,
         });
         root.AddComponent(new AutoInjector { injectedBehaviors = [launchable] });
