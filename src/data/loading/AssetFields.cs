@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine.Curves;
 using Microsoft.Xna.Framework;
@@ -45,6 +46,18 @@ public sealed class AssetFields
     public int Int(string name) => Required(name, out var v) ? AsInt(name, v) : 0;
 
     public int Int(string name, int fallback) => Optional(name, out var v) ? AsInt(name, v) : fallback;
+
+    /// <summary>A required number that must lie within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public float Float(string name, float min, float max) => InRange(name, Float(name), min, max);
+
+    /// <summary>An optional number that, when given, must lie within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public float Float(string name, float fallback, float min, float max) => InRange(name, Float(name, fallback), min, max);
+
+    /// <summary>A required whole number that must lie within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public int Int(string name, int min, int max) => InRange(name, Int(name), min, max);
+
+    /// <summary>An optional whole number that, when given, must lie within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public int Int(string name, int fallback, int min, int max) => InRange(name, Int(name, fallback), min, max);
 
     public bool Bool(string name, bool fallback)
     {
@@ -236,6 +249,21 @@ public sealed class AssetFields
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
         WrongKind(name, "a whole number", value);
         return 0;
+    }
+
+    // Out of range is a fault like any other; the value is returned as read, since the load fails anyway.
+    private float InRange(string name, float value, float min, float max)
+    {
+        if (value < min || value > max)
+            Fault(name, string.Create(CultureInfo.InvariantCulture, $"{value} is outside the range {min}…{max}"));
+        return value;
+    }
+
+    private int InRange(string name, int value, int min, int max)
+    {
+        if (value < min || value > max)
+            Fault(name, string.Create(CultureInfo.InvariantCulture, $"{value} is outside the range {min}…{max}"));
+        return value;
     }
 
     private void WrongKind(string name, string expected, JsonElement found) =>

@@ -6,14 +6,16 @@ namespace Project.Data.Readers;
 /// <summary>The fields every catalogue entry shares, and the rule that its modifiers use stats every hero has.</summary>
 internal static class CatalogueRecords
 {
+    /// <summary>Highest base price of an entry; the shop's growth per wave starts from it.</summary>
+    public const int MaxBasePrice = 100_000;
+
     public static void ReadBase(BaseData asset, AssetFields fields)
     {
         asset.Tier = fields.Reference<TierData>("tier");
         asset.Sprite = fields.Sprite("sprite");
         asset.DisplayName = fields.String("displayName");
         asset.Description = fields.String("description", "");
-        asset.BasePrice = fields.Int("basePrice", asset.BasePrice);
-        if (asset.BasePrice < 0) fields.Fault("basePrice", $"{asset.BasePrice} is below 0");
+        asset.BasePrice = fields.Int("basePrice", asset.BasePrice, 0, MaxBasePrice);
     }
 
     public static IReadOnlyList<StatModifier> ReadModifiers(AssetFields fields) => fields.Objects("statModifiers", StatRecords.StatModifier);

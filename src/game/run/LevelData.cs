@@ -43,5 +43,5 @@ public sealed class LevelData : DataAsset
     /// <summary>The spawn code of wave <paramref name="index"/>.</summary>
     public string GetWaveInfo(int index) => Waves[index];
 
-    public bool IsLastWave(int waveIndex) => Waves.Count == waveIndex + 1;
+    public bool IsLastWave(int waveIndex) => waveIndex + 1 >= Waves.Count;
 }

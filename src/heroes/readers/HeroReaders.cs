@@ -8,6 +8,9 @@ namespace Project.Heroes.Readers;
 [AssetType("HeroData")]
 internal sealed class HeroDataReader : AssetReader<HeroData>
 {
+    /// <summary>Most run currency a hero starts a run with.</summary>
+    public const int MaxStartingShopCurrency = 100_000;
+
     protected override void Read(HeroData asset, AssetFields fields)
     {
         asset.DisplayName = fields.String("displayName");
@@ -17,7 +20,9 @@ internal sealed class HeroDataReader : AssetReader<HeroData>
         asset.StartingWeapons = fields.References<WeaponData>("startingWeapons");
         asset.StartingWeaponDatabase = fields.OptionalReference<TieredGroupDatabase>("startingWeaponDatabase");
         asset.StartingItems = fields.References<ItemData>("startingItems");
-        asset.StartingShopCurrency = fields.Int("startingShopCurrency", 0);
+        asset.StartingShopCurrency = fields.Int("startingShopCurrency", 0, 0, MaxStartingShopCurrency);
+        // A run starts with the hero's own weapons; without one the first waves are lost standing still.
+        if (asset.StartingWeapons.Count == 0) fields.Fault("startingWeapons", "a hero needs at least one starting weapon");
     }
 }
 

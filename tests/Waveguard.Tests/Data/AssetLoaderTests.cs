@@ -69,12 +69,20 @@ public class AssetLoaderTests
     [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [] }, "gameplayTimeScales": [1] }""", "rarityCurve", "curve has no keys")]
     [InlineData("game_data.json", """{ "type": "GameData", "gameplayTimeScales": [1] }""", "rarityCurve", "missing field")]
     [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1, 0] }""", "gameplayTimeScales[1]", "must be above 0")]
-    [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1], "healthRegenRate": 0 }""", "healthRegenRate", "0 seconds between regeneration ticks must be above 0")]
-    [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1], "healthRegenRate": -2 }""", "healthRegenRate", "-2 seconds between regeneration ticks must be above 0")]
+    [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1], "healthRegenRate": 0 }""", "healthRegenRate", "0 is outside the range 0.05…60")]
+    [InlineData("game_data.json", """{ "type": "GameData", "rarityCurve": { "keys": [ { "time": 0, "value": 1 } ] }, "gameplayTimeScales": [1], "healthRegenRate": -2 }""", "healthRegenRate", "-2 is outside the range 0.05…60")]
     [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": ["entry_sword_1", "entry_sword_1"] }""", "tiers[1]", "tier out of range: 'entry_sword_1' has tier 'tier_1' but sits at tier index 1 ('tier_2')")]
     [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": ["entry_sword_1", "entry_sword_2", "entry_sword_2"] }""", "tiers[2]", "tier out of range: 'entry_sword_2' is entry 3 but 'tier_database' has only 2 tiers")]
     [InlineData("entries/family_sword.json", """{ "type": "TieredDataGroup", "tiers": [] }""", "tiers", "at least one entry")]
     [InlineData("tiers/tier_2.json", """{ "type": "TierData", "color": "bluish" }""", "color", "'bluish' is not a colour")]
+    [InlineData("heroes/hero_knight.json", """{ "type": "HeroData", "displayName": "Knight", "startingShopCurrency": -5, "startingWeapons": ["weapon_stick"] }""", "startingShopCurrency", "-5 is outside the range 0…100000")]
+    [InlineData("heroes/hero_knight.json", """{ "type": "HeroData", "displayName": "Knight", "startingWeapons": [] }""", "startingWeapons", "at least one starting weapon")]
+    [InlineData("heroes/hero_knight.json", """{ "type": "HeroData", "displayName": "Knight" }""", "startingWeapons", "at least one starting weapon")]
+    [InlineData("weapons/weapon_stick.json", """{ "type": "WeaponData", "tier": "tier_1", "displayName": "Stick", "template": "t", "weaponType": "weapon_type_melee", "behaviour": "weapon_behaviour_melee", "cooldown": 0 }""", "cooldown", "0 is outside the range 0.05…600")]
+    [InlineData("weapons/weapon_stick.json", """{ "type": "WeaponData", "tier": "tier_1", "displayName": "Stick", "template": "t", "weaponType": "weapon_type_melee", "behaviour": "weapon_behaviour_melee", "damageFactor": 1e30 }""", "damageFactor", "is outside the range 0…1000")]
+    [InlineData("entries/entry_sword_2.json", """{ "type": "TestEntry", "tier": "tier_2", "displayName": "Sword", "basePrice": 2000000000 }""", "basePrice", "2000000000 is outside the range 0…100000")]
+    [InlineData("enemies/blob.json", """{ "type": "EnemyData", "template": "enemy_blob", "baseHealth": 10, "meleeDamage": 1e30 }""", "meleeDamage", "is outside the range 0…100000")]
+    [InlineData("enemies/blob.json", """{ "type": "EnemyData", "template": "enemy_blob", "baseHealth": 10, "timedActionCooldown": -1 }""", "timedActionCooldown", "-1 is outside the range 0…600")]
     public void A_broken_asset_is_reported_with_its_file_and_field(string file, string json, string field, string problem, string? faultFile = null)
     {
         using var folder = new DataFolder();

@@ -20,7 +20,16 @@ internal sealed class DataFolder : IDisposable
                 { "data": "data_stat_weapon_slots", "baseValue": 3, "levelScaling": { "isLinear": true, "linearIncrease": 0 } },
                 { "data": "data_stat_damage", "baseValue": 10, "roundingType": "Floor" } ] }
             """,
-        ["heroes/hero_knight.json"] = """{ "type": "HeroData", "displayName": "Knight", "startingShopCurrency": 10 }""",
+        ["heroes/hero_knight.json"] = """{ "type": "HeroData", "displayName": "Knight", "startingShopCurrency": 10, "startingWeapons": ["weapon_stick"] }""",
+        ["weapons/weapon_type_melee.json"] = """
+            { "type": "WeaponTypeData", "damageStat": "data_stat_damage", "damagePercentStat": "data_stat_damage",
+              "cooldownReductionStat": "data_stat_damage", "criticalChanceStat": "data_stat_damage", "knockbackStat": "data_stat_damage" }
+            """,
+        ["weapons/weapon_behaviour_melee.json"] = """{ "type": "WeaponBehaviourMelee" }""",
+        ["weapons/weapon_stick.json"] = """
+            { "type": "WeaponData", "tier": "tier_1", "displayName": "Stick", "template": "weapon_stick",
+              "weaponType": "weapon_type_melee", "behaviour": "weapon_behaviour_melee", "cooldown": 1 }
+            """,
         ["heroes/hero_database.json"] = """{ "type": "HeroDatabase", "defaultStats": "default_stats", "heroes": ["hero_knight"] }""",
         ["entries/entry_sword_1.json"] = """
             { "type": "TestEntry", "tier": "tier_1", "displayName": "Sword", "basePrice": 10,

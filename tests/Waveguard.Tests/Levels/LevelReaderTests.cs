@@ -9,10 +9,20 @@ public sealed class LevelReaderTests : IDisposable
 
     private const string Database = """{ "type": "LevelDatabase", "levels": ["data_level_1"], "repeatedLevels": ["data_level_1"] }""";
 
+    private const string Enemy = """{ "type": "EnemyData", "template": "enemy_blob", "baseHealth": 10 }""";
+
+    /// <summary>Writes the files, with one enemy kind that every level lacking an "enemies" list is given.</summary>
     private AssetCatalog Load(params (string File, string Json)[] files)
     {
         Directory.CreateDirectory(_folder);
-        foreach (var (file, json) in files) File.WriteAllText(Path.Combine(_folder, file), json);
+        File.WriteAllText(Path.Combine(_folder, "data_enemy_blob.json"), Enemy);
+        foreach (var (file, json) in files)
+        {
+            var withEnemies = json.Contains("\"LevelData\"", StringComparison.Ordinal) && !json.Contains("\"enemies\"", StringComparison.Ordinal)
+                ? json.Replace("\"type\": \"LevelData\",", "\"type\": \"LevelData\", \"enemies\": [\"data_enemy_blob\"],", StringComparison.Ordinal)
+                : json;
+            File.WriteAllText(Path.Combine(_folder, file), withEnemies);
+        }
         return AssetLoader.LoadFolder(_folder, AssetTypeRegistry.ForGame());
     }
 
@@ -43,7 +53,14 @@ public sealed class LevelReaderTests : IDisposable
     [InlineData("""{ "type": "LevelData", "waves": [] }""", "waves", "at least one wave")]
     [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "01a" } ] }""", "waves[0].spawnCode", "'01a' is not a spawn code")]
     [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "roomSize": [0, 5] }""", "roomSize", "both sides above 0")]
-    [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "baseWaveDuration": -1 }""", "baseWaveDuration", "cannot be negative")]
+    [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "baseWaveDuration": -1 }""", "baseWaveDuration", "-1 is outside the range 1…600")]
+    [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "maxWaveDuration": 0 }""", "maxWaveDuration", "0 is outside the range 1…600")]
+    [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "maxWaveDuration": -10 }""", "maxWaveDuration", "-10 is outside the range 1…600")]
+    [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "baseEnemyCount": 2147483647 }""", "baseEnemyCount", "2147483647 is outside the range 0…2000")]
+    [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "baseEnemyCount": -3 }""", "baseEnemyCount", "-3 is outside the range 0…2000")]
+    [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "enemyCountIncreasePerWave": 100000 }""", "enemyCountIncreasePerWave", "100000 is outside the range 0…2000")]
+    [InlineData("""{ "type": "LevelData", "waves": [ { "spawnCode": "0" }, { "spawnCode": "0" }, { "spawnCode": "0" } ], "baseEnemyCount": 10, "enemyCountIncreasePerWave": 1500 }""", "enemyCountIncreasePerWave", "the last wave would bring 3010 enemies")]
+    [InlineData("""{ "type": "LevelData", "enemies": [], "waves": [ { "spawnCode": "0" } ] }""", "enemies", "at least one enemy kind")]
     public void A_level_that_cannot_be_played_is_reported_with_its_file_and_field(string json, string field, string problem)
     {
         var error = Assert.Throws<DataLoadException>(() => Load(("data_level_1.json", json), ("data_level_database.json", Database)));

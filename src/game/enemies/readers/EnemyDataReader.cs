@@ -14,27 +14,33 @@ namespace Project.Game.Enemies.Readers;
 internal sealed class EnemyDataReader : AssetReader<EnemyData>
 {
     public const float DefaultLinearDamping = 4f;
+    /// <summary>Highest base health, contact damage and kill knockback of an enemy; the level and wave scaling grow from them.</summary>
+    public const float MaxHealth = 1_000_000f;
+    public const float MaxDamage = 100_000f;
+    public const float MaxKnockback = 1_000f;
+    /// <summary>Fastest an enemy walks, in world units a second: a room is about ten wide.</summary>
+    public const float MaxSpeed = 100f;
+    /// <summary>Most contact hits a second, and the longest wait between two timed actions.</summary>
+    public const float MaxAttackRate = 60f;
+    public const float MaxCooldown = 600f;
 
     protected override void Read(EnemyData asset, AssetFields fields)
     {
         asset.TemplateReference = new TemplateReference(fields.String("template"), asset.Id);
-        asset.BaseHealth = fields.Float("baseHealth", asset.BaseHealth);
-        asset.MoveSpeed = fields.Float("moveSpeed", asset.MoveSpeed);
-        asset.TimedActionCooldown = fields.Float("timedActionCooldown", asset.TimedActionCooldown);
+        asset.BaseHealth = fields.Float("baseHealth", asset.BaseHealth, 0f, MaxHealth);
+        asset.MoveSpeed = fields.Float("moveSpeed", asset.MoveSpeed, 0f, MaxSpeed);
+        asset.TimedActionCooldown = fields.Float("timedActionCooldown", asset.TimedActionCooldown, 0f, MaxCooldown);
         asset.MovementMode = fields.Enum("movementMode", asset.MovementMode);
-        asset.MeleeAttackRate = fields.Float("meleeAttackRate", asset.MeleeAttackRate);
-        asset.MeleeDamage = fields.Float("meleeDamage", asset.MeleeDamage);
+        asset.MeleeAttackRate = fields.Float("meleeAttackRate", asset.MeleeAttackRate, 0f, MaxAttackRate);
+        asset.MeleeDamage = fields.Float("meleeDamage", asset.MeleeDamage, 0f, MaxDamage);
         asset.CollectibleData = fields.OptionalReference<CollectibleData>("collectibleData");
         asset.DeathFeedback = fields.OptionalReference<FeedbackData>("deathFeedback");
         asset.DeathAnimation = fields.String("deathAnimation", asset.DeathAnimation);
         asset.WalkAnimation = fields.String("walkAnimation", asset.WalkAnimation);
-        asset.KnockbackForceOnKill = fields.Float("knockbackForceOnKill", asset.KnockbackForceOnKill);
+        asset.KnockbackForceOnKill = fields.Float("knockbackForceOnKill", asset.KnockbackForceOnKill, 0f, MaxKnockback);
         if (fields.Has("body")) asset.Build = fields.Object("body", ReadBuild);
 
         if (asset.BaseHealth <= 0) fields.Fault("baseHealth", $"{asset.BaseHealth} must be above 0, or the enemy dies at its first hit of any size");
-        if (asset.MoveSpeed < 0) fields.Fault("moveSpeed", $"{asset.MoveSpeed} cannot be negative");
-        if (asset.MeleeAttackRate < 0) fields.Fault("meleeAttackRate", $"{asset.MeleeAttackRate} cannot be negative");
-        if (asset.TimedActionCooldown < 0) fields.Fault("timedActionCooldown", $"{asset.TimedActionCooldown} cannot be negative");
     }
 
     private static EnemyBuild ReadBuild(AssetFields body)
@@ -67,9 +73,9 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
             case "ranged":
                 return new RangedActionSpec(feedback,
                     action.Reference<ProjectileData>("projectileData"),
-                    action.Int("projectileCount", 1),
+                    action.Int("projectileCount", 1, 1, 100),
                     action.Vector2("spawnOffset", Microsoft.Xna.Framework.Vector2.Zero),
-                    action.Float("damageFactor", 0.5f),
+                    action.Float("damageFactor", 0.5f, 0f, 1000f),
                     action.Bool("isStaticProjectile", false));
             default:
                 action.Fault("kind", $"'{kind}' is not an enemy action (charge, explode or ranged)");

@@ -17,7 +17,7 @@ internal sealed class ItemBehaviourHealChanceReader : AssetReader<ItemBehaviourH
     protected override void Read(ItemBehaviourHealChance asset, AssetFields fields)
     {
         BehaviourRecords.ReadBase(asset, fields);
-        asset.amount = fields.Float("amount", asset.amount);
+        asset.amount = fields.Float("amount", asset.amount, 0f, 1_000_000f);
         asset.isPercentage = fields.Bool("isPercentage", asset.isPercentage);
     }
 }
@@ -29,10 +29,9 @@ internal sealed class ItemBehaviourKnockbackInRadiusReader : AssetReader<ItemBeh
     {
         BehaviourRecords.ReadBase(asset, fields);
         asset.KnockbackStat = fields.Reference<StatData>("knockbackStat");
-        asset.KnockbackStrength = fields.Float("knockbackStrength", asset.KnockbackStrength);
-        asset.Radius = fields.Float("radius", asset.Radius);
+        asset.KnockbackStrength = fields.Float("knockbackStrength", asset.KnockbackStrength, 0f, 1_000f);
+        asset.Radius = fields.Float("radius", asset.Radius, 0f, 100f);
         asset.LayerMask = fields.Int("layerMask", asset.LayerMask);
-        if (asset.Radius < 0) fields.Fault("radius", $"{asset.Radius} is below 0");
     }
 }
 
@@ -45,9 +44,8 @@ internal sealed class ItemBehaviourSpawnProjectilesInCircleReader : AssetReader<
         asset.projectileData = fields.Reference<ProjectileData>("projectileData");
         asset.rangedStat = fields.Reference<StatData>("rangedStat");
         asset.damageStat = fields.Reference<StatData>("damageStat");
-        asset.count = fields.Int("count");
-        asset.damageFactor = fields.Float("damageFactor", asset.damageFactor);
-        if (asset.count < 0) fields.Fault("count", $"{asset.count} is below 0");
+        asset.count = fields.Int("count", 0, 1_000);
+        asset.damageFactor = fields.Float("damageFactor", asset.damageFactor, 0f, 1_000f);
     }
 }
 
@@ -57,11 +55,9 @@ internal static class BehaviourRecords
     public static void ReadBase(ItemBehaviour asset, AssetFields fields)
     {
         asset.HasRandomChance = fields.Bool("hasRandomChance", asset.HasRandomChance);
-        asset.Chance = fields.Float("chance", asset.Chance);
+        asset.Chance = fields.Float("chance", asset.Chance, 0f, 1f);
         asset.activationFeedback = fields.OptionalReference<FeedbackData>("activationFeedback");
-        asset.CooldownAsAbility = fields.Float("cooldownAsAbility", asset.CooldownAsAbility);
+        asset.CooldownAsAbility = fields.Float("cooldownAsAbility", asset.CooldownAsAbility, 0f, 600f);
         asset.AbilitySprite = fields.Sprite("abilitySprite");
-        if (asset.Chance is < 0 or > 1) fields.Fault("chance", $"{asset.Chance} is not a fraction between 0 and 1");
-        if (asset.CooldownAsAbility < 0) fields.Fault("cooldownAsAbility", $"{asset.CooldownAsAbility} is below 0");
     }
 }

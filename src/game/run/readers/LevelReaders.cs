@@ -8,26 +8,34 @@ namespace Project.Game.Levels.Readers;
 [AssetType("LevelData")]
 internal sealed class LevelDataReader : AssetReader<LevelData>
 {
+    /// <summary>Most enemies one wave may bring: ten times a crowded late wave, far from what memory and the frame allow.</summary>
+    public const int MaxEnemiesPerWave = 2000;
+    /// <summary>Longest wave in seconds: a wave of ten minutes is already no wave.</summary>
+    public const int MaxWaveSeconds = 600;
+
     protected override void Read(LevelData asset, AssetFields fields)
     {
-        asset.BaseEnemyCount = fields.Int("baseEnemyCount", asset.BaseEnemyCount);
-        asset.EnemyCountIncreasePerWave = fields.Int("enemyCountIncreasePerWave", asset.EnemyCountIncreasePerWave);
-        asset.BaseWaveDuration = fields.Int("baseWaveDuration", asset.BaseWaveDuration);
-        asset.WaveDurationIncrease = fields.Int("waveDurationIncrease", asset.WaveDurationIncrease);
-        asset.WaveDurationIncreaseRate = fields.Int("waveDurationIncreaseRate", asset.WaveDurationIncreaseRate);
-        asset.MaxWaveDuration = fields.Int("maxWaveDuration", asset.MaxWaveDuration);
+        asset.BaseEnemyCount = fields.Int("baseEnemyCount", asset.BaseEnemyCount, 0, MaxEnemiesPerWave);
+        asset.EnemyCountIncreasePerWave = fields.Int("enemyCountIncreasePerWave", asset.EnemyCountIncreasePerWave, 0, MaxEnemiesPerWave);
+        asset.BaseWaveDuration = fields.Int("baseWaveDuration", asset.BaseWaveDuration, 1, MaxWaveSeconds);
+        asset.WaveDurationIncrease = fields.Int("waveDurationIncrease", asset.WaveDurationIncrease, 0, MaxWaveSeconds);
+        // 0: the duration never grows.
+        asset.WaveDurationIncreaseRate = fields.Int("waveDurationIncreaseRate", asset.WaveDurationIncreaseRate, 0, 1000);
+        asset.MaxWaveDuration = fields.Int("maxWaveDuration", asset.MaxWaveDuration, 1, MaxWaveSeconds);
         asset.Enemies = fields.References<EnemyData>("enemies");
         asset.Waves = fields.Objects("waves", static wave => wave.String("spawnCode"));
         asset.RoomData = fields.OptionalReference<RoomData>("roomData");
         asset.RoomSize = fields.Vector2("roomSize", asset.RoomSize);
 
-        // A level without waves would never reach its final wave; the countdown needs non-negative durations.
+        // A level without waves would never reach its final wave, one without enemies would be won by waiting.
         if (asset.Waves.Count == 0) fields.Fault("waves", "a level needs at least one wave");
+        if (asset.Enemies.Count == 0) fields.Fault("enemies", "a level needs at least one enemy kind");
         for (var i = 0; i < asset.Waves.Count; i++)
             if (asset.Waves[i].Length == 0 || !asset.Waves[i].All(char.IsAsciiDigit))
                 fields.Fault($"waves[{i}].spawnCode", $"'{asset.Waves[i]}' is not a spawn code (a non-empty string of digits)");
-        if (asset.BaseWaveDuration < 0) fields.Fault("baseWaveDuration", $"{asset.BaseWaveDuration} cannot be negative");
-        if (asset.WaveDurationIncreaseRate < 0) fields.Fault("waveDurationIncreaseRate", $"{asset.WaveDurationIncreaseRate} cannot be negative");
+        var lastWaveEnemies = asset.BaseEnemyCount + (long)asset.EnemyCountIncreasePerWave * Math.Max(0, asset.Waves.Count - 1);
+        if (lastWaveEnemies > MaxEnemiesPerWave && asset.BaseEnemyCount <= MaxEnemiesPerWave && asset.EnemyCountIncreasePerWave <= MaxEnemiesPerWave)
+            fields.Fault("enemyCountIncreasePerWave", $"the last wave would bring {lastWaveEnemies} enemies, more than {MaxEnemiesPerWave}");
         if (asset.RoomSize.X <= 0 || asset.RoomSize.Y <= 0) fields.Fault("roomSize", $"({asset.RoomSize.X}, {asset.RoomSize.Y}) needs both sides above 0");
     }
 }

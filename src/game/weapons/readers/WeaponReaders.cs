@@ -21,6 +21,14 @@ internal sealed class WeaponTypeDataReader : AssetReader<WeaponTypeData>
 [AssetType("WeaponData")]
 internal sealed class WeaponDataReader : AssetReader<WeaponData>
 {
+    /// <summary>Shortest cooldown in seconds: a weapon firing faster than a few times a frame floods the arena.</summary>
+    public const float MinCooldown = 0.05f;
+    public const float MaxCooldown = 600f;
+    /// <summary>Largest factor on the hero's damage stat, critical multiplier and knockback multiplier.</summary>
+    public const float MaxFactor = 1_000f;
+    /// <summary>Longest reach in world units: several rooms across.</summary>
+    public const float MaxRange = 100f;
+
     protected override void Read(WeaponData asset, AssetFields fields)
     {
         CatalogueRecords.ReadBase(asset, fields);
@@ -32,24 +40,17 @@ internal sealed class WeaponDataReader : AssetReader<WeaponData>
         if (asset.Classes.Count is < 1 or > WeaponData.MaxClasses) fields.Fault("classes", $"{asset.Classes.Count} classes; a weapon has 1 or {WeaponData.MaxClasses}");
         else if (asset.Classes.Count == 2 && ReferenceEquals(asset.Classes[0], asset.Classes[1])) fields.Fault("classes", $"names '{asset.Classes[0].Id}' twice");
         asset.BehaviourBase = fields.Reference<WeaponBehaviourBase>("behaviour");
-        asset.Cooldown = NotNegative(fields, "cooldown", asset.Cooldown);
-        asset.DamageFactor = fields.Float("damageFactor", asset.DamageFactor);
-        asset.Range = NotNegative(fields, "range", asset.Range);
-        asset.CriticalDamageMultiplier = fields.Float("criticalDamageMultiplier", asset.CriticalDamageMultiplier);
-        asset.KnockbackMultiplier = fields.Float("knockbackMultiplier", asset.KnockbackMultiplier);
+        asset.Cooldown = fields.Float("cooldown", asset.Cooldown, MinCooldown, MaxCooldown);
+        asset.DamageFactor = fields.Float("damageFactor", asset.DamageFactor, 0f, MaxFactor);
+        asset.Range = fields.Float("range", asset.Range, 0f, MaxRange);
+        asset.CriticalDamageMultiplier = fields.Float("criticalDamageMultiplier", asset.CriticalDamageMultiplier, 0f, MaxFactor);
+        asset.KnockbackMultiplier = fields.Float("knockbackMultiplier", asset.KnockbackMultiplier, 0f, MaxFactor);
         asset.ActivationFeedback = fields.OptionalReference<FeedbackData>("activationFeedback");
         asset.MeleeHitFeedback = fields.OptionalReference<FeedbackData>("meleeHitFeedback");
         asset.StatusEffects = fields.Objects("statusEffects", StatusRecords.OnHit);
     }
 
     protected override void Check(WeaponData asset, AssetCheck check) => CatalogueRecords.CheckModifiers(asset.StatModifiers, check);
-
-    private static float NotNegative(AssetFields fields, string name, float fallback)
-    {
-        var value = fields.Float(name, fallback);
-        if (value < 0) fields.Fault(name, $"{value} is below 0");
-        return value;
-    }
 }
 
 [AssetType("WeaponClassData")]
