@@ -6,10 +6,12 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--buy-levels] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--buy-levels] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
+    /// <summary>Folder of the game's content (data, art, fonts, audio) instead of the one beside the executable.</summary>
+    public string? ContentDir { get; private set; }
     /// <summary>Seed of the shared random generator, so a run can be replayed.</summary>
     public int? Seed { get; private set; }
     /// <summary>Runs without a window or devices.</summary>
@@ -41,7 +43,7 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
 
     // Options that take a value; each is applied in Apply.
-    private static readonly string[] ValueOptions = ["--data-dir", "--seed", "--level", "--danger", "--hero", "--family", "--speed", "--results", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
+    private static readonly string[] ValueOptions = ["--data-dir", "--content-dir", "--seed", "--level", "--danger", "--hero", "--family", "--speed", "--results", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -98,6 +100,9 @@ public sealed class LaunchOptions
         {
             case "--data-dir":
                 DataDir = value;
+                return true;
+            case "--content-dir":
+                ContentDir = value;
                 return true;
             case "--screenshot":
                 ScreenshotPath = value;

@@ -9,7 +9,24 @@ if (!LaunchOptions.TryParse(args, out var launch, out var error))
     return 2;
 }
 
-if (launch.DataDir is not null) DataFolder.Override(launch.DataDir);
+if (launch.DataDir is not null)
+{
+    if (File.Exists(launch.DataDir))
+    {
+        Console.Error.WriteLine($"Waveguard: option '--data-dir' names '{launch.DataDir}', which is a file: it must be a folder (missing folders are created).");
+        return 2;
+    }
+    DataFolder.Override(launch.DataDir);
+}
+if (launch.ContentDir is not null)
+{
+    if (!Directory.Exists(launch.ContentDir))
+    {
+        Console.Error.WriteLine($"Waveguard: option '--content-dir' names '{launch.ContentDir}', which is not a folder.");
+        return 2;
+    }
+    ContentFolder.Override(launch.ContentDir);
+}
 if (launch.Seed is { } seed) Random.InitState(seed);
 
 // The game's start-up, in one place: what registers scenes, templates and systems, and the scene that opens first.
@@ -35,6 +52,10 @@ if (launch.Scene is { } scene && !IsRegisteredScene(startUp, scene))
     Console.Error.WriteLine($"Waveguard: option '--scene' names no registered scene '{scene}'. {LaunchOptions.Usage}");
     return 2;
 }
+
+// Broken or missing content stops the start here, with every fault in one message, before any scene needs it.
+if (StartupCheck.ContentFault() is { } fault)
+    return launch.Headless ? StartupCheck.ReportHeadless(fault) : WindowRun.ShowStartupError(fault, launch);
 
 return launch.Headless ? HeadlessRun.Run(startUp, launch) : WindowRun.Run(startUp, launch);
 

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Project.Data.Loading;
 
 namespace Waveguard.Desktop;
 
@@ -7,15 +8,7 @@ internal static class WindowRun
 {
     public static int Run(HostOptions startUp, LaunchOptions launch)
     {
-        var settings = new DesktopSettings
-        {
-            WindowWidth = launch.WindowWidth,
-            WindowHeight = launch.WindowHeight,
-            ViewAspect = 9f / 16f,
-            ScreenshotPath = launch.ScreenshotPath,
-            ScreenshotAfterSeconds = launch.ScreenshotAfter,
-            QuitAfterSeconds = launch.QuitAfter,
-        };
+        var settings = Settings(launch);
         try
         {
             using var host = new DesktopHost(startUp, settings);
@@ -24,10 +17,48 @@ internal static class WindowRun
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // Most often no display or no OpenGL driver; say so plainly instead of a bare stack trace.
-            Console.Error.WriteLine($"Waveguard could not run its window: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e.StackTrace);
-            return 1;
+            return CouldNotRun(e);
         }
+    }
+
+    /// <summary>
+    /// A plain window listing what is wrong with the content, with Quit; the same text goes to the console. Exits with
+    /// the content fault's code however the window is closed.
+    /// </summary>
+    public static int ShowStartupError(DataLoadException fault, LaunchOptions launch)
+    {
+        Console.Error.WriteLine($"{StartupCheck.Title}: {fault.Message}");
+        var lines = fault.Message.Split(Environment.NewLine);
+        try
+        {
+            using var host = new StartupErrorHost(StartupCheck.Title, lines, Settings(launch));
+            host.Run();
+            // An unattended run says what its picture shows, line by line as laid out, for whoever checks it.
+            if (launch.ScreenshotPath is not null) Console.WriteLine(string.Join(Environment.NewLine, ["The screen shows:", .. host.ShownLines]));
+            return host.ExitCode == 0 ? StartupCheck.ContentFaultExitCode : host.ExitCode;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            CouldNotRun(e);
+            return StartupCheck.ContentFaultExitCode;
+        }
+    }
+
+    private static DesktopSettings Settings(LaunchOptions launch) => new()
+    {
+        WindowWidth = launch.WindowWidth,
+        WindowHeight = launch.WindowHeight,
+        ViewAspect = 9f / 16f,
+        ScreenshotPath = launch.ScreenshotPath,
+        ScreenshotAfterSeconds = launch.ScreenshotAfter,
+        QuitAfterSeconds = launch.QuitAfter,
+    };
+
+    // Most often no display or no OpenGL driver; say so plainly instead of a bare stack trace.
+    private static int CouldNotRun(Exception e)
+    {
+        Console.Error.WriteLine($"Waveguard could not run its window: {e.GetType().Name}: {e.Message}");
+        Console.Error.WriteLine(e.StackTrace);
+        return 1;
     }
 }

@@ -33,18 +33,7 @@ public sealed class SpriteAtlas
     public static SpriteAtlas Load(string directory, GraphicsDevice? device = null)
     {
         device ??= RenderDevice.Current;
-        var descriptionPath = Path.Combine(directory, DescriptionFileName);
-        var file = AtlasFile.Read(descriptionPath);
-        if (string.IsNullOrWhiteSpace(file.Image)) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' names no \"image\".");
-        if (file.PixelsPerUnit <= 0) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' has a \"pixelsPerUnit\" of {file.PixelsPerUnit}; it must be positive.");
-        var imagePath = Path.Combine(directory, file.Image);
-
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var region in file.Regions ?? [])
-        {
-            var sprite = ToSprite(region, file.PixelsPerUnit, descriptionPath);
-            if (!sprites.TryAdd(sprite.Name, sprite)) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' lists the region '{sprite.Name}' twice.");
-        }
+        var sprites = Describe(directory, out var descriptionPath, out var imagePath);
 
         Texture2D? texture = null;
         if (device is not null)
@@ -59,6 +48,34 @@ public sealed class SpriteAtlas
         }
         Log.Info($"Loaded {sprites.Count} sprites from '{descriptionPath}'{(texture is null ? " (no graphics device: no texture)" : "")}.");
         return new SpriteAtlas(descriptionPath, imagePath, sprites, texture);
+    }
+
+    /// <summary>
+    /// Checks the atlas in <paramref name="directory"/> as <see cref="Load"/> would, without a device: its description
+    /// reads and its image file exists. Returns the region names; a fault throws as <see cref="Load"/> does.
+    /// </summary>
+    public static IReadOnlySet<string> Check(string directory)
+    {
+        var sprites = Describe(directory, out _, out var imagePath);
+        if (!File.Exists(imagePath)) throw new FileNotFoundException($"Sprite atlas image '{imagePath}' does not exist.", imagePath);
+        return sprites.Keys.ToHashSet(StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, Sprite> Describe(string directory, out string descriptionPath, out string imagePath)
+    {
+        descriptionPath = Path.Combine(directory, DescriptionFileName);
+        var file = AtlasFile.Read(descriptionPath);
+        if (string.IsNullOrWhiteSpace(file.Image)) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' names no \"image\".");
+        if (file.PixelsPerUnit <= 0) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' has a \"pixelsPerUnit\" of {file.PixelsPerUnit}; it must be positive.");
+        imagePath = Path.Combine(directory, file.Image);
+
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var region in file.Regions ?? [])
+        {
+            var sprite = ToSprite(region, file.PixelsPerUnit, descriptionPath);
+            if (!sprites.TryAdd(sprite.Name, sprite)) throw new InvalidDataException($"Sprite atlas '{descriptionPath}' lists the region '{sprite.Name}' twice.");
+        }
+        return sprites;
     }
 
     private static Sprite ToSprite(AtlasRegion region, float atlasPixelsPerUnit, string descriptionPath)

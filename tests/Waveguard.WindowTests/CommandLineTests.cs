@@ -84,4 +84,42 @@ public sealed class CommandLineTests
             Directory.Delete(home, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_headless_start_over_broken_content_exits_with_3_and_lists_every_fault_on_the_error_stream()
+    {
+        using var content = new BrokenContent();
+        content.Write("data/levels/data_level_4.json", """{ "type": "LevelData", "waves": [ { "spawnCode": "0" } ], "enemies": [], "maxWaveDuration": -10 }""");
+        content.Write("data/heroes/data_hero_mage.json", "{ \"type\": \"HeroData\", ");
+        content.Delete("fonts/Fredoka-SemiBold.ttf");
+        var data = Path.Combine(Path.GetTempPath(), "waveguard-broken-" + Guid.NewGuid().ToString("N"));
+
+        var result = GameProcess.Run(["--headless", "--quit-after", "1", "--data-dir", data, "--content-dir", content.Path], limit: TimeSpan.FromSeconds(60));
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Equal(2, result.Errors.Split("Waveguard cannot start").Length); // one message for every fault
+        Assert.Contains("data/levels/data_level_4.json: field 'enemies': a level needs at least one enemy kind", result.Errors);
+        Assert.Contains("data/levels/data_level_4.json: field 'maxWaveDuration': -10 is outside the range 1…600", result.Errors);
+        Assert.Contains("data/heroes/data_hero_mage.json: not valid JSON", result.Errors);
+        Assert.Contains("fonts/Fredoka-SemiBold.ttf: the font is missing", result.Errors);
+        Assert.DoesNotContain("Exception", result.Errors);
+        Assert.False(Directory.Exists(Path.Combine(data, "Save")), "nothing is saved by a start that did not happen");
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_with_2_and_says_so()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var result = GameProcess.Run(["--headless", "--quit-after", "1", "--data-dir", file], limit: TimeSpan.FromSeconds(60));
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Contains($"'--data-dir' names '{file}', which is a file", result.Errors);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -29,6 +29,16 @@ public static class Fonts
         Loaded.Remove(name);
     }
 
+    /// <summary>Every font file the defined faces name, inside content/fonts, for a check before the game starts.</summary>
+    public static IEnumerable<string> DefinedFiles()
+    {
+        foreach (var (regular, bold) in Files.Values)
+        {
+            yield return regular;
+            if (bold is not null) yield return bold;
+        }
+    }
+
     /// <summary>Adds an already loaded face (tests, faces built in code).</summary>
     public static void Add(FontFace face) => Loaded[face.Name] = face;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Platform;
 
 namespace Project.Data.Loading;
 
@@ -10,6 +11,8 @@ namespace Project.Data.Loading;
 public static class AssetLoader
 {
     public const string TypeField = "type";
+    /// <summary>Largest data file read: the biggest authored one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 8 * FileGuard.OneMegabyte;
 
     private static readonly JsonDocumentOptions ParseOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -40,19 +43,19 @@ public static class AssetLoader
     private static Declared? Declare(LoadSession session, string folder, string path)
     {
         var file = Path.GetRelativePath(folder, path).Replace('\\', '/');
+        if (FileGuard.TryReadAllBytes(path, MaxFileBytes, folder, out var bytes, out var problem) != GuardedRead.Read)
+        {
+            session.Fault(file, "", problem.Length > 0 ? $"not read: {problem}" : "not read: it disappeared");
+            return null;
+        }
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(path), ParseOptions);
+            document = JsonDocument.Parse(bytes, ParseOptions);
         }
         catch (JsonException e)
         {
             session.Fault(file, "", $"not valid JSON: {e.Message}");
-            return null;
-        }
-        catch (IOException e)
-        {
-            session.Fault(file, "", $"cannot be read: {e.Message}");
             return null;
         }
 

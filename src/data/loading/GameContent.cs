@@ -1,29 +1,88 @@
 using System.Text.Json;
 using Engine.Platform;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Project.Data.Loading;
 
-/// <summary>The game's own data: every asset under content/data, with sprite names checked against the atlas.</summary>
+/// <summary>
+/// The game's own content: every data asset under content/data, checked against the sprites of the atlas, and the
+/// atlas and fonts the game cannot be drawn without. Any fault of any of them stops the start with one message.
+/// </summary>
 public static class GameContent
 {
     public const string WeaponsDatabaseId = "data_weapons";
     public const string ItemsDatabaseId = "data_items";
     public const string StatUpgradesDatabaseId = "data_stat_upgrades";
 
+    private static AssetCatalog? _checkedBeforeStart;
+
     public static string DataFolder => ContentFolder.Combine("data");
 
-    public static AssetCatalog LoadCatalog() => AssetLoader.LoadFolder(DataFolder, AssetTypeRegistry.ForGame(), AtlasRegionNames());
+    /// <summary>
+    /// Loads and checks everything before the game's first scene, so that a fault stops the start with every fault
+    /// listed; the project context then takes this catalog instead of loading it again.
+    /// </summary>
+    /// <exception cref="DataLoadException">Something of the content is missing or wrong.</exception>
+    public static void CheckBeforeStart() => _checkedBeforeStart = LoadCatalog();
 
-    // Read from the atlas description, so that sprites are checked the same way with or without a graphics device.
-    private static HashSet<string>? AtlasRegionNames()
+    /// <summary>The catalog checked before the start, once; otherwise a fresh load.</summary>
+    public static AssetCatalog TakeCatalog()
     {
-        var path = ContentFolder.Combine("art", "atlas.json");
-        if (!File.Exists(path)) return null;
-        using var atlas = JsonDocument.Parse(File.ReadAllBytes(path));
-        if (!atlas.RootElement.TryGetProperty("regions", out var regions) || regions.ValueKind != JsonValueKind.Array) return null;
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var region in regions.EnumerateArray())
-            if (region.TryGetProperty("name", out var name) && name.GetString() is { } text) names.Add(text);
-        return names;
+        var checkedCatalog = Interlocked.Exchange(ref _checkedBeforeStart, null);
+        return checkedCatalog is not null && checkedCatalog.Folder == DataFolder ? checkedCatalog : LoadCatalog();
     }
+
+    /// <exception cref="DataLoadException">Something of the content is missing or wrong; the message lists every fault.</exception>
+    public static AssetCatalog LoadCatalog()
+    {
+        var faults = new List<DataFault>();
+        var sprites = AtlasRegionNames(faults);
+        CheckFonts(faults);
+        AssetCatalog? catalog = null;
+        try
+        {
+            catalog = AssetLoader.LoadFolder(DataFolder, AssetTypeRegistry.ForGame(), sprites);
+        }
+        catch (DataLoadException e)
+        {
+            faults.AddRange(e.Faults.Select(f => f with { File = "data/" + f.File }));
+        }
+        if (faults.Count > 0 || catalog is null) throw new DataLoadException(ContentFolder.Path, faults);
+        return catalog;
+    }
+
+    // Read without a graphics device, so that sprites are checked the same way in a window and headless.
+    private static IReadOnlySet<string>? AtlasRegionNames(List<DataFault> faults)
+    {
+        var file = "art/" + SpriteAtlas.DescriptionFileName;
+        try
+        {
+            return SpriteAtlas.Check(ContentFolder.Combine("art"));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or JsonException or UnauthorizedAccessException)
+        {
+            faults.Add(new DataFault(file, "", $"the sprite atlas cannot be used: {e.Message}"));
+            return null;
+        }
+    }
+
+    // A missing font would leave every label blank.
+    private static void CheckFonts(List<DataFault> faults)
+    {
+        foreach (var name in Fonts.DefinedFiles().Distinct(StringComparer.Ordinal))
+        {
+            var file = "fonts/" + name;
+            var outcome = FileGuard.TryReadAllBytes(ContentFolder.Combine("fonts", name), MaxFontBytes, ContentFolder.Path, out var bytes, out var problem);
+            if (outcome == GuardedRead.Missing) faults.Add(new DataFault(file, "", "the font is missing"));
+            else if (outcome == GuardedRead.Refused) faults.Add(new DataFault(file, "", $"the font is not read: {problem}"));
+            else if (!IsFontFile(bytes)) faults.Add(new DataFault(file, "", "not a TrueType or OpenType font"));
+        }
+    }
+
+    /// <summary>Largest font file read; the game's are a few hundred kilobytes.</summary>
+    public const long MaxFontBytes = 8 * FileGuard.OneMegabyte;
+
+    private static bool IsFontFile(ReadOnlySpan<byte> bytes) =>
+        bytes.Length >= 12 && (bytes[..4].SequenceEqual(new byte[] { 0, 1, 0, 0 }) || bytes[..4].SequenceEqual("OTTO"u8) || bytes[..4].SequenceEqual("true"u8));
 }

@@ -36,7 +36,7 @@ public static class ProjectContextTemplate
         // The game's sprites, before any screen or template looks one up (sample scenes may have loaded them already).
         if (Sprites.LoadedAtlases.Count == 0 && File.Exists(ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName))) Sprites.LoadAtlas();
         // Loaded when the project context is created: a fault in any data file stops start-up with every fault listed.
-        var data = GameContent.LoadCatalog();
+        var data = GameContent.TakeCatalog();
         CombatTemplates.Register(data);
         ItemContent.Register(data);
         RunContent.Register(data);
