@@ -26,9 +26,10 @@ internal sealed class DataFolder : IDisposable
               "cooldownReductionStat": "data_stat_damage", "criticalChanceStat": "data_stat_damage", "knockbackStat": "data_stat_damage" }
             """,
         ["weapons/weapon_behaviour_melee.json"] = """{ "type": "WeaponBehaviourMelee" }""",
+        ["weapons/class_blade.json"] = """{ "type": "WeaponClassData", "displayName": "Blade", "color": "#E8ECF5" }""",
         ["weapons/weapon_stick.json"] = """
             { "type": "WeaponData", "tier": "tier_1", "displayName": "Stick", "template": "weapon_stick",
-              "weaponType": "weapon_type_melee", "behaviour": "weapon_behaviour_melee", "cooldown": 1 }
+              "weaponType": "weapon_type_melee", "classes": ["class_blade"], "behaviour": "weapon_behaviour_melee", "cooldown": 1 }
             """,
         ["heroes/hero_database.json"] = """{ "type": "HeroDatabase", "defaultStats": "default_stats", "heroes": ["hero_knight"] }""",
         ["entries/entry_sword_1.json"] = """
