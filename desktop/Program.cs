@@ -42,6 +42,7 @@ var startUp = new HostOptions
         Project.UI.Shop.ShopSampleScene.Register();
         Project.UI.Interlude.InterludeSampleScene.Register();
         Project.UI.Pause.PauseSampleScene.Register();
+        Project.UI.Report.RunReportSampleScene.Register();
     },
     FirstScene = launch.Scene ?? GameStartup.FirstScene,
 };

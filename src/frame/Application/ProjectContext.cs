@@ -71,6 +71,7 @@ public sealed class ProjectContext : InjectContext
         Bind<HeroRegistry>(heroRegistry);
 
         InjectAndBind<PlayerInfo>(playerInfo);
+        InstantiateAndBind<RunLauncher>();
     }
 
     // What the saves may name: a resumed run finds its weapons in the weapon catalogue and its items in the item or

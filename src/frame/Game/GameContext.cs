@@ -8,6 +8,7 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Projectiles;
+using Project.Game.Stats;
 using Project.Game.Targets;
 using Project.PopupText;
 
@@ -39,11 +40,14 @@ public sealed class GameContext : SceneContext
         Bind<EnemyManager>(EnemyManager);
         Bind<GameObject>(Arena.TapFeedback, InputTarget.TapFeedbackId);
         InstantiateAndBind<IdleAbilityController>();
+        InstantiateAndBind<DamageSources>();
+        InstantiateAndBind<RunStats>();
     }
 
     public override void OnContextDestroy()
     {
         Get<IdleAbilityController>()?.Teardown();
+        Get<RunStats>()?.Teardown();
         base.OnContextDestroy();
     }
 }

@@ -8,6 +8,7 @@ using Project.UI;
 using Project.UI.Hud;
 using Project.UI.Interlude;
 using Project.UI.Pause;
+using Project.UI.Report;
 using Project.UI.Shop;
 using Vorn.ContextManagement;
 using Vorn.Injection;
@@ -45,7 +46,7 @@ public static class GameScene
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {
-            uiSettings = new UISettingsData(UiCanvas.Template, [HudScreens.DamageOverlay, HudScreens.Hud, .. InterludeScreens.All(), PauseContent.Screen(), .. ShopContent.Screens()]),
+            uiSettings = new UISettingsData(UiCanvas.Template, [HudScreens.DamageOverlay, HudScreens.Hud, .. InterludeScreens.All(), RunReportTemplate.Config, PauseContent.Screen(), .. ShopContent.Screens()]),
             LevelController = levelController,
             ProjectileManager = projectileManager,
             Arena = arena,

@@ -10,7 +10,9 @@ using Project.Game.Player;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Hud;
+using Project.Game.Stats;
 using Project.UI.Interlude;
+using Project.UI.Report;
 using Project.UI.Pause;
 using Project.UI.Shop;
 using Vorn.Injection;
@@ -53,14 +55,20 @@ public sealed class GameController : Component, IInjectionReady
     [Inject] private SessionInfo _sessionInfo = null!;
     [Inject] private GameData _gameData = null!;
     [Inject] private DangerLevels _dangerLevels = null!;
+    [Inject] private RunStats _runStats = null!;
+    [Inject] private RunLauncher _runLauncher = null!;
     [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weaponDatabase = null!;
     [Inject(TieredGroupDatabase.ItemsId)] private TieredGroupDatabase _itemDatabase = null!;
     [Inject(TieredGroupDatabase.StatUpgradesId)] private TieredGroupDatabase _statUpgradeDatabase = null!;
 
     private HeroInfo _heroInfo = null!;
     private PauseScreen? _pauseScreen;
+    private RunReportScreen? _report;
 
     private RunState _state = RunState.Setup;
+
+    /// <summary>The run as it ended, once it has: what the run report shows.</summary>
+    public FinishedRun? Result { get; private set; }
 
     /// <summary>Where the run stands, for tests and the built-in player. The pause menu opens only while a wave is on.</summary>
     public RunState State
@@ -83,6 +91,11 @@ public sealed class GameController : Component, IInjectionReady
     {
         if (_playerHealthController is not null) _playerHealthController.Depleted -= OnPlayerHealthDepleted;
         if (_pauseScreen is not null) _pauseScreen.AbandonConfirmed -= OnRunAbandoned;
+        if (_report is not null)
+        {
+            _report.RetryClicked -= OnRetry;
+            _report.MenuClicked -= OnBackToMenu;
+        }
         UnsubscribeLevel();
     }
 
@@ -255,17 +268,18 @@ public sealed class GameController : Component, IInjectionReady
         BeginNextWave();
     }
 
-    private void OnPlayerHealthDepleted() => EndRunAsDefeat();
+    private void OnPlayerHealthDepleted() => EndRunAsDefeat(RunOutcome.Lost);
 
     /// <summary>"Abandon run" in the pause menu: the run ends as a defeat at the current wave, the same way a fall does.</summary>
     private void OnRunAbandoned()
     {
-        if (State is RunState.WaveIntro or RunState.WaveRunning) EndRunAsDefeat();
+        if (State is RunState.WaveIntro or RunState.WaveRunning) EndRunAsDefeat(RunOutcome.Abandoned);
     }
 
-    private void EndRunAsDefeat()
+    private void EndRunAsDefeat(RunOutcome outcome)
     {
         State = RunState.LevelFailed;
+        Result = _runStats.Finish(outcome);
         // Cleared before anything else, so leaving the game now never offers to resume a lost run.
         _inProgressSession.ClearProgress();
         _saveManager.Save();
@@ -282,8 +296,8 @@ public sealed class GameController : Component, IInjectionReady
     private void OnLevelFailConfirmed()
     {
         _uiFrame.Get<LevelFailedScreen>().ConfirmButtonClicked -= OnLevelFailConfirmed;
-        _heroRegistry.LoadSelectedHero();
-        _sceneLoader.LoadScene(SceneNames.MainMenu, TransitionOut, TransitionIn);
+        _uiFrame.Close<LevelFailedScreen>();
+        ShowReport();
     }
 
     private void OnLevelCompleted()
@@ -295,6 +309,8 @@ public sealed class GameController : Component, IInjectionReady
         // Paid before the save, so the reward, the new top stage and the end of the run reach the disk together.
         var reward = ApplySoftCurrencyReward();
         _saveManager.Save();
+        // After the final reward, so the report counts its coins.
+        Result = _runStats.Finish(RunOutcome.Won);
         SendLevelSummaryEvent(true);
         menuMusic?.Play();
         _cameraManager.ZoomIn();
@@ -309,6 +325,38 @@ public sealed class GameController : Component, IInjectionReady
     private void OnLevelCompleteClosed(UIScreen screen)
     {
         screen.OnCloseEvent -= OnLevelCompleteClosed;
+        ShowReport();
+    }
+
+    private void ShowReport()
+    {
+        State = RunState.RunReport;
+        _report = _uiFrame.Open<RunReportScreen>();
+        _report.RetryClicked += OnRetry;
+        _report.MenuClicked += OnBackToMenu;
+        _report.Show(Result!);
+    }
+
+    // The buttons stay live while the scene fades out; the first press decides.
+    private void LeaveReport()
+    {
+        if (_report is null) return;
+        _report.RetryClicked -= OnRetry;
+        _report.MenuClicked -= OnBackToMenu;
+        _report = null;
+    }
+
+    private void OnRetry()
+    {
+        var result = Result!;
+        LeaveReport();
+        _runLauncher.Start(result.Stage, result.Danger);
+    }
+
+    private void OnBackToMenu()
+    {
+        LeaveReport();
+        _heroRegistry.LoadSelectedHero();
         _sceneLoader.LoadScene(SceneNames.MainMenu, TransitionOut, TransitionIn);
     }
 

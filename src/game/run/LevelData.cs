@@ -8,6 +8,8 @@ namespace Project.Game.Levels;
 /// <summary>One level: its waves (one spawn code each) and the numbers that grow from wave to wave.</summary>
 public sealed class LevelData : DataAsset
 {
+    /// <summary>The stage's name as the player reads it ("Toybox").</summary>
+    public string DisplayName { get; internal set; } = "";
     /// <summary>Enemies in wave 0.</summary>
     public int BaseEnemyCount { get; internal set; } = 60;
     public int EnemyCountIncreasePerWave { get; internal set; } = 15;

@@ -14,4 +14,6 @@ public enum RunState
     Shop,
     LevelFailed,
     LevelSummary,
+    /// <summary>The run report at the end of every run: Retry or Menu.</summary>
+    RunReport,
 }

@@ -18,18 +18,14 @@ namespace Project.MainMenu;
 /// </summary>
 public sealed class MainMenuController : Component, IInjectionReady
 {
-    public const float FadeOut = 0.2f;
-    public const float FadeIn = 0.5f;
-
     public MusicData? musicData;
 
     [Inject] private UIFrame _uiFrame = null!;
-    [Inject] private SceneLoader _sceneLoader = null!;
-    [Inject] private SessionInfo _sessionInfo = null!;
     [Inject] private HeroRegistry _heroRegistry = null!;
     [Inject] private InProgressSessionInfo _inProgressSessionInfo = null!;
     [Inject] private PlayerInfo _playerInfo = null!;
     [Inject] private SaveManager _saveManager = null!;
+    [Inject] private RunLauncher _runLauncher = null!;
 
     private InProgressSessionConfirmationScreen? _confirmationScreen;
     private SagaMapScreen? _map;
@@ -106,9 +102,6 @@ public sealed class MainMenuController : Component, IInjectionReady
         // A second tap during the fade would start a second change of scene on top of the first.
         if (_loading) return;
         _loading = true;
-        _heroRegistry.ActiveHero = _heroRegistry.GetHeroInfo(_heroRegistry.GetSelectedHero(), -1);
-        _sessionInfo.LevelIndex = levelIndex;
-        _sessionInfo.Danger = danger;
-        _sceneLoader.LoadScene(SceneNames.Game, FadeOut, FadeIn);
+        _runLauncher.Start(levelIndex, danger);
     }
 }

@@ -24,7 +24,8 @@ public sealed class DangerMenuTests
         run.ChooseFirstWeaponAndPlay();
         Assert.Equal(danger, run.Level.Danger.Index);
         run.RunUntilState(RunState.LevelSummary);
-        while (SceneManager.ActiveScene?.Name != SceneNames.MainMenu) run.Tap();
+        Assert.Equal(danger, run.TapToReport().Run!.Danger);
+        run.BackToMenu();
 
         var restarted = MenuHost.Boot(run.DataDirectory);
         var player = MenuHost.Get<PlayerInfo>();

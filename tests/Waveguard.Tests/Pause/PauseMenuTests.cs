@@ -173,7 +173,8 @@ public sealed class PauseMenuTests
         var failed = run.WaitForScreen<LevelFailedScreen>();
         run.RunUntil(() => failed.ConfirmButton.Transform.LocalScale.X > 0.99f, "the defeat's confirm button to appear");
         run.Click(failed.ConfirmButton);
-        run.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, "the abandoned run to return to the main menu");
+        Assert.Equal(RunOutcome.Abandoned, run.WaitForScreen<Project.UI.Report.RunReportScreen>().Run!.Outcome);
+        run.BackToMenu();
         Assert.False(inProgress.InProgressSave.InProgress);
     }
 

@@ -5,6 +5,7 @@ using Project.Game;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Interlude;
+using Project.UI.Report;
 using Project.UI.Shop;
 
 namespace Waveguard.Tests.Run;
@@ -39,7 +40,10 @@ public sealed class RunFlowTests
 
         run.RunUntilState(RunState.LevelSummary);
         Assert.True(run.IsOpen<WaveCompleteScreen>());
-        while (SceneManager.ActiveScene?.Name != SceneNames.MainMenu) run.Tap();
+        var report = run.TapToReport();
+        Assert.Equal((RunOutcome.Won, 2, 2), (report.Run!.Outcome, report.Run.WaveReached, report.Run.WaveCount));
+        Assert.Equal(RunReportScreen.WonTitle, report.titleText.Text);
+        run.BackToMenu();
         Assert.Equal(Balance.GetCurrencyReward(0, 0) + Balance.GetCurrencyReward(0, 1), Player.PlayerSave.Currency);
         Assert.Equal(1, Player.PlayerSave.TopStageIndex);
         Assert.False(InProgress.InProgressSave.InProgress);
@@ -90,7 +94,9 @@ public sealed class RunFlowTests
         // Its own scale: the canvas scales the whole interface to the screen.
         run.RunUntil(() => failed.ConfirmButton.Transform.LocalScale.X > 0.99f, "the confirm button to appear");
         run.Click(failed.ConfirmButton);
-        run.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, "the failed level to return to the main menu");
+        var report = run.WaitForScreen<RunReportScreen>();
+        Assert.Equal((RunOutcome.Lost, 2, 3), (report.Run!.Outcome, report.Run.WaveReached, report.Run.WaveCount));
+        run.BackToMenu();
         Assert.Equal(0, Player.PlayerSave.TopStageIndex);
     }
 

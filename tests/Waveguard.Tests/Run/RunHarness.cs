@@ -8,6 +8,7 @@ using Project.Game.Levels;
 using Project.Game.Player;
 using Project.UI.Hud;
 using Project.UI.Interlude;
+using Project.UI.Report;
 using Project.UI.Shop;
 using Vorn.Injection;
 using Vorn.UiFramework;
@@ -143,6 +144,21 @@ public sealed class RunHarness
         }
         ReadTutorials();
         return Frame.Get<ShopScreen>();
+    }
+
+    /// <summary>Taps through the end of the run (the level summary waits for a tap) until the run report is up, and returns it.</summary>
+    public RunReportScreen TapToReport(int maxTaps = 300)
+    {
+        for (var tap = 0; tap < maxTaps && !IsOpen<RunReportScreen>(); tap++) Tap();
+        if (!IsOpen<RunReportScreen>()) throw new TimeoutException($"The run report had not opened after {maxTaps} taps; the run is at {Controller.State}.");
+        return Frame.Get<RunReportScreen>();
+    }
+
+    /// <summary>Leaves the run report by its Menu button and waits for the main menu.</summary>
+    public void BackToMenu()
+    {
+        Click(Frame.Get<RunReportScreen>().MenuButton);
+        RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, "the main menu after the run report");
     }
 
     /// <summary>A tap in the middle of the screen, where the interlude screens wait for one.</summary>

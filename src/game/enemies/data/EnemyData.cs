@@ -13,6 +13,10 @@ public sealed class EnemyData : DataAsset
     /// <summary>How the template of this kind is built; none when the template is registered by hand.</summary>
     internal EnemyBuild? Build { get; set; }
 
+    /// <summary>The kind's name as the player reads it ("Blob").</summary>
+    public string DisplayName { get; internal set; } = "";
+    /// <summary>The kind's first walk frame, for lists of kills; none for a template registered by hand.</summary>
+    public string? Icon => Build is { } build ? build.SpritePrefix + "_0" : null;
     /// <summary>What the pool hands out for this kind; its root carries the <see cref="EnemyController"/>.</summary>
     public Template Template => TemplateReference.Resolve();
     /// <summary>Health at level 0, wave 0.</summary>

@@ -27,6 +27,7 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
     protected override void Read(EnemyData asset, AssetFields fields)
     {
         asset.TemplateReference = new TemplateReference(fields.String("template"), asset.Id);
+        asset.DisplayName = fields.String("displayName", asset.Id);
         asset.BaseHealth = fields.Float("baseHealth", asset.BaseHealth, 0f, MaxHealth);
         asset.MoveSpeed = fields.Float("moveSpeed", asset.MoveSpeed, 0f, MaxSpeed);
         asset.TimedActionCooldown = fields.Float("timedActionCooldown", asset.TimedActionCooldown, 0f, MaxCooldown);

@@ -46,6 +46,9 @@ public sealed class EnemyManager : Component
     private Transform _transform = null!;
     private Action<EnemyController> _onEnemyKilled = null!;
 
+    /// <summary>An enemy was killed (not removed by the end of a wave); raised before it goes back to its pool.</summary>
+    public event Action<EnemyController>? EnemyKilled;
+
     /// <summary>Live enemies (activated and not yet killed) in the order they became live.</summary>
     public IReadOnlyList<EnemyController> ActiveEnemies => _activeEnemies;
 
@@ -140,6 +143,7 @@ public sealed class EnemyManager : Component
         feedback?.Play(enemy.Position, 0f, FeedbackData.NoDelay);
         _collectiblesManager.SpawnCollectibles(enemy.Transform.Position, enemy.Data.CollectibleData);
         _activeEnemies.Remove(enemy);
+        EnemyKilled?.Invoke(enemy);
         var deathPosition = enemy.Position;
         enemy.Cleanup();
         EnemyDeathTrigger.Trigger(deathPosition);

@@ -20,6 +20,8 @@ public abstract class ItemBehaviour : DataAsset
     public float CooldownAsAbility { get; internal set; }
     /// <summary>Icon of the idle ability button.</summary>
     public string? AbilitySprite { get; internal set; }
+    /// <summary>What the player calls the idle ability ("Shockwave"); empty for a behaviour that only items carry.</summary>
+    public string AbilityName { get; internal set; } = "";
 
     /// <summary>Scale of the activation feedback's effect; none plays it at its authored size.</summary>
     public virtual Vector2? Scale => null;

@@ -59,5 +59,6 @@ internal static class BehaviourRecords
         asset.activationFeedback = fields.OptionalReference<FeedbackData>("activationFeedback");
         asset.CooldownAsAbility = fields.Float("cooldownAsAbility", asset.CooldownAsAbility, 0f, 600f);
         asset.AbilitySprite = fields.Sprite("abilitySprite");
+        asset.AbilityName = fields.String("abilityName", asset.AbilityName);
     }
 }

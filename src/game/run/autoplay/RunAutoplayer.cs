@@ -2,6 +2,7 @@ using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
 using Microsoft.Xna.Framework;
+using Project.Application;
 using Project.Data;
 using Project.Game.Enemies;
 using Project.Game.Items;
@@ -10,6 +11,7 @@ using Project.Game.Player;
 using Project.Heroes;
 using Project.UI.Hud;
 using Project.UI.Interlude;
+using Project.UI.Report;
 using Project.UI.Shop;
 using Vorn.Injection;
 using Vorn.UiFramework;
@@ -96,7 +98,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
         }
         if (_killTrigger is not null) _killTrigger.Triggered -= _onKill;
         // The level summary is left by going back to the menu: the final wave's pickups have all been counted by now.
-        if (_game is not null && _game.State == RunState.LevelSummary)
+        if (_game is not null && (_game.State == RunState.LevelSummary || _game.Result?.Outcome == RunOutcome.Won))
         {
             ReportWave(Hero.GetShopCurrencyIntValue());
             Ledger.CloseWave(_waveNumber);
@@ -189,6 +191,9 @@ public sealed class RunAutoplayer : Component, IInjectionReady
                 break;
             case RunState.LevelFailed:
                 _presses.TryPress(_uiFrame.Get<LevelFailedScreen>().ConfirmButton);
+                break;
+            case RunState.RunReport:
+                _presses.TryPress(_uiFrame.Get<RunReportScreen>().MenuButton);
                 break;
         }
     }

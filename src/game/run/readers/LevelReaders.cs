@@ -15,6 +15,7 @@ internal sealed class LevelDataReader : AssetReader<LevelData>
 
     protected override void Read(LevelData asset, AssetFields fields)
     {
+        asset.DisplayName = fields.String("displayName", asset.Id);
         asset.BaseEnemyCount = fields.Int("baseEnemyCount", asset.BaseEnemyCount, 0, MaxEnemiesPerWave);
         asset.EnemyCountIncreasePerWave = fields.Int("enemyCountIncreasePerWave", asset.EnemyCountIncreasePerWave, 0, MaxEnemiesPerWave);
         asset.BaseWaveDuration = fields.Int("baseWaveDuration", asset.BaseWaveDuration, 1, MaxWaveSeconds);
