@@ -90,7 +90,7 @@ public sealed class RunStats : IInjectionReady
         var fight = FightSeconds;
         return new FinishedRun
         {
-            EndedAt = DateTimeOffset.UtcNow,
+            EndedAt = Engine.Platform.WallClock.UtcNow,
             Stage = level.CurrentLevelIndex,
             StageName = level.CurrentLevel.DisplayName,
             Danger = level.Danger.Index,
