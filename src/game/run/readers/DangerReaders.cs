@@ -6,26 +6,21 @@ namespace Project.Game.Levels.Readers;
 [AssetType("DangerLevels")]
 internal sealed class DangerLevelsReader : AssetReader<DangerLevels>
 {
+    /// <summary>Largest multiplier a danger may give: ten times the stage is already no stage.</summary>
+    public const float MaxMultiplier = 10f;
+
     protected override void Read(DangerLevels asset, AssetFields fields)
     {
         // Numbered by their place in the list: the first is danger 0.
         asset.Levels = fields.Objects("levels", static level => new DangerLevel(0,
-                level.Float("healthMultiplier"),
-                level.Float("damageMultiplier"),
-                level.Float("eliteShareBonus", 0f),
+                level.Float("healthMultiplier", 0.01f, MaxMultiplier),
+                level.Float("damageMultiplier", 0f, MaxMultiplier),
+                level.Float("eliteShareBonus", 0f, 0f, 1f),
                 level.Bool("middleWaveBoss", false),
-                level.Float("rewardMultiplier", 1f)))
+                level.Float("rewardMultiplier", 1f, 0f, MaxMultiplier)))
             .Select(static (level, index) => level with { Index = index })
             .ToArray();
 
         if (asset.Levels.Count == 0) fields.Fault("levels", "needs at least danger 0");
-        for (var i = 0; i < asset.Levels.Count; i++)
-        {
-            var level = asset.Levels[i];
-            if (!(level.HealthMultiplier > 0f)) fields.Fault($"levels[{i}].healthMultiplier", $"{level.HealthMultiplier} must be above 0");
-            if (level.DamageMultiplier < 0f) fields.Fault($"levels[{i}].damageMultiplier", $"{level.DamageMultiplier} cannot be negative");
-            if (level.EliteShareBonus is < 0f or > 1f) fields.Fault($"levels[{i}].eliteShareBonus", $"{level.EliteShareBonus} is not a share from 0 to 1");
-            if (level.RewardMultiplier < 0f) fields.Fault($"levels[{i}].rewardMultiplier", $"{level.RewardMultiplier} cannot be negative");
-        }
     }
 }
