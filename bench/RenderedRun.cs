@@ -38,7 +38,7 @@ internal static class RenderedRun
         };
         try
         {
-            using var host = new DesktopHost(options, new DesktopSettings { Title = "Waveguard bench" });
+            using var host = new DesktopHost(options, new DesktopSettings { Title = "Waveguard bench", FixedFrameSeconds = 1.0 / 60 });
             run.Host = host;
             host.Run();
         }

@@ -4,12 +4,15 @@ using Engine.Rendering;
 using Engine.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs the engine in a desktop window: one engine frame per MonoGame update, drawn into a letterboxed
-/// view of the window. The frame's render step draws, so a screenshot taken after the frame shows it.
+/// Runs the engine in a desktop window, drawn into a letterboxed view of it. Each MonoGame tick is one engine
+/// frame: the update runs the frame up to its render step, the draw draws it and finishes the frame, then the
+/// frame is presented. There is never more than one update per presented frame: a slow frame lowers the frame
+/// rate instead of piling catch-up updates onto the next one. F3 shows the frame-time overlay.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -17,7 +20,11 @@ public sealed class DesktopHost : Game
     private readonly DesktopSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
+    private readonly FramePacer _pacer;
+    private readonly FrameStatsOverlay _overlay = new();
     private DrawContext? _drawContext;
+    private double _frameSeconds;
+    private long _allocatedAtFrameStart;
     private bool _resizing;
     private bool _finished;
 
@@ -25,14 +32,18 @@ public sealed class DesktopHost : Game
     {
         _options = options;
         _settings = settings;
+        _pacer = new FramePacer(settings.FixedFrameSeconds);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
-            SynchronizeWithVerticalRetrace = true,
+            // A fixed frame length is for runs that measure: they go as fast as the machine draws.
+            SynchronizeWithVerticalRetrace = settings.FixedFrameSeconds is null,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The host paces frames itself (FramePacer); MonoGame's fixed step would run catch-up updates.
         IsFixedTimeStep = false;
+        if (settings.FixedFrameSeconds is not null) InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
     }
 
@@ -41,6 +52,12 @@ public sealed class DesktopHost : Game
 
     /// <summary>The game's view inside the window, in window pixels, top-left origin.</summary>
     public Rectangle ViewBounds { get; private set; }
+
+    /// <summary>Frames handed to the display so far; equal to the engine's frames when no frame went undrawn.</summary>
+    public int PresentedFrames { get; private set; }
+
+    /// <summary>Called after each frame is drawn and finished, before it is presented (benchmarks read the frame here).</summary>
+    public event Action<DesktopHost>? FrameDrawn;
 
     protected override void Initialize()
     {
@@ -60,7 +77,6 @@ public sealed class DesktopHost : Game
         RenderDevice.Current = GraphicsDevice;
         Engine.Input.Input.UseSource(new Engine.Input.DesktopInputSource(() => ViewBounds));
         Engine.Audio.AudioDevice.Open();
-        Loop.RenderCallback = Render;
         DrawPasses.Add(new WorldSpritePass());
         UpdateView();
         _options.EarlyStartup?.Invoke();
@@ -70,17 +86,39 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        ApplyTargetFrameRate();
+        // MonoGame runs one update before its loop starts; that frame is drawn by the loop's first tick, whose own
+        // update then has nothing to do. Every engine frame is drawn before the next one starts.
+        if (Loop.InFrame) return;
+        _frameSeconds = _pacer.NextFrame(Time.TargetFrameRate);
+        _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateView();
         PollInput();
-        Loop.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
-        CheckUnattendedEnd();
+        Loop.RunUntilRender((float)_frameSeconds);
+        if (Engine.Input.Input.GetKeyDown(Keys.F3)) _overlay.Visible = !_overlay.Visible;
         if (HostWindow.QuitRequested && !_finished) Finish();
         base.Update(gameTime);
     }
 
-    // Drawing happens inside the frame's render step (see Render); MonoGame only presents afterwards.
-    protected override void Draw(GameTime gameTime) => base.Draw(gameTime);
+    protected override void Draw(GameTime gameTime)
+    {
+        var context = _drawContext!;
+        var started = Stopwatch.GetTimestamp();
+        Render(context);
+        FrameTimings.Draw = Stopwatch.GetElapsedTime(started);
+        FrameTimings.DrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        Loop.FinishFrame();
+        _overlay.Record(_frameSeconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart);
+        _overlay.Draw(context);
+        FrameDrawn?.Invoke(this);
+        CheckUnattendedEnd();
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        PresentedFrames++;
+    }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
@@ -98,16 +136,6 @@ public sealed class DesktopHost : Game
     /// <summary>Feeds this frame's mouse, keyboard and gamepad state to the engine, before the frame runs.</summary>
     private void PollInput() => _options.PollInput?.Invoke(this);
 
-    private void ApplyTargetFrameRate()
-    {
-        // Without a target the display's refresh (vsync) paces the frames.
-        var target = Time.TargetFrameRate;
-        var wantFixed = target > 0;
-        if (IsFixedTimeStep != wantFixed) IsFixedTimeStep = wantFixed;
-        if (wantFixed && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / target)
-            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / target);
-    }
-
     private void UpdateView()
     {
         var parameters = GraphicsDevice.PresentationParameters;
@@ -115,9 +143,8 @@ public sealed class DesktopHost : Game
         WorldCamera.Main.ScreenSize = new Vector2(ViewBounds.Width, ViewBounds.Height);
     }
 
-    private void Render()
+    private void Render(DrawContext context)
     {
-        var context = _drawContext!;
         var device = GraphicsDevice;
         var parameters = device.PresentationParameters;
         device.Viewport = new Viewport(0, 0, parameters.BackBufferWidth, parameters.BackBufferHeight);

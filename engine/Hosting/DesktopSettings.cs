@@ -13,4 +13,10 @@ public sealed class DesktopSettings
     public float ScreenshotAfterSeconds { get; init; } = 2f;
     /// <summary>Real seconds after which the host exits; null runs until the window closes.</summary>
     public float? QuitAfterSeconds { get; init; }
+    /// <summary>
+    /// When set, every frame advances the game by exactly this many seconds and frames are neither paced nor
+    /// synchronised with the display, so a run that measures goes as fast as the machine draws. Null paces frames
+    /// to the game's target frame rate in real time.
+    /// </summary>
+    public double? FixedFrameSeconds { get; init; }
 }

@@ -19,6 +19,8 @@ public static class EngineRuntime
     public static void Reset()
     {
         TearDownWorld();
+        GameObject.ResetLiveCount();
+        FrameTimings.Reset();
         Log.Reset();
         Time.Reset();
         Loop.Reset();

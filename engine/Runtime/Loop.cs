@@ -1,10 +1,14 @@
+using System.Diagnostics;
 using Engine.Routines;
 using Engine.Scenes;
 using static Engine.Runtime.LoopSteps;
 
 namespace Engine.Runtime;
 
-/// <summary>Runs one frame of the engine by walking the <see cref="PlayerLoop"/> tree.</summary>
+/// <summary>
+/// Runs frames of the engine by walking the <see cref="PlayerLoop"/> tree. A frame is two parts around the render
+/// step, so a host can draw between them: everything up to drawing, then what follows it.
+/// </summary>
 public static class Loop
 {
     /// <summary>At most this many physics steps run in one frame; the rest of a long frame is dropped so a stall never spirals.</summary>
@@ -12,6 +16,7 @@ public static class Loop
 
     private static float _fixedAccumulator;
     private static float _pendingDelta;
+    private static bool _pastRender;
 
     /// <summary>True while a frame is being run; outside a frame destruction and scene loads happen at once.</summary>
     public static bool InFrame { get; private set; }
@@ -24,32 +29,74 @@ public static class Loop
         _fixedAccumulator = 0;
         _pendingDelta = 0;
         InFrame = false;
+        _pastRender = false;
         RenderCallback = null;
     }
 
-    /// <summary>Runs one whole frame that lasted <paramref name="unscaledDelta"/> real seconds.</summary>
+    /// <summary>Runs one whole frame that lasted <paramref name="unscaledDelta"/> real seconds, drawing through <see cref="RenderCallback"/>.</summary>
     public static void RunFrame(float unscaledDelta)
     {
+        RunUntilRender(unscaledDelta);
+        try { RenderCallback?.Invoke(); }
+        finally { FinishFrame(); }
+    }
+
+    /// <summary>
+    /// Runs the first part of a frame, every step before the render step: time, input, physics, updates. A host
+    /// that draws on its own schedule calls this from its update, draws, then calls <see cref="FinishFrame"/>.
+    /// </summary>
+    public static void RunUntilRender(float unscaledDelta)
+    {
+        if (InFrame) FinishFrame();
         _pendingDelta = unscaledDelta;
+        _pastRender = false;
         InFrame = true;
-        try { Run(PlayerLoop.GetCurrent()); }
+        var started = Stopwatch.GetTimestamp();
+        try { Run(PlayerLoop.GetCurrent(), FramePart.BeforeRender); }
+        catch
+        {
+            InFrame = false;
+            throw;
+        }
+        FrameTimings.Update = Stopwatch.GetElapsedTime(started);
+    }
+
+    /// <summary>Runs the rest of the frame after drawing: end-of-frame routines, destruction, a pending scene change.</summary>
+    public static void FinishFrame()
+    {
+        if (!InFrame) return;
+        _pastRender = false;
+        try { Run(PlayerLoop.GetCurrent(), FramePart.AfterRender); }
         finally { InFrame = false; }
     }
 
-    private static void Run(PlayerLoopSystem step)
+    private enum FramePart { BeforeRender, AfterRender }
+
+    private static void Run(PlayerLoopSystem step, FramePart part)
     {
-        step.Update?.Invoke();
-        if (step.Type == typeof(FixedUpdate))
+        if (step.Type == typeof(Render))
         {
-            RunFixedSteps(step);
+            _pastRender = true;
             return;
         }
+        // The first part stops at the render step; the second only walks down to it, then runs what follows.
+        if (part == FramePart.BeforeRender && _pastRender) return;
+        if (part == FramePart.BeforeRender || _pastRender)
+        {
+            step.Update?.Invoke();
+            if (step.Type == typeof(FixedUpdate))
+            {
+                RunFixedSteps(step);
+                return;
+            }
+        }
         var subs = step.SubSystems;
-        for (var i = 0; i < subs.Count; i++) Run(subs[i]);
+        for (var i = 0; i < subs.Count; i++) Run(subs[i], part);
     }
 
     private static void RunFixedSteps(PlayerLoopSystem step)
     {
+        var started = Stopwatch.GetTimestamp();
         _fixedAccumulator += Time.DeltaTime;
         var steps = 0;
         while (_fixedAccumulator >= Time.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
@@ -60,12 +107,14 @@ public static class Loop
             try
             {
                 var subs = step.SubSystems;
-                for (var i = 0; i < subs.Count; i++) Run(subs[i]);
+                for (var i = 0; i < subs.Count; i++) Run(subs[i], FramePart.BeforeRender);
             }
             finally { Time.InFixedStep = false; }
             Time.AdvanceFixedTime();
         }
         if (steps == MaxFixedStepsPerFrame && _fixedAccumulator >= Time.FixedDeltaTime) _fixedAccumulator = 0;
+        FrameTimings.Physics = Stopwatch.GetElapsedTime(started);
+        FrameTimings.PhysicsSteps = steps;
     }
 
     internal static PlayerLoopSystem CreateDefault() =>

@@ -12,6 +12,7 @@ public sealed class GameObject
     /// <summary>Creates an object at the root of the active scene (or of no scene while none is loaded).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
+        LiveCount++;
         Name = name;
         Transform = new Transform(this);
         if (parent is null)
@@ -25,6 +26,9 @@ public sealed class GameObject
         }
         _activeInHierarchy = ComputeActiveInHierarchy();
     }
+
+    /// <summary>Objects created and not yet destroyed, pooled ones included (the frame-time overlay shows it).</summary>
+    public static int LiveCount { get; private set; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -160,7 +164,14 @@ public sealed class GameObject
         }
     }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        LiveCount--;
+    }
+
+    internal static void ResetLiveCount() => LiveCount = 0;
 
     public override string ToString() => $"GameObject '{Path}'";
 }
