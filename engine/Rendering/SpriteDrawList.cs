@@ -1,34 +1,80 @@
 using Engine.Platform;
+using Microsoft.Xna.Framework;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// The renderers of one frame in draw order: sorting layer, then order in layer, then higher world y first
-/// (objects lower on screen stand in front). The buffer is kept between frames, so building allocates nothing.
+/// The renderers of one frame that the camera can see, in draw order: sorting layer, then order in layer, then
+/// higher world y first (objects lower on screen stand in front), then creation order, so equal keys never swap
+/// places from one frame to the next. Each renderer's order is packed into one 128-bit key and the keys are sorted
+/// with the renderers alongside; the buffers are kept between frames, so building allocates nothing.
 /// </summary>
 public sealed class SpriteDrawList
 {
-    private Entry[] _items = new Entry[256];
+    private UInt128[] _keys = new UInt128[256];
+    private SpriteRenderer[] _items = new SpriteRenderer[256];
 
     public int Count { get; private set; }
 
-    public SpriteRenderer this[int index] => _items[index].Renderer;
+    public SpriteRenderer this[int index] => _items[index];
 
-    /// <summary>Collects the renderers that have a sprite and sorts them.</summary>
-    public void Build(IReadOnlyList<SpriteRenderer> renderers)
+    /// <summary>Collects every renderer that has a sprite, wherever it is, and sorts them.</summary>
+    public void Build(IReadOnlyList<SpriteRenderer> renderers) =>
+        Build(renderers, new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
+
+    /// <summary>Collects the renderers that have a sprite and whose bounds meet the world rectangle from <paramref name="viewMin"/> to <paramref name="viewMax"/>, and sorts them.</summary>
+    public void Build(IReadOnlyList<SpriteRenderer> renderers, Vector2 viewMin, Vector2 viewMax)
     {
-        if (_items.Length < renderers.Count) _items = new Entry[Math.Max(renderers.Count, _items.Length * 2)];
+        if (_items.Length < renderers.Count)
+        {
+            var size = Math.Max(renderers.Count, _items.Length * 2);
+            _items = new SpriteRenderer[size];
+            _keys = new UInt128[size];
+        }
         var count = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Sprite is null) continue;
-            _items[count++] = new Entry(LayerIndex(r), r.SortingOrder, r.Transform.Position.Y, r.Serial, r);
+            if (r.Sprite is not { } sprite) continue;
+            var position = r.Transform.Position;
+            var reach = Reach(r, sprite);
+            if (position.X + reach.X < viewMin.X || position.X - reach.X > viewMax.X || position.Y + reach.Y < viewMin.Y || position.Y - reach.Y > viewMax.Y) continue;
+            _keys[count] = Key(LayerIndex(r), r.SortingOrder, position.Y, r.Serial);
+            _items[count++] = r;
         }
         // Drop references from the previous, longer frame so destroyed renderers can be collected.
         Array.Clear(_items, count, Count > count ? Count - count : 0);
         Count = count;
-        _items.AsSpan(0, count).Sort(new DrawOrder());
+        _keys.AsSpan(0, count).Sort(_items.AsSpan(0, count));
+    }
+
+    /// <summary>
+    /// How far the sprite can reach from its object's position along each world axis: the corner farthest from the
+    /// pivot, scaled; turned by any angle when the object is rotated.
+    /// </summary>
+    private static Vector2 Reach(SpriteRenderer renderer, Sprite sprite)
+    {
+        var size = renderer.DrawMode == SpriteDrawMode.Simple ? sprite.WorldSize : renderer.Size;
+        var pivot = sprite.Pivot;
+        var scale = renderer.Transform.LossyScale;
+        var reach = new Vector2(MathF.Max(pivot.X, 1 - pivot.X) * size.X * MathF.Abs(scale.X), MathF.Max(pivot.Y, 1 - pivot.Y) * size.Y * MathF.Abs(scale.Y));
+        if (renderer.Transform.Rotation % 360f == 0) return reach;
+        var radius = reach.Length();
+        return new Vector2(radius, radius);
+    }
+
+    // Layer, order, y (higher first) and serial, most significant first, each mapped so that unsigned order is draw order.
+    private static UInt128 Key(int layer, int order, float y, int serial)
+    {
+        var orderBits = (uint)order ^ 0x8000_0000u;
+        var yBits = BitConverter.SingleToUInt32Bits(y);
+        // Floats order as unsigned integers once negative ones are flipped whole and positive ones get the sign bit;
+        // inverting the result puts higher y first.
+        var ascendingY = (yBits & 0x8000_0000u) != 0 ? ~yBits : yBits | 0x8000_0000u;
+        var descendingY = ~ascendingY;
+        var high = ((ulong)(uint)layer << 32) | orderBits;
+        var low = ((ulong)descendingY << 32) | (uint)serial;
+        return new UInt128(high, low);
     }
 
     /// <summary>
@@ -45,18 +91,5 @@ public sealed class SpriteDrawList
             Log.Error($"Sorting layer '{layer}' of '{renderer.GameObject.Path}' is not defined (known layers: {string.Join(", ", SortingLayers.All)}); it is drawn on '{SortingLayers.Default}'.");
         }
         return 0;
-    }
-
-    private readonly record struct Entry(int Layer, int Order, float Y, int Serial, SpriteRenderer Renderer);
-
-    private readonly struct DrawOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Y != b.Y) return b.Y.CompareTo(a.Y);
-            return a.Serial.CompareTo(b.Serial);
-        }
     }
 }

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws every active sprite renderer through the main world camera, in draw order, in one sprite batch.</summary>
+/// <summary>Draws the active sprite renderers the main world camera can see, in draw order, in one sprite batch.</summary>
 public sealed class WorldSpritePass : IDrawPass
 {
     private readonly SpriteDrawList _list = new();
@@ -12,9 +12,10 @@ public sealed class WorldSpritePass : IDrawPass
 
     public void Draw(DrawContext context)
     {
-        _list.Build(SpriteRenderer.Active);
-        if (_list.Count == 0) return;
         var camera = WorldCamera.Main;
+        var half = camera.HalfExtents;
+        _list.Build(SpriteRenderer.Active, camera.Position - half, camera.Position + half);
+        if (_list.Count == 0) return;
         var batch = context.Batch;
         // Deferred keeps the sorted order; the batch still merges neighbours that share the atlas texture.
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);

@@ -41,6 +41,51 @@ public sealed class SpriteDrawListTests
     }
 
     [Fact]
+    public void Keeps_exactly_the_sprites_whose_bounds_meet_the_view()
+    {
+        _ = new HeadlessHost(new HostOptions());
+        // The view is the square from (-5, -5) to (5, 5); the square sprite is one unit wide around its centre.
+        SpriteRenderer At(string name, float x, float y)
+        {
+            var renderer = Add(name, SortingLayers.Default, 0, y);
+            renderer.Transform.Position = new Vector2(x, y);
+            return renderer;
+        }
+        At("centre", 0, 0);
+        At("touching the right edge", 5.4f, 1);
+        At("just off the right edge", 5.6f, 2);
+        At("far below", 0, -40);
+        At("just off a corner", -5.6f, 5.6f);
+        At("grown into view", 8, 3).Transform.LocalScale = new Vector2(8, 1);
+        At("turned into view", 5.65f, 4).Transform.Rotation = 45;
+        At("turned but still out", 5.75f, -4).Transform.Rotation = 45;
+        var wide = At("sliced across the view", 0, 7);
+        wide.DrawMode = SpriteDrawMode.Sliced;
+        wide.Size = new Vector2(20, 5);
+
+        var list = new SpriteDrawList();
+        list.Build(SpriteRenderer.Active, new Vector2(-5, -5), new Vector2(5, 5));
+
+        var drawn = Enumerable.Range(0, list.Count).Select(i => list[i].Name).Order().ToList();
+        Assert.Equal(["centre", "grown into view", "sliced across the view", "touching the right edge", "turned into view"], drawn);
+    }
+
+    [Fact]
+    public void Building_and_sorting_a_shuffled_crowd_allocates_nothing()
+    {
+        _ = new HeadlessHost(new HostOptions());
+        for (var i = 0; i < 500; i++) Add("r" + i, SortingLayers.Default, i % 3, (i * 7919) % 61 - 30);
+        var list = new SpriteDrawList();
+        list.Build(SpriteRenderer.Active, new Vector2(-50), new Vector2(50));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++) list.Build(SpriteRenderer.Active, new Vector2(-50), new Vector2(50));
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(500, list.Count);
+    }
+
+    [Fact]
     public void Leaves_out_renderers_without_a_sprite_disabled_or_on_inactive_objects()
     {
         _ = new HeadlessHost(new HostOptions());
