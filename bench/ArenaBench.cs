@@ -25,7 +25,9 @@ namespace Waveguard.Bench;
 /// (median, 99th percentile) and bytes allocated per frame at 60 frames a second, measured after the crowd settled
 /// (at least 5 s, then until two seconds pass without an allocation, at most a minute).
 /// <c>arena --enemies N --projectiles M --seconds S [--render]</c>; with <c>--render</c> the same scene runs in a
-/// window and every measured frame includes drawing the world and the canvases (see <see cref="RenderedRun"/>).
+/// window and every measured frame includes drawing the world and the canvases, and the reference runs after it in
+/// the same window (see <see cref="RenderedRun"/>); the last line then adds the engine's and the presented frames,
+/// the draw calls per frame and the ratio of the game's median frame to the reference's.
 /// </summary>
 internal static class ArenaBench
 {
@@ -41,20 +43,21 @@ internal static class ArenaBench
         var projectiles = Option(args, "--projectiles", 2000);
         var seconds = Option(args, "--seconds", 10);
         var frames = (int)(seconds / FrameSeconds);
-        StepStats stats;
-        if (args.Contains("--render"))
+        var counts = $"enemies={enemies} projectiles={projectiles}";
+        if (!args.Contains("--render"))
         {
-            if (!RenderedRun.TryMeasure(Scenario(enemies, projectiles, frames), out var drawn)) return 1;
-            stats = drawn;
+            Console.WriteLine($"{counts} {Figures(MeasureHeadless(Scenario(enemies, projectiles, frames)))}");
+            return 0;
         }
-        else
-        {
-            stats = MeasureHeadless(Scenario(enemies, projectiles, frames));
-        }
+        if (RenderedRun.TryMeasure(Scenario(enemies, projectiles, frames), frames) is not { } drawn) return 1;
+        Console.WriteLine($"reference quads={drawn.QuadsPerFrame} (world sprites drawn: {drawn.SpritesPerFrame}) {Figures(drawn.Reference)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"enemies={enemies} projectiles={projectiles} frame_ms_median={stats.Median:0.000} frame_ms_p99={stats.P99:0.000} alloc_bytes_per_frame={stats.BytesPerStep:0}"));
+            $"{counts} {Figures(drawn.Game)} engine_frames={drawn.EngineFrames} presented_frames={drawn.PresentedFrames} draw_calls={drawn.DrawCallsPerFrame} ratio={drawn.Game.Median / drawn.Reference.Median:0.00}"));
         return 0;
     }
+
+    public static string Figures(StepStats stats) =>
+        string.Create(CultureInfo.InvariantCulture, $"frame_ms_median={stats.Median:0.000} frame_ms_p99={stats.P99:0.000} alloc_bytes_per_frame={stats.BytesPerStep:0}");
 
     /// <summary>The host options every run starts from: the game's own, on a fresh data folder and the checkout's content.</summary>
     public static HostOptions StartOptions()

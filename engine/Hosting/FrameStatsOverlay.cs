@@ -64,7 +64,7 @@ internal sealed class FrameStatsOverlay
         _text.Clear();
         _text.Append(culture, $"{(w.Seconds > 0 ? w.Frames / w.Seconds : 0):0} fps   {w.Seconds * 1000 / frames:0.0} ms a frame\n");
         _text.Append(culture, $"update {w.Update * 1000 / frames:0.00} ms   physics {w.Physics * 1000 / frames:0.00} ms ({FrameTimings.PhysicsSteps} {(FrameTimings.PhysicsSteps == 1 ? "step" : "steps")})\n");
-        _text.Append(culture, $"draw {w.Draw * 1000 / frames:0.00} ms   {FrameTimings.DrawCalls} draw calls\n");
+        _text.Append(culture, $"draw {w.Draw * 1000 / frames:0.00} ms   {FrameTimings.DrawCalls} draw calls   {FrameTimings.SpritesDrawn} of {FrameTimings.SpritesLive} sprites\n");
         _text.Append(culture, $"{GameObject.LiveCount} objects   {w.Allocated / frames} B allocated a frame (most {w.MostAllocated} B)");
         _textSize = Font?.MeasureString(_text) ?? Vector2.Zero;
     }

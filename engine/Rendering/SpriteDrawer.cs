@@ -19,6 +19,7 @@ internal static class SpriteDrawer
         public Vector2 Scale; // absolute world scale times the camera's pixels per unit
         public bool MirrorX, MirrorY;
         public Color Color;
+        public Vector2 ViewSize; // patches of an unrotated sprite wholly outside (0,0)–ViewSize are not sent
     }
 
     public static void Draw(IQuadTarget batch, SpriteRenderer renderer, WorldCamera camera)
@@ -38,6 +39,7 @@ internal static class SpriteDrawer
             MirrorX = renderer.FlipX ^ (lossy.X < 0),
             MirrorY = renderer.FlipY ^ (lossy.Y < 0),
             Color = Premultiply(renderer.Color),
+            ViewSize = camera.ScreenSize,
         };
         if (place.Color.A == 0 || place.Scale.X == 0 || place.Scale.Y == 0) return;
 
@@ -112,6 +114,16 @@ internal static class SpriteDrawer
         }
     }
 
+    private static bool IsOffScreen(in Placement place, float x0, float y0, float x1, float y1)
+    {
+        var left = place.ScreenPosition.X + x0 * place.Scale.X;
+        var right = place.ScreenPosition.X + x1 * place.Scale.X;
+        // The screen runs y down from the top: local y up becomes screen y up from the position.
+        var top = place.ScreenPosition.Y - y1 * place.Scale.Y;
+        var bottom = place.ScreenPosition.Y - y0 * place.Scale.Y;
+        return right < 0 || left > place.ViewSize.X || bottom < 0 || top > place.ViewSize.Y;
+    }
+
     /// <summary>Draws <paramref name="source"/> over the local rectangle (x0, y0)–(x1, y1), world units around the pivot, y up.</summary>
     private static void DrawPatch(IQuadTarget batch, in Placement place, Rectangle source, float x0, float y0, float x1, float y1)
     {
@@ -121,6 +133,8 @@ internal static class SpriteDrawer
         var width = x1 - x0;
         var height = y1 - y0;
         if (width <= 0 || height <= 0) return;
+        // A tiled floor runs far past the screen: tiles of an unturned sprite that cannot be seen are skipped.
+        if (place.Rotation == 0 && IsOffScreen(place, x0, y0, x1, y1)) return;
         var scale = new Vector2(width * place.Scale.X / source.Width, height * place.Scale.Y / source.Height);
         // The batch rotates and scales about the origin, given in source pixels from the patch's top-left.
         var origin = new Vector2(-x0 / width * source.Width, y1 / height * source.Height);

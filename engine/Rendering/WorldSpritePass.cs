@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Rendering;
@@ -15,6 +16,8 @@ public sealed class WorldSpritePass : IDrawPass
         var camera = WorldCamera.Main;
         var half = camera.HalfExtents;
         _list.Build(SpriteRenderer.Active, camera.Position - half, camera.Position + half);
+        FrameTimings.SpritesDrawn = _list.Count;
+        FrameTimings.SpritesLive = SpriteRenderer.Active.Count;
         if (_list.Count == 0) return;
         var batch = context.Batch;
         // Deferred keeps the sorted order; the batch still merges neighbours that share the atlas texture.

@@ -13,9 +13,13 @@ public static class FrameTimings
     /// <summary>Draw calls the last drawn frame issued, set by the host that draws.</summary>
     public static int DrawCalls { get; set; }
 
+    /// <summary>World sprites the last drawn frame drew, of how many live ones; set by the world pass.</summary>
+    public static int SpritesDrawn { get; set; }
+    public static int SpritesLive { get; set; }
+
     internal static void Reset()
     {
         Update = Physics = Draw = TimeSpan.Zero;
-        PhysicsSteps = DrawCalls = 0;
+        PhysicsSteps = DrawCalls = SpritesDrawn = SpritesLive = 0;
     }
 }

@@ -105,6 +105,7 @@ public sealed class SpriteDrawerTests
     {
         // 30×30 pixels with 10 pixel borders at 10 pixels per unit: corners of 1 × 1 world unit.
         var panel = new Sprite("panel", new Rectangle(0, 0, 30, 30), Vector2.Zero, 10, new SliceBorder(10, 10, 10, 10));
+        _camera.Position = new Vector2(2.5f, 1.5f); // the whole panel on screen
         var quads = Draw(panel, Vector2.Zero, configure: r => { r.DrawMode = SpriteDrawMode.Sliced; r.Size = new Vector2(5, 3); });
 
         Assert.Equal(9, quads.Count);
@@ -146,5 +147,22 @@ public sealed class SpriteDrawerTests
         Assert.Equal(new Rectangle(40, 0, 5, 10), ordered[2].Source); // the left half of the image
         Near(new Vector2(2, 0), WorldBounds(ordered[2]).Min);
         Near(new Vector2(2.5f, 1), WorldBounds(ordered[2]).Max);
+    }
+
+    [Fact]
+    public void A_tiled_floor_larger_than_the_view_sends_only_the_tiles_on_screen()
+    {
+        // The view is 5.625 × 10 units around the origin; the floor is 40 × 40 one-unit tiles centred on it.
+        var floor = new Sprite("floor", new Rectangle(40, 0, 10, 10), new Vector2(0.5f, 0.5f), 10, default);
+        var quads = Draw(floor, new Vector2(0.25f, 0.25f), configure: r => { r.DrawMode = SpriteDrawMode.Tiled; r.Size = new Vector2(40, 40); });
+
+        var half = _camera.HalfExtents;
+        Assert.All(quads, q =>
+        {
+            var (min, max) = WorldBounds(q);
+            Assert.True(max.X >= -half.X && min.X <= half.X && max.Y >= -half.Y && min.Y <= half.Y, $"tile {min}–{max} lies off screen");
+        });
+        // Every tile that meets the view is there: tile edges fall a quarter past whole units, so 7 columns by 11 rows.
+        Assert.Equal(7 * 11, quads.Count);
     }
 }
