@@ -7,24 +7,38 @@ namespace Engine.Rendering;
 /// <summary>
 /// Sprites cut from one atlas image, described by "atlas.json" in the atlas folder. Without a graphics
 /// device the regions load with their sizes and pivots and no texture, which is all headless runs need.
+/// With one, the texture is taller than the image: below the sprites it holds a small white block for plain
+/// fills and free rows where the text labels' glyphs are rasterised, so sprites, fills and text all draw from
+/// one texture and an interface screen needs no texture switches.
 /// </summary>
 public sealed class SpriteAtlas
 {
     public const string DescriptionFileName = "atlas.json";
+    /// <summary>Rows kept free under the sprites for glyphs, at least; the texture grows to the next power of two.</summary>
+    public const int GlyphRows = 1024;
+    // Glyph rasterising clears two pixels around each glyph, so the free space starts a little below the sprites.
+    private const int Gap = 4;
+    private const int SolidSize = 4;
 
     private readonly Dictionary<string, Sprite> _sprites;
 
-    private SpriteAtlas(string descriptionPath, string imagePath, Dictionary<string, Sprite> sprites, Texture2D? texture)
+    private SpriteAtlas(string descriptionPath, string imagePath, Dictionary<string, Sprite> sprites, Texture2D? texture, Rectangle freeSpace, Vector2 solidUV)
     {
         DescriptionPath = descriptionPath;
         ImagePath = imagePath;
         _sprites = sprites;
         Texture = texture;
+        FreeSpace = freeSpace;
+        SolidUV = solidUV;
     }
 
     public string DescriptionPath { get; }
     public string ImagePath { get; }
     public Texture2D? Texture { get; }
+    /// <summary>The texture's rows under the sprites that nothing uses yet (glyphs go there); empty without a texture.</summary>
+    public Rectangle FreeSpace { get; }
+    /// <summary>Texture coordinates of the middle of an opaque white block, for plain colour fills.</summary>
+    public Vector2 SolidUV { get; }
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
 
     public bool TryGet(string name, out Sprite sprite) => _sprites.TryGetValue(name, out sprite!);
@@ -36,9 +50,13 @@ public sealed class SpriteAtlas
         var sprites = Describe(directory, out var descriptionPath, out var imagePath);
 
         Texture2D? texture = null;
+        var freeSpace = Rectangle.Empty;
+        var solidUV = Vector2.Zero;
         if (device is not null)
         {
-            texture = LoadTexture(device, imagePath);
+            var spritesBottom = 0;
+            foreach (var sprite in sprites.Values) spritesBottom = Math.Max(spritesBottom, sprite.Source.Bottom);
+            (texture, freeSpace, solidUV) = LoadTexture(device, imagePath, spritesBottom);
             foreach (var sprite in sprites.Values)
             {
                 if (!texture.Bounds.Contains(sprite.Source))
@@ -47,7 +65,7 @@ public sealed class SpriteAtlas
             }
         }
         Log.Info($"Loaded {sprites.Count} sprites from '{descriptionPath}'{(texture is null ? " (no graphics device: no texture)" : "")}.");
-        return new SpriteAtlas(descriptionPath, imagePath, sprites, texture);
+        return new SpriteAtlas(descriptionPath, imagePath, sprites, texture, freeSpace, solidUV);
     }
 
     /// <summary>
@@ -95,12 +113,45 @@ public sealed class SpriteAtlas
         return new Sprite(region.Name, new Rectangle(region.X, region.Y, region.W, region.H), pivot, pixelsPerUnit, border);
     }
 
-    private static Texture2D LoadTexture(GraphicsDevice device, string imagePath)
+    /// <summary>
+    /// Decodes the image, premultiplies it (sprites are blended as premultiplied colour) and uploads it into a texture
+    /// with room beneath: the white block, then free rows down to the texture's bottom.
+    /// </summary>
+    private static (Texture2D Texture, Rectangle FreeSpace, Vector2 SolidUV) LoadTexture(GraphicsDevice device, string imagePath, int spritesBottom)
     {
         if (!File.Exists(imagePath)) throw new FileNotFoundException($"Sprite atlas image '{imagePath}' does not exist.", imagePath);
-        using var stream = File.OpenRead(imagePath);
-        // Sprites are blended as premultiplied colour, so the image is premultiplied once here.
-        return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        StbImageSharp.ImageResult image;
+        try
+        {
+            using var stream = File.OpenRead(imagePath);
+            image = StbImageSharp.ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            throw new InvalidDataException($"Sprite atlas image '{imagePath}' could not be decoded: {e.Message}", e);
+        }
+        var pixels = image.Data;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            int a = pixels[i + 3];
+            if (a == 255) continue;
+            pixels[i] = (byte)((pixels[i] * a + 127) / 255);
+            pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+        }
+
+        var solidTop = Math.Min(spritesBottom, image.Height) + Gap;
+        var height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(image.Height, solidTop + SolidSize + Gap + GlyphRows));
+        var texture = new Texture2D(device, image.Width, height, false, SurfaceFormat.Color);
+        texture.SetData(0, new Rectangle(0, 0, image.Width, image.Height), pixels, 0, pixels.Length);
+        var white = new Color[SolidSize * SolidSize];
+        Array.Fill(white, Color.White);
+        texture.SetData(0, new Rectangle(0, solidTop, SolidSize, SolidSize), white, 0, white.Length);
+
+        var freeTop = solidTop + SolidSize + Gap;
+        var freeSpace = new Rectangle(0, freeTop, image.Width, height - freeTop);
+        var solidUV = new Vector2(SolidSize / 2f / image.Width, (solidTop + SolidSize / 2f) / height);
+        return (texture, freeSpace, solidUV);
     }
 
     public override string ToString() => $"SpriteAtlas '{DescriptionPath}'";

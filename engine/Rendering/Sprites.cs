@@ -13,6 +13,20 @@ public static class Sprites
 
     public static IReadOnlyList<SpriteAtlas> LoadedAtlases => Atlases;
 
+    /// <summary>
+    /// The atlas whose texture also carries the interface's plain fills and glyphs: the first one loaded with a
+    /// texture. Null headless, or before any atlas is loaded.
+    /// </summary>
+    public static SpriteAtlas? SharedPage
+    {
+        get
+        {
+            for (var i = 0; i < Atlases.Count; i++)
+                if (Atlases[i].Texture is not null) return Atlases[i];
+            return null;
+        }
+    }
+
     /// <summary>Loads the atlas in <paramref name="directory"/> (default: content/art) and adds its sprites.</summary>
     public static SpriteAtlas LoadAtlas(string? directory = null)
     {

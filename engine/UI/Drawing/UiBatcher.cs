@@ -6,7 +6,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Collects interface triangles in screen pixels and draws them in as few calls as the textures allow,
-/// with premultiplied alpha and a scissor rectangle for masks. The buffers grow once and are reused.
+/// with premultiplied alpha and a scissor rectangle for masks. Plain fills sample the white block of the
+/// sprite atlas, so they join the sprites and glyphs drawn from it. The buffers grow once and are reused.
 /// </summary>
 internal sealed class UiBatcher
 {
@@ -18,7 +19,8 @@ internal sealed class UiBatcher
     private Texture2D? _texture;
     private BasicEffect? _effect;
     private GraphicsDevice? _device;
-    private Texture2D _white = null!;
+    private Texture2D _solidTexture = null!;
+    private Vector2 _solidUV;
     private Rectangle _viewport;
 
     public int DrawCalls { get; private set; }
@@ -26,7 +28,16 @@ internal sealed class UiBatcher
     public void Begin(DrawContext context)
     {
         _device = context.Device;
-        _white = context.WhitePixel;
+        if (Sprites.SharedPage is { Texture: { } page } atlas)
+        {
+            _solidTexture = page;
+            _solidUV = atlas.SolidUV;
+        }
+        else
+        {
+            _solidTexture = context.WhitePixel;
+            _solidUV = new Vector2(0.5f, 0.5f);
+        }
         _viewport = context.Viewport;
         _effect ??= new BasicEffect(_device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _effect.World = Matrix.Identity;
@@ -62,7 +73,8 @@ internal sealed class UiBatcher
     /// <summary>Adds a mesh section; positions go through <paramref name="world"/> into view pixels (y up) and are flipped here.</summary>
     public void Add(UiMesh mesh, in UiMesh.Section section, in Scenes.Affine2 world, Vector4 multiplier)
     {
-        var texture = section.Texture ?? _white;
+        var solid = section.Texture is null;
+        var texture = section.Texture ?? _solidTexture;
         if (texture != _texture) { Flush(); _texture = texture; }
         var indices = mesh.Indices;
         var viewHeight = _viewport.Height;
@@ -76,7 +88,7 @@ internal sealed class UiBatcher
                 var p = world.Apply(v.Position);
                 var c = v.Color.ToVector4() * multiplier;
                 var premultiplied = new Color(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
-                _vertices[_vertexCount] = new VertexPositionColorTexture(new Vector3(p.X, viewHeight - p.Y, 0), premultiplied, v.UV);
+                _vertices[_vertexCount] = new VertexPositionColorTexture(new Vector3(p.X, viewHeight - p.Y, 0), premultiplied, solid ? _solidUV : v.UV);
                 _indices[_indexCount++] = _vertexCount++;
             }
         }

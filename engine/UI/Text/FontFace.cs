@@ -25,6 +25,9 @@ public sealed class FontFace : ITextMeasurer
     {
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
         system.AddFont(data);
+        // Glyphs go into the free rows of the sprite atlas when there is one, shared by every face; once those are
+        // full, the library opens a texture of its own for this face.
+        if (GlyphPage.Shared() is { } page) system.SetFontAtlas(page);
         return system;
     }
 
