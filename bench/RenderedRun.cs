@@ -47,7 +47,7 @@ internal static class RenderedRun
         int presented;
         try
         {
-            using var host = new DesktopHost(options, new DesktopSettings { Title = "Waveguard bench", FixedFrameSeconds = 1.0 / 60 });
+            using var host = new DesktopHost(options, new DesktopSettings { Title = "Waveguard bench", FixedFrameSeconds = 1.0 / 60, Unpaced = true });
             run.Host = host;
             host.Run();
             presented = host.PresentedFrames;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Platform;
 using Project.Game.Autoplay;
@@ -40,6 +42,7 @@ internal static class HeadlessRun
             });
             PlayerPrefs.Save();
             if (launch.ResultsPath is { } results) WriteResults(results, record);
+            Console.WriteLine(SpeedLine());
             return 0;
         }
         catch (Exception e)
@@ -51,6 +54,15 @@ internal static class HeadlessRun
         {
             if (scratch is not null) Directory.Delete(scratch, recursive: true);
         }
+    }
+
+    /// <summary>How fast the run went: engine frames, game seconds played, real seconds since the process started, and their ratio.</summary>
+    private static string SpeedLine()
+    {
+        var wall = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var game = (double)Engine.Time.TimeSinceStart;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"speed: frames={Engine.Time.FrameCount} game_seconds={game:0.00} wall_seconds={wall:0.000} x={(wall > 0 ? game / wall : 0):0.0}");
     }
 
     // Written whole to a temporary file first, so a reader never sees half a record.

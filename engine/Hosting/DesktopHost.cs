@@ -23,6 +23,7 @@ public sealed class DesktopHost : Game
     private readonly FramePacer _pacer;
     private readonly FrameStatsOverlay _overlay = new();
     private DrawContext? _drawContext;
+    private readonly double? _frameLength;
     private double _frameSeconds;
     private long _allocatedAtFrameStart;
     private bool _resizing;
@@ -32,18 +33,19 @@ public sealed class DesktopHost : Game
     {
         _options = options;
         _settings = settings;
-        _pacer = new FramePacer(settings.FixedFrameSeconds);
+        _frameLength = settings.ScreenshotPath is not null ? settings.FixedFrameSeconds ?? 1.0 / 60 : settings.FixedFrameSeconds;
+        _pacer = new FramePacer(_frameLength, settings.Unpaced);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
-            // A fixed frame length is for runs that measure: they go as fast as the machine draws.
-            SynchronizeWithVerticalRetrace = settings.FixedFrameSeconds is null,
+            // Runs that measure go as fast as the machine draws.
+            SynchronizeWithVerticalRetrace = !settings.Unpaced,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         // The host paces frames itself (FramePacer); MonoGame's fixed step would run catch-up updates.
         IsFixedTimeStep = false;
-        if (settings.FixedFrameSeconds is not null) InactiveSleepTime = TimeSpan.Zero;
+        if (settings.Unpaced) InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
     }
 
@@ -163,7 +165,9 @@ public sealed class DesktopHost : Game
     {
         if (_finished) return;
         var elapsed = _clock.Elapsed.TotalSeconds;
-        if (_settings.ScreenshotPath is { } path && elapsed >= _settings.ScreenshotAfterSeconds)
+        // With fixed frames the screenshot's moment is counted in them, so it is the same however slow the frames were.
+        var played = _frameLength is not null ? Time.RealtimeSinceStartup : elapsed;
+        if (_settings.ScreenshotPath is { } path && played >= _settings.ScreenshotAfterSeconds)
         {
             ExitCode = Screenshot.TrySave(GraphicsDevice, path) ? 0 : 1;
             Finish();

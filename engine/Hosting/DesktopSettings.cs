@@ -8,15 +8,20 @@ public sealed class DesktopSettings
     public int WindowHeight { get; init; } = 960;
     /// <summary>Width over height of the game's view; the window shows it letterboxed whatever the window's shape.</summary>
     public float ViewAspect { get; init; } = 9f / 16f;
-    /// <summary>PNG written after <see cref="ScreenshotAfterSeconds"/> real seconds; the host then exits.</summary>
+    /// <summary>
+    /// PNG written after <see cref="ScreenshotAfterSeconds"/>; the host then exits. A run that takes a screenshot plays
+    /// frames of exactly 1/60 s of game time and counts the delay in them, so the picture shows the same moment on a
+    /// fast machine and a loaded one.
+    /// </summary>
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAfterSeconds { get; init; } = 2f;
     /// <summary>Real seconds after which the host exits; null runs until the window closes.</summary>
     public float? QuitAfterSeconds { get; init; }
     /// <summary>
-    /// When set, every frame advances the game by exactly this many seconds and frames are neither paced nor
-    /// synchronised with the display, so a run that measures goes as fast as the machine draws. Null paces frames
-    /// to the game's target frame rate in real time.
+    /// When set, every frame advances the game by exactly this many seconds, however long it took. Null (the
+    /// game as played) lets each frame cover the real time since the previous one.
     /// </summary>
     public double? FixedFrameSeconds { get; init; }
+    /// <summary>Frames are neither paced to the target frame rate nor synchronised with the display (benchmarks).</summary>
+    public bool Unpaced { get; init; }
 }

@@ -13,23 +13,37 @@ internal sealed class FramePacer
     private const double SpinMilliseconds = 1.5;
 
     private readonly double? _fixedFrameSeconds;
+    private readonly bool _unpaced;
     private long _frameStart;
     private bool _started;
 
-    /// <param name="fixedFrameSeconds">When given, every frame covers exactly this much time and none waits (benchmarks).</param>
-    public FramePacer(double? fixedFrameSeconds) => _fixedFrameSeconds = fixedFrameSeconds;
+    /// <param name="fixedFrameSeconds">When given, every frame covers exactly this much time, whatever it took.</param>
+    /// <param name="unpaced">Frames start as soon as the previous one ends (benchmarks).</param>
+    public FramePacer(double? fixedFrameSeconds, bool unpaced)
+    {
+        _fixedFrameSeconds = fixedFrameSeconds;
+        _unpaced = unpaced;
+    }
 
-    /// <summary>Waits for the next frame's start if it is not due yet; returns the real seconds since the previous start.</summary>
+    /// <summary>Waits for the next frame's start if it is not due yet; returns the seconds the frame covers.</summary>
     public double NextFrame(int targetFrameRate)
     {
-        if (_fixedFrameSeconds is { } fixedSeconds) return fixedSeconds;
+        var first = !_started;
+        var seconds = Pace(_unpaced ? 0 : targetFrameRate);
+        // The first frame covers no time: nothing came before it.
+        return first ? 0 : _fixedFrameSeconds ?? seconds;
+    }
+
+    /// <summary>Waits for the frame's start; returns the real seconds since the previous frame's start.</summary>
+    private double Pace(int targetFrameRate)
+    {
         var now = Stopwatch.GetTimestamp();
         var interval = targetFrameRate > 0 ? Stopwatch.Frequency / targetFrameRate : 0;
         if (!_started)
         {
             _started = true;
             _frameStart = now;
-            return targetFrameRate > 0 ? 1.0 / targetFrameRate : 1.0 / 60;
+            return 0;
         }
         var start = now;
         if (interval > 0)

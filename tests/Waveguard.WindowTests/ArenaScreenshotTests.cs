@@ -25,7 +25,7 @@ public sealed class ArenaScreenshotTests : IDisposable
     [SkippableFact]
     public void The_hero_its_tier_outlined_weapons_the_targets_and_floating_damage_stand_on_the_coloured_floor()
     {
-        var picture = _run.Shoot("arena-sample", seconds: 4);
+        var picture = _run.Shoot("arena-sample", seconds: 5);
 
         // The floor away from the middle is the room's ground colour (its tiles a little lighter or darker).
         foreach (var (x, y) in new[] { (60, 200), (480, 200), (60, 800), (480, 800), (270, 700) })

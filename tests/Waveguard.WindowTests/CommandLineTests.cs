@@ -74,8 +74,15 @@ public sealed class CommandLineTests
 
             Assert.True(result.ExitCode == 0, $"The autoplayed run exited with {result.ExitCode}:\n{result.Errors}");
             var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            Assert.Equal("run: completed", lines[^1]);
-            Assert.All(lines[..^1], line => Assert.Matches(@"^wave \d+/\d+: kills=\d+ hp=[\d.]+/[\d.]+ currency=\d+ bought=\d+$", line));
+            Assert.Equal("run: completed", lines[^2]);
+            Assert.All(lines[..^2], line => Assert.Matches(@"^wave \d+/\d+: kills=\d+ hp=[\d.]+/[\d.]+ currency=\d+ bought=\d+$", line));
+            // The last line tells how fast the run went: its frames, game seconds, wall seconds and their ratio.
+            var speed = System.Text.RegularExpressions.Regex.Match(lines[^1], @"^speed: frames=(\d+) game_seconds=([\d.]+) wall_seconds=([\d.]+) x=([\d.]+)$");
+            Assert.True(speed.Success, $"The last line is not the speed line: {lines[^1]}");
+            var gameSeconds = double.Parse(speed.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+            var wallSeconds = double.Parse(speed.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(int.Parse(speed.Groups[1].Value) > 60 && gameSeconds > 1 && wallSeconds > 0, lines[^1]);
+            Assert.Equal(gameSeconds / wallSeconds, double.Parse(speed.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture), 0.1 * gameSeconds / wallSeconds);
             Assert.False(Directory.Exists(Path.Combine(home, "data", "Waveguard")), "The run wrote into the player's data folder.");
             Assert.Empty(Directory.GetFileSystemEntries(temp));
         }

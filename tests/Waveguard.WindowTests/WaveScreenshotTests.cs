@@ -1,7 +1,7 @@
 namespace Waveguard.WindowTests;
 
 /// <summary>
-/// The wave sample in a 540×960 window, four seconds into wave 6 of stage 5 on its blue floor: enemies of several
+/// The wave sample in a 540×960 window, five seconds of game time into wave 6 of stage 5 on its blue floor: enemies of several
 /// kinds closing in, their arrival markers, a bomb's blast circle next to the hero, tickets and coins on the floor,
 /// damage numbers over the enemies the weapons hit, and the heads-up display with its health bar and countdown.
 /// One unit is about 56 pixels and the hero stands at pixel (270, 480); the sample's blasts go off 1.6 units
@@ -37,7 +37,7 @@ public sealed class WaveScreenshotTests : IDisposable
     [SkippableFact]
     public void A_wave_in_play_shows_several_enemy_kinds_markers_a_blast_circle_pickups_hits_and_the_hud()
     {
-        var picture = _run.Shoot("wave-sample", seconds: 4);
+        var picture = _run.Shoot("wave-sample", seconds: 5);
 
         // Three enemy kinds by their body colours: orange octopi, grey-mauve bats and white ghosts.
         var octopi = InArena(picture, c => Picture.Distance(c, Octopus) < 40);
