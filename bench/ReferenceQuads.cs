@@ -21,13 +21,13 @@ internal sealed class ReferenceQuads : IDrawPass
         _texture = texture;
         _positions = new Vector2[count];
         _sources = new Rectangle[count];
-        var random = new System.Random(7);
+        var random = new Engine.RandomSource(7);
         var columns = Math.Max(1, texture.Width / QuadPixels);
         var rows = Math.Max(1, texture.Height / QuadPixels);
         for (var i = 0; i < count; i++)
         {
-            _positions[i] = new Vector2(random.Next(0, Math.Max(1, view.Width - QuadPixels)), random.Next(0, Math.Max(1, view.Height - QuadPixels)));
-            _sources[i] = new Rectangle(random.Next(columns) * QuadPixels, random.Next(rows) * QuadPixels, QuadPixels, QuadPixels);
+            _positions[i] = new Vector2(random.Range(0, Math.Max(1, view.Width - QuadPixels)), random.Range(0, Math.Max(1, view.Height - QuadPixels)));
+            _sources[i] = new Rectangle(random.Range(0, columns) * QuadPixels, random.Range(0, rows) * QuadPixels, QuadPixels, QuadPixels);
         }
     }
 

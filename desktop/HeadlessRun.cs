@@ -59,7 +59,7 @@ internal static class HeadlessRun
     /// <summary>How fast the run went: engine frames, game seconds played, real seconds since the process started, and their ratio.</summary>
     private static string SpeedLine()
     {
-        var wall = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var wall = (WallClock.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
         var game = (double)Engine.Time.TimeSinceStart;
         return string.Create(CultureInfo.InvariantCulture,
             $"speed: frames={Engine.Time.FrameCount} game_seconds={game:0.00} wall_seconds={wall:0.000} x={(wall > 0 ? game / wall : 0):0.0}");

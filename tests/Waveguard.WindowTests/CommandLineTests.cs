@@ -81,7 +81,7 @@ public sealed class CommandLineTests
             Assert.True(speed.Success, $"The last line is not the speed line: {lines[^1]}");
             var gameSeconds = double.Parse(speed.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
             var wallSeconds = double.Parse(speed.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
-            Assert.True(int.Parse(speed.Groups[1].Value) > 60 && gameSeconds > 1 && wallSeconds > 0, lines[^1]);
+            Assert.True(int.Parse(speed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 60 && gameSeconds > 1 && wallSeconds > 0, lines[^1]);
             Assert.Equal(gameSeconds / wallSeconds, double.Parse(speed.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture), 0.1 * gameSeconds / wallSeconds);
             Assert.False(Directory.Exists(Path.Combine(home, "data", "Waveguard")), "The run wrote into the player's data folder.");
             Assert.Empty(Directory.GetFileSystemEntries(temp));

@@ -42,7 +42,7 @@ public sealed class FramePacingTests(VirtualDisplay display)
                     if (host.PresentedFrames != Engine.Time.FrameCount - 1)
                         undrawnBefore.Add($"frame {Engine.Time.FrameCount} after {host.PresentedFrames} presented");
                     gameSeconds += Engine.Time.DeltaTime;
-                    if (updates % SlowEvery == 0) Thread.Sleep(SlowMilliseconds);
+                    if (updates % SlowEvery == 0) SpinWait.SpinUntil(static () => false, SlowMilliseconds); // a frame that takes its time
                     if (updates == Frames) host.Exit();
                 })));
             },
@@ -64,8 +64,11 @@ public sealed class FramePacingTests(VirtualDisplay display)
 
     private static class Native
     {
+        // setenv takes UTF-8 C strings, which LPUTF8Str marshals; the rule only knows the ANSI and UTF-16 forms.
+#pragma warning disable CA2101
         [DllImport("libc", EntryPoint = "setenv")]
-        private static extern int setenv(string name, string value, int overwrite);
+        private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+#pragma warning restore CA2101
 
         public static void SetEnvironment(string name, string value)
         {
