@@ -49,7 +49,7 @@ internal static class ArenaBench
             Console.WriteLine($"{counts} {Figures(MeasureHeadless(Scenario(enemies, projectiles, frames)))}");
             return 0;
         }
-        if (RenderedRun.TryMeasure(Scenario(enemies, projectiles, frames), frames) is not { } drawn) return 1;
+        if (RenderedRun.TryMeasure(Scenario(enemies, projectiles, frames), frames, null) is not { } drawn) return 1;
         Console.WriteLine($"reference quads={drawn.QuadsPerFrame} (world sprites drawn: {drawn.SpritesPerFrame}) {Figures(drawn.Reference)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{counts} {Figures(drawn.Game)} engine_frames={drawn.EngineFrames} presented_frames={drawn.PresentedFrames} draw_calls={drawn.DrawCallsPerFrame} ratio={drawn.Game.Median / drawn.Reference.Median:0.00}"));
@@ -200,7 +200,7 @@ internal static class ArenaBench
     private static T Get<T>() where T : class =>
         Injector.Get<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound in the game scene.");
 
-    private static int Option(string[] args, string name, int fallback)
+    public static int Option(string[] args, string name, int fallback)
     {
         var index = Array.IndexOf(args, name);
         if (index < 0) return fallback;

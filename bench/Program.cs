@@ -6,6 +6,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIg
     ["physics"] = PhysicsBench.Run,
     ["projectiles"] = ProjectileBench.Run,
     ["arena"] = ArenaBench.Run,
+    ["wave"] = WaveBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

@@ -29,7 +29,8 @@ internal static class RenderedRun
     /// <summary>What the window run measured: the game's frames, the reference's, and how the game's frames were drawn.</summary>
     public sealed record Result(StepStats Game, StepStats Reference, int DrawCallsPerFrame, int QuadsPerFrame, int SpritesPerFrame, int EngineFrames, int PresentedFrames);
 
-    public static Result? TryMeasure(BenchScenario scenario, int referenceFrames)
+    /// <param name="onMeasured">Also given each measured game frame: milliseconds, bytes allocated and draw calls.</param>
+    public static Result? TryMeasure(BenchScenario scenario, int referenceFrames, Action<double, long, int>? onMeasured)
     {
         if (MissingDisplay() is { } reason)
         {
@@ -37,7 +38,7 @@ internal static class RenderedRun
             return null;
         }
 
-        var run = new Driver(scenario.Frames, referenceFrames);
+        var run = new Driver(scenario.Frames, referenceFrames) { OnMeasured = onMeasured };
         var options = new HostOptions
         {
             EarlyStartup = () => { scenario.Options.EarlyStartup?.Invoke(); run.Install(); },
@@ -87,6 +88,7 @@ internal static class RenderedRun
         public Driver(IEnumerable<bool> gameFrames, int referenceFrames) => _frames = Script(gameFrames, referenceFrames).GetEnumerator();
 
         public DesktopHost? Host { get; set; }
+        public Action<double, long, int>? OnMeasured { get; init; }
         public Exception? Failure { get; private set; }
         public StepStats Game { get; } = new();
         public StepStats Reference { get; } = new();
@@ -108,6 +110,7 @@ internal static class RenderedRun
         private IEnumerable<StepStats?> Script(IEnumerable<bool> gameFrames, int referenceFrames)
         {
             foreach (var measured in gameFrames) yield return measured ? Game : null;
+            if (referenceFrames == 0) yield break;
 
             SceneManager.Load(ReferenceScene);
             yield return null;
@@ -153,6 +156,7 @@ internal static class RenderedRun
             _clock.Stop();
             _measuring.Add(_clock.Elapsed.TotalMilliseconds, allocated);
             if (_measuring != Game) return;
+            OnMeasured?.Invoke(_clock.Elapsed.TotalMilliseconds, allocated, (int)metrics.DrawCount);
             DrawCalls.Add((int)metrics.DrawCount);
             SpriteCounts.Add(FrameTimings.SpritesDrawn);
             // Sprite batches and canvases both draw triangle lists: two triangles a quad.

@@ -12,6 +12,7 @@ internal sealed class StepStats
         _bytes += bytes;
     }
 
+    public int Count => _milliseconds.Count;
     public double Median => Percentile(0.5);
     public double P99 => Percentile(0.99);
     public double BytesPerStep => _milliseconds.Count == 0 ? 0 : (double)_bytes / _milliseconds.Count;

@@ -25,9 +25,30 @@ internal static class DelayedCalls
         Pending.Add(new Call(target, method, Time.TimeSinceStart + Math.Max(0, delay)));
     }
 
-    public static void Cancel(Component target, string method) => Pending.RemoveAll(c => c.Target == target && c.Method == method);
-    public static void CancelAll(Component target) => Pending.RemoveAll(c => c.Target == target);
-    public static bool IsScheduled(Component target, string method) => Pending.Exists(c => c.Target == target && c.Method == method);
+    public static void Cancel(Component target, string method) => Remove(target, method);
+
+    // Runs whenever a component stops (pooled objects stop every time they go back), so it allocates nothing.
+    public static void CancelAll(Component target) => Remove(target, null);
+
+    public static bool IsScheduled(Component target, string method)
+    {
+        foreach (var call in Pending)
+            if (call.Target == target && call.Method == method) return true;
+        return false;
+    }
+
+    /// <summary>Drops the target's pending calls of <paramref name="method"/>, or all of them when it is null.</summary>
+    private static void Remove(Component target, string? method)
+    {
+        var kept = 0;
+        for (var i = 0; i < Pending.Count; i++)
+        {
+            var call = Pending[i];
+            if (call.Target == target && (method is null || call.Method == method)) continue;
+            Pending[kept++] = call;
+        }
+        if (kept < Pending.Count) Pending.RemoveRange(kept, Pending.Count - kept);
+    }
 
     public static void Step()
     {

@@ -141,14 +141,15 @@ internal static class ComponentLifecycle
     private static void MarkTreeDestroyed(GameObject go)
     {
         go.MarkDestroyed();
-        foreach (var child in go.Transform.Children) MarkTreeDestroyed(child.GameObject);
+        for (var i = 0; i < go.Transform.ChildCount; i++) MarkTreeDestroyed(go.Transform.GetChild(i).GameObject);
     }
 
     private static void FinishTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children) FinishTree(child.GameObject);
-        foreach (var c in go.Components)
+        for (var i = 0; i < go.Transform.ChildCount; i++) FinishTree(go.Transform.GetChild(i).GameObject);
+        for (var k = 0; k < go.Components.Count; k++)
         {
+            var c = go.Components[k];
             c.Destroyed = true;
             c.Live = false;
             FinishComponent(c);

@@ -91,9 +91,9 @@ public sealed class GameObject
         if (!includeInactive && !_activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -103,8 +103,8 @@ public sealed class GameObject
     {
         if (!includeInactive && !_activeInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -138,7 +138,7 @@ public sealed class GameObject
     internal void AdoptScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children) child.GameObject.AdoptScene(scene);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.AdoptScene(scene);
     }
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();

@@ -93,9 +93,9 @@ public sealed class Scene
     {
         if (go.IsDestroyed) return null;
         if (go.Name == name && go.ActiveInHierarchy) return go;
-        foreach (var child in go.Transform.Children)
+        for (var i = 0; i < go.Transform.ChildCount; i++)
         {
-            var found = FindIn(child.GameObject, name);
+            var found = FindIn(go.Transform.GetChild(i).GameObject, name);
             if (found is not null) return found;
         }
         return null;
