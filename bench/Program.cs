@@ -7,6 +7,7 @@ var verbs = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIg
     ["projectiles"] = ProjectileBench.Run,
     ["arena"] = ArenaBench.Run,
     ["wave"] = WaveBench.Run,
+    ["startup"] = StartupBench.Run,
 };
 
 if (args.Length == 0 || !verbs.TryGetValue(args[0], out var run))

@@ -62,7 +62,7 @@ internal static class RenderedRun
         return new Result(run.Game, run.Reference, Median(run.DrawCalls), Median(run.Quads), Median(run.SpriteCounts), run.EngineFrames, presented);
     }
 
-    private static string? MissingDisplay()
+    public static string? MissingDisplay()
     {
         if (!OperatingSystem.IsLinux()) return null;
         var x = Environment.GetEnvironmentVariable("DISPLAY");
