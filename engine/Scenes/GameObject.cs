@@ -40,6 +40,8 @@ public sealed class GameObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>Changes whenever a component is added or removed, so callers can keep what they found among them.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     // Where this object sits among its scene's roots; kept by Scene.
     internal Scene? RootScene;
@@ -63,6 +65,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Path}'.");
         component.GameObject = this;
         _components.Add(component);
+        ComponentsVersion++;
         if (_activeInHierarchy) ComponentLifecycle.Activate(component);
         return component;
     }
@@ -133,7 +136,10 @@ public sealed class GameObject
         SceneManager.MoveToPersistent(this);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     internal void AdoptScene(Scene? scene)
     {
