@@ -18,7 +18,7 @@ internal static class HeadlessRun
         var host = new HeadlessHost(startUp);
         if (launch.QuitAfter is { } seconds) host.StepSeconds(seconds);
         else while (true) host.Step();
-        PlayerPrefs.Save();
+        HostWindow.NotifyExiting();
         return 0;
     }
 
@@ -40,7 +40,7 @@ internal static class HeadlessRun
                 Speed = launch.Speed,
                 Report = Console.WriteLine,
             });
-            PlayerPrefs.Save();
+            HostWindow.NotifyExiting();
             if (launch.ResultsPath is { } results) WriteResults(results, record);
             Console.WriteLine(SpeedLine());
             return 0;

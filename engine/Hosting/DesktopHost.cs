@@ -130,8 +130,7 @@ public sealed class DesktopHost : Game
             args.Cancel = true;
             return;
         }
-        try { PlayerPrefs.Save(); }
-        catch (Exception e) { Log.Exception(e, "saving player preferences on exit"); }
+        HostWindow.NotifyExiting();
         base.OnExiting(sender, args);
     }
 

@@ -46,6 +46,24 @@ public static class HostWindow
     /// <summary>Ends the program without asking again.</summary>
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Raised once as the program ends, however it ends (the window closed, Quit, the end of a headless run): the
+    /// last moment to write what must outlive it. The preferences are written right after.
+    /// </summary>
+    public static event Action? Exiting;
+
+    /// <summary>Called by the host as the program ends; raises <see cref="Exiting"/> once and writes the preferences.</summary>
+    public static void NotifyExiting()
+    {
+        if (_exited) return;
+        _exited = true;
+        try { Exiting?.Invoke(); }
+        catch (Exception e) { Platform.Log.Exception(e, "writing what must outlive the program"); }
+        Platform.PlayerPrefs.Save();
+    }
+
+    private static bool _exited;
+
     public static void SetFullScreen(bool fullScreen)
     {
         if (IsFullScreen == fullScreen) return;
@@ -63,5 +81,7 @@ public static class HostWindow
         QuitRequested = false;
         IsFullScreen = false;
         FullScreenChanged = null;
+        Exiting = null;
+        _exited = false;
     }
 }

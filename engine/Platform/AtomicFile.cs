@@ -28,10 +28,45 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Deletes the temporary files that writes cut short by a crash or a kill left in <paramref name="folder"/> (not
+    /// below it); returns how many. Run before anything writes there, so no write under way is touched.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        if (!Directory.Exists(folder)) return 0;
+        var removed = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, ".*.tmp"))
+                if (IsTemporaryName(Path.GetFileName(path)) && TryDelete(path)) removed++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not look for leftover temporary files in '{folder}': {e.Message}");
+        }
+        if (removed > 0) Log.Info($"Removed {removed} temporary file{(removed == 1 ? "" : "s")} of interrupted writes from '{folder}'.");
+        return removed;
+    }
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
+
+    // ".NAME.<32 hexadecimal digits>.tmp", as WriteAllText names them.
+    private static bool IsTemporaryName(string name)
+    {
+        if (name.Length < 1 + 1 + 33 + 4 || name[0] != '.' || !name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var guid = name.AsSpan(name.Length - 4 - 32, 32);
+        return name[name.Length - 4 - 33] == '.' && guid.IndexOfAnyExcept(HexDigits) < 0;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 }

@@ -10,15 +10,28 @@ public static class DataFolder
 
     private static string? _override;
 
-    /// <summary>The folder, created when it does not exist yet.</summary>
+    /// <summary>
+    /// The folder, created when it does not exist yet. A folder that cannot be created is still returned: nothing is
+    /// found in it and what is written there fails and is reported, but the game runs.
+    /// </summary>
     public static string Path
     {
         get
         {
             var path = _override ?? DefaultPath();
-            Directory.CreateDirectory(path);
+            try { Directory.CreateDirectory(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { ReportUncreatable(path, e); }
             return path;
         }
+    }
+
+    private static string? _reportedUncreatable;
+
+    private static void ReportUncreatable(string path, Exception e)
+    {
+        if (_reportedUncreatable == path) return;
+        _reportedUncreatable = path;
+        Log.Error($"The data folder '{path}' cannot be created ({e.Message}); nothing can be saved there.");
     }
 
     /// <summary>Uses <paramref name="directory"/> instead of the per-user folder (--data-dir); null returns to the default.</summary>

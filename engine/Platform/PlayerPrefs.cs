@@ -58,12 +58,26 @@ public static class PlayerPrefs
         Entries.Clear();
     }
 
-    /// <summary>Writes the preferences to disk when anything changed since the last write.</summary>
+    /// <summary>Largest preferences file read; a real one is well under a kilobyte.</summary>
+    public const long MaxFileBytes = FileGuard.OneMegabyte;
+
+    /// <summary>
+    /// Writes the preferences to disk when anything changed since the last write. A write that fails is reported
+    /// (<see cref="WriteFailures"/>) and tried again at the next save; it never stops the game.
+    /// </summary>
     public static void Save()
     {
         if (!_loaded || !_dirty) return;
-        AtomicFile.WriteAllText(FilePath, Serialize());
-        _dirty = false;
+        var path = FilePath;
+        try
+        {
+            AtomicFile.WriteAllText(path, Serialize());
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteFailures.Report("the preferences", path, e);
+        }
     }
 
     /// <summary>Drops the in-memory state without writing it, as a process exit without saving would.</summary>
@@ -93,12 +107,14 @@ public static class PlayerPrefs
         if (_loaded) return;
         _loaded = true;
         var path = FilePath;
-        if (!File.Exists(path)) return;
+        var outcome = FileGuard.TryReadAllText(path, MaxFileBytes, DataFolder.Path, out var text, out var problem);
+        if (outcome == GuardedRead.Missing) return;
         try
         {
-            Deserialize(File.ReadAllText(path));
+            if (outcome == GuardedRead.Refused) throw new IOException(problem);
+            Deserialize(text);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
         {
             Entries.Clear();
             MoveAside(path, e.Message);
@@ -107,13 +123,12 @@ public static class PlayerPrefs
 
     private static void MoveAside(string path, string reason)
     {
-        var aside = $"{path}.corrupt-{WallClock.UtcNow:yyyyMMdd-HHmmss}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = AsideFile.Move(path);
             Log.Error($"Player preferences file '{path}' could not be read ({reason}); moved it to '{aside}' and started from defaults.");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Player preferences file '{path}' could not be read ({reason}) nor moved aside ({e.Message}); started from defaults.");
         }

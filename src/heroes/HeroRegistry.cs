@@ -2,6 +2,7 @@ using Engine.Platform;
 using Project.Application;
 using Project.Data;
 using Vorn.Save;
+using Vorn.Toolbox;
 
 namespace Project.Heroes;
 
@@ -56,7 +57,7 @@ public sealed class HeroRegistry : ICheckedSavable
             SetSelectedHero(id);
         }
         if (Database.GetHeroWithId(id) is { } hero) return hero;
-        Log.Error("Error retrieving hero data with id " + id);
+        Log.Error("Error retrieving hero data with id " + SafeText.ForLog(id));
         return Database.DefaultHero;
     }
 
@@ -76,7 +77,7 @@ public sealed class HeroRegistry : ICheckedSavable
     /// <summary>Chooses the hero for runs; the active hero stays as it is.</summary>
     public void SetSelectedHero(string id)
     {
-        Log.Info("selected hero changed :: " + id);
+        Log.Info("selected hero changed :: " + SafeText.ForLog(id));
         _save.SelectedHero = id;
         OnChanged?.Invoke();
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Platform;
 using Project.Data;
 using Project.Feedback;
 using Project.Game;
@@ -6,6 +7,7 @@ using Project.Game.Levels;
 using Project.Heroes;
 using Vorn.Injection;
 using Vorn.Kindrel;
+using Vorn.Kindrel.Sdk;
 using Vorn.Save;
 
 namespace Project.Application;
@@ -57,6 +59,7 @@ public sealed class ProjectContext : InjectContext
         // Each record is filled from its save file (if any) and checked against the content before the next step. The
         // profile is registered first so that it is written first: it holds the coins and which waves of the run
         // they paid for, so a crash between two files can leave a run behind but never an unpaid or twice-paid wave.
+        RemoveLeftoverTemporaryFiles();
         var content = SavedContentOf();
         var playerInfo = new PlayerInfo(content);
         saveManager.TryLoad(playerInfo, null, new FileReadWriter(PlayerInfo.SaveName));
@@ -72,6 +75,13 @@ public sealed class ProjectContext : InjectContext
 
         InjectAndBind<PlayerInfo>(playerInfo);
         InstantiateAndBind<RunLauncher>();
+    }
+
+    // Writes cut short by a crash leave their temporary files beside the saves, the preferences and the identity.
+    private static void RemoveLeftoverTemporaryFiles()
+    {
+        var folder = DataFolder.Path;
+        foreach (var sub in new[] { "", FileReadWriter.Subfolder, HalvexIdentityStore.FolderName }) AtomicFile.RemoveLeftovers(Path.Combine(folder, sub));
     }
 
     // What the saves may name: a resumed run finds its weapons in the weapon catalogue and its items in the item or

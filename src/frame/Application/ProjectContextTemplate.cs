@@ -20,6 +20,7 @@ using Project.UI.Shop;
 using Vorn.ContextManagement;
 using Vorn.Kindrel;
 using Vorn.Save;
+using Vorn.UiFramework;
 
 namespace Project.Application;
 
@@ -32,6 +33,7 @@ public static class ProjectContextTemplate
     public static Template Create() => new(ProjectInitializer.ProjectFilename, static root =>
     {
         var sceneLoader = root.AddComponent(new SceneLoader { transitionGroup = CreateOverlay(root.Transform) });
+        WriteFailureNotice.Create(root.Transform);
         var saveManager = root.AddComponent(new SaveManager { autoSave = true });
         // The game's sprites, before any screen or template looks one up (sample scenes may have loaded them already).
         if (Sprites.LoadedAtlases.Count == 0 && File.Exists(ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName))) Sprites.LoadAtlas();

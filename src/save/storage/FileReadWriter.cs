@@ -27,15 +27,15 @@ public sealed class FileReadWriter : ReadWriter
 
     protected override void OnSave(string rawSave) => AtomicFile.WriteAllText(FileDestination, rawSave);
 
+    /// <summary>Largest save read; a real one is a few hundred bytes.</summary>
+    public const long MaxFileBytes = FileGuard.OneMegabyte;
+
+    /// <summary>Something there that is not a regular file of at most <see cref="MaxFileBytes"/> inside the data folder is an <see cref="IOException"/>.</summary>
     protected override bool OnTryLoad(out string rawSave)
     {
-        if (!File.Exists(FileDestination))
-        {
-            rawSave = "";
-            return false;
-        }
-        rawSave = File.ReadAllText(FileDestination);
-        return true;
+        var outcome = FileGuard.TryReadAllText(FileDestination, MaxFileBytes, _dataFolder ?? DataFolder.Path, out rawSave, out var problem);
+        if (outcome == GuardedRead.Refused) throw new IOException($"'{FileDestination}' is not read: {problem}");
+        return outcome == GuardedRead.Read;
     }
 
     protected override void OnClear()
@@ -43,11 +43,5 @@ public sealed class FileReadWriter : ReadWriter
         if (File.Exists(FileDestination)) File.Delete(FileDestination);
     }
 
-    protected override string OnSetAside(string stamp)
-    {
-        var aside = FileDestination + ".corrupt-" + stamp;
-        for (var copy = 2; File.Exists(aside); copy++) aside = $"{FileDestination}.corrupt-{stamp}-{copy}";
-        File.Move(FileDestination, aside);
-        return aside;
-    }
+    protected override string OnSetAside(string stamp) => AsideFile.Move(FileDestination, stamp);
 }

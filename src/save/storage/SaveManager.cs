@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 
@@ -56,10 +57,15 @@ public sealed class SaveManager : Component
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Still dirty: the next save tries again, and the game goes on meanwhile.
-                Log.Error($"Could not write the save to {info.ReadWriter.Location}: {e.Message}");
+                WriteFailures.Report("the save", info.ReadWriter.Location, e);
             }
         }
     }
+
+    // However the program ends, nothing changed since the last save is lost.
+    protected override void Awake() => HostWindow.Exiting += Save;
+
+    protected override void OnDestroy() => HostWindow.Exiting -= Save;
 
     /// <summary>Removes every stored text; the records in memory and their dirty flags stay as they are.</summary>
     public void ClearAll()
@@ -116,7 +122,7 @@ public sealed class SaveManager : Component
     {
         try
         {
-            var aside = info.ReadWriter.SetAside(WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture));
+            var aside = info.ReadWriter.SetAside(AsideFile.Stamp(WallClock.UtcNow));
             Log.Error($"The save at {info.ReadWriter.Location} could not be loaded ({reason}); kept it as {aside} and started this record afresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

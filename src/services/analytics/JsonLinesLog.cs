@@ -9,7 +9,11 @@ namespace Vorn.Kindrel;
 /// </summary>
 public sealed class JsonLinesLog
 {
+    /// <summary>Size at which the file is renamed "NAME.1" (replacing the one before) and a new one begun.</summary>
+    public const long RotateAtBytes = 8 * FileGuard.OneMegabyte;
+
     private readonly string _fileName;
+    private bool _refusedLink;
 
     public JsonLinesLog(string fileName) => _fileName = fileName;
 
@@ -34,10 +38,19 @@ public sealed class JsonLinesLog
             json.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
+        var path = FilePath;
+        // Appending through a link would write wherever the link points, a script or another program's file.
+        if (FileGuard.IsLink(path))
+        {
+            if (!_refusedLink) Log.Warning($"'{path}' is a link; events are not appended through it.");
+            _refusedLink = true;
+            return;
+        }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path) && new FileInfo(path).Length >= RotateAtBytes) File.Move(path, path + ".1", overwrite: true);
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

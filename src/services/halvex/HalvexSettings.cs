@@ -56,15 +56,31 @@ public sealed class HalvexSettings
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };
 
+    /// <summary>Largest settings file read; a real one is a few hundred bytes.</summary>
+    public const long MaxFileBytes = FileGuard.OneMegabyte;
+
     private static FileSettings ReadFile()
     {
         var path = FilePath;
-        if (!File.Exists(path)) return new FileSettings();
+        var outcome = FileGuard.TryReadAllText(path, MaxFileBytes, DataFolder.Path, out var text, out var problem);
+        if (outcome == GuardedRead.Missing) return new FileSettings();
+        if (outcome == GuardedRead.Refused)
+        {
+            Log.Warning($"Services settings '{path}' are not read ({problem}); the defaults are used.");
+            return new FileSettings();
+        }
         try
         {
-            return JsonSerializer.Deserialize<FileSettings>(File.ReadAllText(path), FileOptions) ?? new FileSettings();
+            var settings = JsonSerializer.Deserialize<FileSettings>(text, FileOptions) ?? new FileSettings();
+            // A number names no endpoint unless it is one of the environments; the rest of the file still holds.
+            if (!Enum.IsDefined(settings.Environment))
+            {
+                Log.Warning($"Services settings '{path}': \"environment\" {(int)settings.Environment} is none of {string.Join(", ", Enum.GetNames<Environment>())}; {Environment.Production} is used.");
+                settings.Environment = Environment.Production;
+            }
+            return settings;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             // The message names the file and the place of the fault, never its content (it holds the secret).
             Log.Warning($"Services settings '{path}' could not be read ({e.GetType().Name}); the defaults are used.");

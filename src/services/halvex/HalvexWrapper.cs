@@ -96,6 +96,11 @@ public sealed class HalvexWrapper : Component, IKindrel, IAnalyticsProvider
     private void OnRestoreFailed(HalvexErrorCode code)
     {
         if (logLevel > LogLevel.None) Log.Info("Failed to initialize Session, restore failed: " + code);
+        if (code != HalvexErrorCode.CorruptIdentity) return;
+        // A player without an id has no analytics and no id to give support: a new one is better than none.
+        var aside = _session!.SetAsideStoredIdentity();
+        Log.Warning($"The services identity could not be used{(aside is null ? "" : $" (kept as '{aside}')")}; a new player id is registered.");
+        _session.RegisterPlayer(OnRegistered, OnRegisterFailed);
     }
 
     private void OnRegisterFailed(HalvexErrorCode code)

@@ -52,22 +52,25 @@ public sealed class BootServicesTests
         Assert.Equal(first, MenuHost.Get<HalvexWrapper>().CustomerId);
     }
 
-    [Fact]
-    public void A_session_that_fails_on_the_terms_launch_lets_the_boot_go_on_after_the_time_out()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "CustomerId": "$(touch /tmp/owned)", "TermsState": "Unknown" }""")]
+    [InlineData("""{ "CustomerId": "<sprite name=icon_coin>", "TermsState": "Unknown" }""")]
+    [InlineData("""{ "CustomerId": "K7Q2-M9XD-4TRA", "TermsState": 99 }""")]
+    public void An_identity_that_cannot_be_used_is_kept_aside_and_a_new_player_id_is_registered(string identity)
     {
         var directory = GameHost.NewDataDirectory();
         GameHost.BootToMainMenu(directory);
-        File.WriteAllText(Path.Combine(directory, "Services", "identity.json"), "{ not json");
+        var services = Path.Combine(directory, "Services");
+        File.WriteAllText(Path.Combine(services, "identity.json"), identity);
 
         var host = GameHost.Boot(directory);
-        using var log = new LogCapture();
-        host.StepSeconds(4f);
-        Assert.True(InBoot);
+        // The second launch asks for the terms: the session has a player to ask for.
+        host.RunUntil(() => MenuHost.TermsShown, 30, "the terms of service for the new player");
 
-        host.RunUntil(() => MenuHost.InMenu, 400, "the main menu after the session time-out");
-        Assert.False(MenuHost.TermsShown);
-        Assert.Null(MenuHost.Get<HalvexWrapper>().CustomerId);
-        Assert.Equal(1, log.Count(Engine.Platform.LogLevel.Warning, "services session has no player"));
+        Assert.Matches("^[A-Z2-9]{4}-[A-Z2-9]{4}-[A-Z2-9]{4}$", MenuHost.Get<HalvexWrapper>().CustomerId);
+        Assert.Equal(identity, File.ReadAllText(Assert.Single(Directory.GetFiles(services, "identity.json.corrupt-*"))));
+        Assert.Contains(MenuHost.Get<HalvexWrapper>().CustomerId!, File.ReadAllText(Path.Combine(services, "identity.json")));
     }
 
     [Fact]

@@ -18,7 +18,11 @@ public sealed class HalvexIdentityStore
     public const string FolderName = "Services";
     public const string FileName = "identity.json";
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Converters = { new JsonStringEnumConverter() } };
+    /// <summary>Largest identity file read; a real one is about a hundred bytes.</summary>
+    public const long MaxFileBytes = FileGuard.OneMegabyte;
+
+    // States by name only: a number such as 99 is no state of the terms or the tracking question.
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, Converters = { new JsonStringEnumConverter(allowIntegerValues: false) } };
 
     public static string FilePath => Path.Combine(DataFolder.Path, FolderName, FileName);
 
@@ -28,16 +32,29 @@ public sealed class HalvexIdentityStore
     public HalvexErrorCode TryRead(out HalvexIdentity identity)
     {
         identity = new HalvexIdentity();
-        if (!Exists) return HalvexErrorCode.NoStoredPlayer;
+        var outcome = FileGuard.TryReadAllText(FilePath, MaxFileBytes, DataFolder.Path, out var text, out _);
+        if (outcome == GuardedRead.Missing) return HalvexErrorCode.NoStoredPlayer;
+        if (outcome == GuardedRead.Refused) return HalvexErrorCode.CorruptIdentity;
         try
         {
-            var read = JsonSerializer.Deserialize<HalvexIdentity>(File.ReadAllText(FilePath), Options);
-            if (read is null || string.IsNullOrWhiteSpace(read.CustomerId)) return HalvexErrorCode.CorruptIdentity;
+            var read = JsonSerializer.Deserialize<HalvexIdentity>(text, Options);
+            if (read is null || !HalvexSession.IsCustomerId(read.CustomerId)
+                || !Enum.IsDefined(read.TermsState) || !Enum.IsDefined(read.TrackingStatus)) return HalvexErrorCode.CorruptIdentity;
             identity = read;
             return HalvexErrorCode.None;
         }
         catch (JsonException) { return HalvexErrorCode.CorruptIdentity; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return HalvexErrorCode.StorageUnavailable; }
+    }
+
+    /// <summary>Moves an identity that cannot be used aside, so a new player can be registered without losing it; where it went, or null.</summary>
+    public string? SetAside()
+    {
+        try { return AsideFile.Move(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The services identity '{FilePath}' could not be moved aside: {e.Message}");
+            return null;
+        }
     }
 
     public HalvexErrorCode TryWrite(HalvexIdentity identity)

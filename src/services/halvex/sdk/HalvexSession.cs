@@ -40,18 +40,35 @@ public sealed class HalvexSession : IDisposable
         onSuccess();
     }
 
+    /// <summary>
+    /// Registers a new player. An identity that cannot be stored still makes the player of this launch (the
+    /// services run; a later launch registers again), so a read-only or full disk never leaves the game without one.
+    /// </summary>
     public void RegisterPlayer(Action onSuccess, Action<HalvexErrorCode> onFailure)
     {
         var identity = new HalvexIdentity { CustomerId = NewCustomerId() };
-        var error = _store.TryWrite(identity);
-        if (error != HalvexErrorCode.None)
-        {
-            onFailure(error);
-            return;
-        }
+        if (_store.TryWrite(identity) != HalvexErrorCode.None)
+            Log.Warning($"The new player {identity.CustomerId} is kept for this launch only: its identity could not be stored.");
         Become(identity);
         onSuccess();
     }
+
+    /// <summary>Moves a stored identity that cannot be restored aside, so a new player can be registered in its place.</summary>
+    public string? SetAsideStoredIdentity() => _store.SetAside();
+
+    /// <summary>Whether <paramref name="text"/> has the form of the customer ids this session gives ("K7Q2-M9XD-4TRA").</summary>
+    public static bool IsCustomerId(string? text)
+    {
+        if (text is not { Length: 14 }) return false;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (i is 4 or 9) { if (text[i] != '-') return false; }
+            else if (!CustomerIdAlphabet.Contains(text[i], StringComparison.Ordinal)) return false;
+        }
+        return true;
+    }
+
+    private const string CustomerIdAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
 
     /// <summary>The stored state of the current player, for the terms dialog and the tracking question.</summary>
     internal HalvexIdentity? Identity => _identity;
@@ -89,7 +106,7 @@ public sealed class HalvexSession : IDisposable
     /// <summary>Twelve random letters and digits in three groups, easy to read out to support ("K7Q2-M9XD-4TRA").</summary>
     private static string NewCustomerId()
     {
-        const string alphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+        const string alphabet = CustomerIdAlphabet;
         Span<char> id = stackalloc char[14];
         for (var i = 0; i < id.Length; i++)
         {

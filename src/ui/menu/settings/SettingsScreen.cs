@@ -2,6 +2,7 @@ using Engine.UI;
 using Project.MainMenu;
 using Vorn.Injection;
 using Vorn.Kindrel;
+using Vorn.Toolbox;
 using Vorn.UiFramework;
 
 namespace Project.Settings;
@@ -46,7 +47,8 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
 
     public void SendEmailToSupport() => SupportMail.Open(_halvexWrapper.CustomerId);
 
-    private void ShowPlayerId() => playerIdText.Text = PlayerIdPrefix + (_halvexWrapper.CustomerId ?? "");
+    // The id comes from a file of the data folder: shown as text, never as markup.
+    private void ShowPlayerId() => playerIdText.Text = PlayerIdPrefix + SafeText.ForDisplay(_halvexWrapper.CustomerId);
 
     private void ShowCredits() => creditsPanel?.Show();
 
