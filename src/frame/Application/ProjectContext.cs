@@ -75,6 +75,7 @@ public sealed class ProjectContext : InjectContext
 
         InjectAndBind<PlayerInfo>(playerInfo);
         InstantiateAndBind<RunLauncher>();
+        Bind<RunHistory>(new RunHistory());
     }
 
     // Writes cut short by a crash leave their temporary files beside the saves, the preferences and the identity.

@@ -57,6 +57,7 @@ public sealed class GameController : Component, IInjectionReady
     [Inject] private DangerLevels _dangerLevels = null!;
     [Inject] private RunStats _runStats = null!;
     [Inject] private RunLauncher _runLauncher = null!;
+    [Inject] private RunHistory _runHistory = null!;
     [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weaponDatabase = null!;
     [Inject(TieredGroupDatabase.ItemsId)] private TieredGroupDatabase _itemDatabase = null!;
     [Inject(TieredGroupDatabase.StatUpgradesId)] private TieredGroupDatabase _statUpgradeDatabase = null!;
@@ -279,7 +280,7 @@ public sealed class GameController : Component, IInjectionReady
     private void EndRunAsDefeat(RunOutcome outcome)
     {
         State = RunState.LevelFailed;
-        Result = _runStats.Finish(outcome);
+        FinishRun(outcome);
         // Cleared before anything else, so leaving the game now never offers to resume a lost run.
         _inProgressSession.ClearProgress();
         _saveManager.Save();
@@ -310,7 +311,7 @@ public sealed class GameController : Component, IInjectionReady
         var reward = ApplySoftCurrencyReward();
         _saveManager.Save();
         // After the final reward, so the report counts its coins.
-        Result = _runStats.Finish(RunOutcome.Won);
+        FinishRun(RunOutcome.Won);
         SendLevelSummaryEvent(true);
         menuMusic?.Play();
         _cameraManager.ZoomIn();
@@ -326,6 +327,12 @@ public sealed class GameController : Component, IInjectionReady
     {
         screen.OnCloseEvent -= OnLevelCompleteClosed;
         ShowReport();
+    }
+
+    private void FinishRun(RunOutcome outcome)
+    {
+        Result = _runStats.Finish(outcome);
+        _runHistory.Append(Result);
     }
 
     private void ShowReport()

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Project.Application;
 using Project.Game;
 using Project.Heroes;
+using Project.MainMenu.Records;
 using Project.MainMenu.SagaMap;
 using Project.Settings;
 using Vorn.Injection;
@@ -29,6 +30,7 @@ public sealed class MainMenuController : Component, IInjectionReady
 
     private InProgressSessionConfirmationScreen? _confirmationScreen;
     private SagaMapScreen? _map;
+    private MainMenuHudScreen? _hud;
     private NavBarScreen? _navBar;
     private bool _loading;
 
@@ -39,7 +41,8 @@ public sealed class MainMenuController : Component, IInjectionReady
         musicData?.Play();
         Time.TargetFrameRate = 60;
 
-        _uiFrame.Open<MainMenuHudScreen>();
+        _hud = _uiFrame.Open<MainMenuHudScreen>();
+        _hud.RecordsButtonClicked += OpenRecords;
         _map = _uiFrame.Open<SagaMapScreen>();
         _navBar = _uiFrame.Open<NavBarScreen>();
         _map.PlayChoiceChanged += ShowPlayChoice;
@@ -64,6 +67,7 @@ public sealed class MainMenuController : Component, IInjectionReady
     protected override void OnDestroy()
     {
         if (_map is not null) _map.PlayChoiceChanged -= ShowPlayChoice;
+        if (_hud is not null) _hud.RecordsButtonClicked -= OpenRecords;
     }
 
     private void ShowPlayChoice()
@@ -74,6 +78,8 @@ public sealed class MainMenuController : Component, IInjectionReady
     private void OpenHeroSelection() => _uiFrame.Open<HeroSelectionScreen>();
 
     private void OpenSettings() => _uiFrame.Open<SettingsScreen>();
+
+    private void OpenRecords() => _uiFrame.Open<RecordsScreen>();
 
     private void OnConfirmed(bool didConfirm)
     {

@@ -1,4 +1,5 @@
 using Project.Application;
+using Project.MainMenu.Records;
 using Project.MainMenu.SagaMap;
 using Project.Settings;
 using Project.UI;
@@ -15,5 +16,6 @@ public static class MainMenuScreens
         UIScreenConfigData.For<NavBarScreen>(MainMenuTemplates.NavBar, createOnOpen: true, destroyOnClose: false),
         UIScreenConfigData.For<HeroSelectionScreen>(HeroSelectionTemplates.Screen, createOnOpen: true, destroyOnClose: true),
         UIScreenConfigData.For<SettingsScreen>(SettingsTemplates.Screen, createOnOpen: true, destroyOnClose: false),
+        UIScreenConfigData.For<RecordsScreen>(RecordsTemplate.Screen, createOnOpen: true, destroyOnClose: false),
         UIScreenConfigData.For<InProgressSessionConfirmationScreen>(ResumeTemplate.Screen, createOnOpen: true, destroyOnClose: false));
 }

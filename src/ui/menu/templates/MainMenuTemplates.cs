@@ -18,7 +18,13 @@ public static class MainMenuTemplates
 
         var view = CoinCounterTemplate.Build(bar.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22));
 
-        root.AddComponent<MainMenuHudScreen>();
+        var records = HudParts.Place("RecordsButton", bar.Transform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(150, 170));
+        records.Pivot = new Vector2(0f, 0.5f);
+        var recordsButton = MenuParts.Button(records, "ui_button_blue");
+        HudParts.Icon(HudParts.Place("Icon", records.Transform, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(84, 84)), "ui_icon_flag");
+        HudParts.Label(HudParts.Place("Text", records.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(146, 44)), "RECORDS", 30, Fonts.Display);
+
+        root.AddComponent(new MainMenuHudScreen { recordsButton = recordsButton });
         root.AddComponent(new AutoInjector { injectedBehaviors = [view] });
     });
 
