@@ -15,7 +15,9 @@ public sealed class RunHistory
     public const string FileName = "runs.jsonl";
     public const string RotatedFileName = "runs.1.jsonl";
     /// <summary>Past this size the file is rotated before the next run is appended: some thousands of runs.</summary>
-    public const long RotateBytes = 8L * 1024 * 1024;
+    public const long RotateBytes = 8 * FileGuard.OneMegabyte;
+    /// <summary>A file is rotated only before an append, so it may hold one run more than <see cref="RotateBytes"/>; twice that is never a history.</summary>
+    public const long MaxReadBytes = 2 * RotateBytes;
 
     private readonly string? _folder;
 
@@ -29,6 +31,12 @@ public sealed class RunHistory
     public void Append(FinishedRun run)
     {
         var line = RunHistoryJson.Write(run);
+        // Appending through a link would write wherever the link points.
+        if (FileGuard.IsLink(FilePath))
+        {
+            Log.Warning($"'{FilePath}' is a link; the finished run is not appended through it.");
+            return;
+        }
         try
         {
             RotateWhenFull();
@@ -40,7 +48,7 @@ public sealed class RunHistory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not add the finished run to {FilePath}: {e.Message}");
+            WriteFailures.Report("the finished run", FilePath, e);
         }
     }
 
@@ -68,21 +76,21 @@ public sealed class RunHistory
         return reader.ReadByte() != '\n';
     }
 
-    private static void Read(string path, List<FinishedRun> runs)
+    private void Read(string path, List<FinishedRun> runs)
     {
-        if (!File.Exists(path)) return;
-        string[] lines;
-        try { lines = File.ReadAllLines(path, Encoding.UTF8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var outcome = FileGuard.TryReadAllText(path, MaxReadBytes, _folder ?? DataFolder.Path, out var text, out var problem);
+        if (outcome == GuardedRead.Missing) return;
+        if (outcome == GuardedRead.Refused)
         {
-            Log.Error($"Could not read the run history {path}: {e.Message}");
+            Log.Warning($"The run history {path} is not read: {problem}.");
             return;
         }
+        var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
             if (string.IsNullOrWhiteSpace(lines[i])) continue;
-            if (RunHistoryJson.TryRead(lines[i], out var run, out var problem)) runs.Add(run);
-            else Log.Warning($"Skipped line {i + 1} of {path}: {problem}");
+            if (RunHistoryJson.TryRead(lines[i], out var run, out var why)) runs.Add(run);
+            else Log.Warning($"Skipped line {i + 1} of {path}: {why}");
         }
     }
 }
