@@ -59,9 +59,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         if (TargetGraphic is not null) TargetGraphic.TintColor = Colors.For(_state);
     }
 
+    // A control switched off mid-press (its screen closed on the click) must come back in its normal look: the
+    // press and the fade towards the pressed tint end here, not on the next opening.
     protected internal override void OnDisable()
     {
         _hovered = _pressed = false;
+        _fading = false;
         RestoreScale();
     }
 

@@ -146,4 +146,22 @@ public sealed class EventSystemTests
         var error = Assert.Throws<InvalidOperationException>(() => _ui.Driver.Click("Canvas/Below"));
         Assert.Contains("Canvas/Cover", error.Message);
     }
+
+    [Fact]
+    public void A_button_that_closed_its_panel_while_pressed_shows_its_normal_tint_when_the_panel_opens_again()
+    {
+        var panel = _ui.Element("Panel", size: new Vector2(600, 600));
+        var (button, _) = AddButton("Close", Vector2.Zero, parent: panel.Transform);
+        button.OnClick.AddListener(() => panel.GameObject.SetActive(false));
+        _ui.Host.Step();
+
+        _ui.Driver.Click("Canvas/Panel/Close");
+        Assert.False(panel.GameObject.ActiveSelf);
+        panel.GameObject.SetActive(true);
+        _ui.Input.PointerMove(new Vector2(10, 10));
+        _ui.Host.Step(30);
+
+        Assert.Equal(SelectionState.Normal, button.State);
+        Assert.Equal(button.Colors.Normal, button.TargetGraphic!.TintColor);
+    }
 }
