@@ -7,7 +7,8 @@ namespace Engine.Input;
 /// <summary>
 /// Reads MonoGame's mouse, touch panel, keyboard and first gamepad, mapping window pixels (top-left origin)
 /// into the game's letterboxed view (bottom-left origin, y up). The first finger down wins over the mouse
-/// and stays the pointer until it lifts.
+/// and stays the pointer until it lifts. A mouse press heard since the last frame counts as held for this
+/// frame even if the button is already up again, so a click shorter than a frame is one click.
 /// </summary>
 public sealed class DesktopInputSource : IInputSource
 {
@@ -20,9 +21,14 @@ public sealed class DesktopInputSource : IInputSource
     private bool _wheelKnown;
     private int _fingerId = -1;
     private Vector2 _lastPosition;
+    private readonly MouseButtonEvents? _presses;
 
     /// <param name="viewRect">The game's view inside the window, in window pixels, top-left origin; asked every frame so resizes follow.</param>
-    public DesktopInputSource(Func<Rectangle> viewRect) => _viewRect = viewRect;
+    public DesktopInputSource(Func<Rectangle> viewRect)
+    {
+        _viewRect = viewRect;
+        _presses = MouseButtonEvents.TryStart();
+    }
 
     public InputSnapshot Poll()
     {
@@ -40,6 +46,8 @@ public sealed class DesktopInputSource : IInputSource
         if (!_wheelKnown) { _lastWheel = mouse.ScrollWheelValue; _wheelKnown = true; }
         snapshot.ScrollDelta = (mouse.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch;
         _lastWheel = mouse.ScrollWheelValue;
+        var pressedAt = Vector2.Zero;
+        var pressedSinceLastFrame = _presses is not null && _presses.TakePress(out pressedAt);
 
         if (TryReadFinger(out var finger))
         {
@@ -49,8 +57,10 @@ public sealed class DesktopInputSource : IInputSource
         }
         else
         {
-            snapshot.PointerDown = mouse.LeftButton == ButtonState.Pressed;
-            _lastPosition = ToView(new Vector2(mouse.X, mouse.Y), view);
+            var held = mouse.LeftButton == ButtonState.Pressed;
+            snapshot.PointerDown = held || pressedSinceLastFrame;
+            // A click already over counts where it was pressed.
+            _lastPosition = ToView(held || !pressedSinceLastFrame ? new Vector2(mouse.X, mouse.Y) : pressedAt, view);
         }
         snapshot.PointerPosition = _lastPosition;
     }
