@@ -7,9 +7,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// A rich-text label (see <see cref="RichTextParser"/> for the tags). The text is parsed once when it
-/// changes and laid out only when the text, a setting or the rectangle changes; drawing an unchanged
-/// label allocates nothing. Glyphs are rasterised at the canvas's pixel size so text stays sharp in any
-/// window. Without a font file (or a graphics device) layout uses approximate sizes and no glyphs are drawn.
+/// changes and laid out only when the text, a setting, the rectangle or the canvas scale changes; drawing an
+/// unchanged label allocates nothing. Glyphs are rasterised at the canvas's pixel size so text stays sharp in any
+/// window, and the text is measured at that same pixel size, so the words it draws keep the spaces it laid out.
+/// Without a font file (or a graphics device) layout uses approximate sizes and no glyphs are drawn.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
@@ -17,6 +18,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private readonly TextLayout _layout = new();
     private readonly TextLayout _measure = new();
     private readonly StringBuilder _plainBuilder = new();
+    private readonly PixelSizeMeasurer _pixelSizeMeasurer = new();
     private static readonly TextQuadCapture Capture = new();
 
     private string _text = "";
@@ -39,10 +41,13 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private int _version;
     private int _layoutVersion = -1;
     private RectF _layoutRect;
+    private float _layoutPixelsPerUnit;
     private float _resolvedFontSize;
     private int _preferredWidthVersion = -1;
+    private float _preferredWidthPixelsPerUnit;
     private float _preferredWidth;
     private int _preferredHeightVersion = -1;
+    private float _preferredHeightPixelsPerUnit;
     private float _preferredHeightWidth;
     private float _preferredHeight;
     private float _meshPixelsPerUnit;
@@ -93,7 +98,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>The current layout of the text in the element's rectangle.</summary>
     public TextLayout Layout { get { EnsureLayout(); return _layout; } }
 
-    private ITextMeasurer ActiveMeasurer => _measurer ?? (ITextMeasurer?)Fonts.Get(_font) ?? ApproximateMeasurer.Instance;
+    private ITextMeasurer ActiveMeasurer =>
+        _pixelSizeMeasurer.Use(_measurer ?? (ITextMeasurer?)Fonts.Get(_font) ?? ApproximateMeasurer.Instance, PixelsPerUnit());
 
     private void Changed()
     {
@@ -114,7 +120,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private void EnsureLayout()
     {
         var rect = RectTransform.Rect;
-        if (_layoutVersion == _version && rect == _layoutRect) return;
+        var pixelsPerUnit = PixelsPerUnit();
+        if (_layoutVersion == _version && rect == _layoutRect && pixelsPerUnit == _layoutPixelsPerUnit) return;
         EnsureParsed();
         var measurer = ActiveMeasurer;
         var size = _fontSize;
@@ -123,6 +130,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         _resolvedFontSize = size;
         _layoutVersion = _version;
         _layoutRect = rect;
+        _layoutPixelsPerUnit = pixelsPerUnit;
     }
 
     /// <summary>The largest whole size in range whose unclipped layout fits the rectangle (the minimum when none does).</summary>
@@ -223,9 +231,37 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private void AddText(UiMesh mesh, FontFace face, Microsoft.Xna.Framework.Graphics.GraphicsDevice device, in TextItem item, Color color, Vector2 offset)
     {
         var scale = _meshPixelsPerUnit;
-        var font = face.Get(item.Size * scale, item.Style.Bold);
         Capture.Begin(device, mesh, new Vector2(item.X, item.Top) + offset, scale);
-        font.DrawText(Capture, new StringSegment(item.Text, item.Start, item.Length), Vector2.Zero, color);
+        DrawnFont(face, item, scale).DrawText(Capture, new StringSegment(item.Text, item.Start, item.Length), Vector2.Zero, color);
+    }
+
+    // Layout measures at this same pixel size (see PixelSizeMeasurer), so the drawn word is as wide as its slot.
+    private static SpriteFontBase DrawnFont(FontFace face, in TextItem item, float pixelsPerUnit) => face.Get(item.Size * pixelsPerUnit, item.Style.Bold);
+
+    /// <summary>
+    /// The box around the ink of layout item <paramref name="itemIndex"/>'s glyphs as the label draws them on its canvas, in
+    /// the element's space; null for an icon, for blank text or without a font. Needs no graphics device.
+    /// </summary>
+    public RectF? DrawnGlyphBounds(int itemIndex)
+    {
+        EnsureLayout();
+        var item = _layout.Items[itemIndex];
+        var face = _measurer is null ? Fonts.Get(_font) : null;
+        if (item.IsSprite || face is null) return null;
+        var scale = PixelsPerUnit();
+        var glyphs = DrawnFont(face, item, scale).GetGlyphs(item.Text.Substring(item.Start, item.Length), Vector2.Zero, Vector2.Zero, null, 0, 0, FontSystemEffect.None, 0);
+        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
+        foreach (var glyph in glyphs)
+        {
+            if (glyph.Bounds.Width <= 0) continue;
+            left = MathF.Min(left, glyph.Bounds.Left);
+            right = MathF.Max(right, glyph.Bounds.Right);
+            top = MathF.Min(top, glyph.Bounds.Top);
+            bottom = MathF.Max(bottom, glyph.Bounds.Bottom);
+        }
+        if (left > right) return null;
+        // Glyph space is pixels, y down from the item's top; the element's space is units, y up.
+        return new RectF(item.X + left / scale, item.Top - bottom / scale, (right - left) / scale, (bottom - top) / scale);
     }
 
     public void CalculateLayoutInputHorizontal() { }
@@ -242,12 +278,14 @@ public sealed class TextLabel : Graphic, ILayoutElement
     {
         get
         {
-            if (_preferredWidthVersion == _version) return _preferredWidth;
+            var pixelsPerUnit = PixelsPerUnit();
+            if (_preferredWidthVersion == _version && _preferredWidthPixelsPerUnit == pixelsPerUnit) return _preferredWidth;
             EnsureParsed();
             var size = _autoSize ? _maxFontSize : _fontSize;
             _measure.Run(_runs, new TextOptions(size, false, _alignment, TextOverflow.Overflow, _lineSpacing), default, ActiveMeasurer, _spriteSheet);
             _preferredWidth = MathF.Ceiling(_measure.ContentSize.X * 100f) / 100f;
             _preferredWidthVersion = _version;
+            _preferredWidthPixelsPerUnit = pixelsPerUnit;
             return _preferredWidth;
         }
     }
@@ -258,13 +296,15 @@ public sealed class TextLabel : Graphic, ILayoutElement
         get
         {
             var width = RectTransform.Size.X;
-            if (_preferredHeightVersion == _version && width == _preferredHeightWidth) return _preferredHeight;
+            var pixelsPerUnit = PixelsPerUnit();
+            if (_preferredHeightVersion == _version && width == _preferredHeightWidth && _preferredHeightPixelsPerUnit == pixelsPerUnit) return _preferredHeight;
             EnsureParsed();
             var size = _autoSize ? _maxFontSize : _fontSize;
             _measure.Run(_runs, new TextOptions(size, _wordWrap, _alignment, TextOverflow.Overflow, _lineSpacing), new RectF(0, 0, width, 0), ActiveMeasurer, _spriteSheet);
             _preferredHeight = _measure.ContentSize.Y;
             _preferredHeightVersion = _version;
             _preferredHeightWidth = width;
+            _preferredHeightPixelsPerUnit = pixelsPerUnit;
             return _preferredHeight;
         }
     }
