@@ -98,8 +98,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>The current layout of the text in the element's rectangle.</summary>
     public TextLayout Layout { get { EnsureLayout(); return _layout; } }
 
+    // A font is measured at the pixel size its glyphs are drawn at; a measurer set in its place draws nothing and is used as it is.
     private ITextMeasurer ActiveMeasurer =>
-        _pixelSizeMeasurer.Use(_measurer ?? (ITextMeasurer?)Fonts.Get(_font) ?? ApproximateMeasurer.Instance, PixelsPerUnit());
+        _measurer ?? (Fonts.Get(_font) is { } face ? _pixelSizeMeasurer.Use(face, PixelsPerUnit()) : ApproximateMeasurer.Instance);
 
     private void Changed()
     {
