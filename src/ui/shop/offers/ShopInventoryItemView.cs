@@ -47,6 +47,8 @@ public sealed class ShopInventoryItemView : Component
 
     public event Action<ShopInventoryItemView>? BuyButtonClicked;
     public event Action<ShopInventoryItemView, bool>? LockedStateChanged;
+    /// <summary>Raised when a bought card has folded away and the cards after it have moved into its place.</summary>
+    public event Action<ShopInventoryItemView>? Folded;
 
     public int Cost => _cost;
     public BaseData Data { get; private set; } = null!;
@@ -108,6 +110,9 @@ public sealed class ShopInventoryItemView : Component
         LockToggle.SetState(state);
     }
 
+    /// <summary>Real seconds from a purchase until the card has folded away: the fade, then the fold.</summary>
+    public const float FadeSeconds = 0.125f, FoldSeconds = 0.1f;
+
     /// <summary>The bought card pops, fades out and folds away so that the row closes the gap.</summary>
     public void Purchase()
     {
@@ -120,10 +125,14 @@ public sealed class ShopInventoryItemView : Component
         var layout = LayoutElement;
         var folded = new Vector2(0, 0);
         Tweens.Sequence()
-            .Append(CanvasGroup.DOFade(0f, 0.125f))
+            .Append(CanvasGroup.DOFade(0f, FadeSeconds))
             .Append(Tweens.To(layout, static l => new Vector2(l.PreferredWidth, l.PreferredHeight),
-                static (l, size) => { l.PreferredWidth = size.X; l.PreferredHeight = size.Y; }, folded, 0.1f))
-            .AppendCallback(() => GameObject.SetActive(false))
+                static (l, size) => { l.PreferredWidth = size.X; l.PreferredHeight = size.Y; }, folded, FoldSeconds))
+            .AppendCallback(() =>
+            {
+                GameObject.SetActive(false);
+                Folded?.Invoke(this);
+            })
             .SetTarget(CanvasGroup)
             .SetUpdate(true);
     }

@@ -16,7 +16,9 @@ namespace Project.UI.Shop;
 
 /// <summary>
 /// The shop's row of six offers: two weapons and four items drawn for the coming wave, a locked offer kept in front
-/// across rerolls and visits, and buying with an automatic merge when every weapon slot is taken.
+/// across rerolls and visits, and buying with an automatic merge when every weapon slot is taken. While a bought card
+/// folds away the next card slides under the pointer, so clicks on the row are caught until the fold is over and
+/// the row has stood still for <see cref="SettleSeconds"/>.
 /// </summary>
 public sealed class ShopInventoryView : Component
 {
@@ -24,10 +26,14 @@ public sealed class ShopInventoryView : Component
     public const int ItemOffers = 4;
     /// <summary>Real seconds between two cards popping in, so a fresh row ripples from left to right.</summary>
     public const float PopStagger = 0.04f;
+    /// <summary>Real seconds the row ignores clicks after a fold, so a second click aimed at the bought card buys nothing.</summary>
+    public const float SettleSeconds = 0.25f;
 
     public Template ItemViewTemplate = null!;
     public Transform Parent = null!;
     public ScrollRect Scroller = null!;
+    /// <summary>An invisible cover over the row, shown while the row moves after a buy: it takes clicks, and lets drags and the wheel through to the scroller.</summary>
+    public GameObject ClickShield = null!;
     public DropDownNotification weaponsFullNotification = null!;
     public AudioData? buySound;
     public AudioData? mergeSound;
@@ -41,10 +47,24 @@ public sealed class ShopInventoryView : Component
     private readonly List<BaseData> _drawn = new();
     private BaseData? _lockedItem;
     private int _waveIndex;
+    private int _folding;
+    private double _settledAt;
 
     public List<ShopInventoryItemView> CurrentItems { get; } = new();
 
-    protected override void Awake() => Parent.RemoveAllChildren();
+    /// <summary>Whether the row takes clicks: no bought card is folding, and the last fold ended <see cref="SettleSeconds"/> ago.</summary>
+    public bool IsSettled => _folding == 0 && Engine.Time.RealtimeSinceStartup >= _settledAt;
+
+    protected override void Awake()
+    {
+        Parent.RemoveAllChildren();
+        ClickShield.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (ClickShield.ActiveSelf && IsSettled) ClickShield.SetActive(false);
+    }
 
     public void Populate(int waveIndex)
     {
@@ -75,8 +95,10 @@ public sealed class ShopInventoryView : Component
             CurrentItems.RemoveAt(i);
             card.BuyButtonClicked -= OnBuyButtonClicked;
             card.LockedStateChanged -= OnLockedStateChanged;
+            card.Folded -= OnCardFolded;
             card.GameObject.Destroy();
         }
+        _folding = 0;
     }
 
     private void AddCard(BaseData entry, bool locked, int position)
@@ -86,6 +108,7 @@ public sealed class ShopInventoryView : Component
         card.BuyButtonClicked += OnBuyButtonClicked;
         card.EnableLockToggle(locked);
         card.LockedStateChanged += OnLockedStateChanged;
+        card.Folded += OnCardFolded;
         CurrentItems.Add(card);
         ShopJuice.PopIn(card.Body, position * PopStagger);
     }
@@ -136,9 +159,18 @@ public sealed class ShopInventoryView : Component
     }
 
     // The card is marked bought before the currency changes, so no listener sees it as still for sale.
-    private static void Pay(HeroInfo hero, ShopInventoryItemView card)
+    private void Pay(HeroInfo hero, ShopInventoryItemView card)
     {
         card.Purchase();
+        _folding++;
+        ClickShield.SetActive(true);
+        ClickShield.Transform.SetAsLastSibling();
         hero.ShopCurrency -= card.Cost;
+    }
+
+    private void OnCardFolded(ShopInventoryItemView card)
+    {
+        _folding = Math.Max(0, _folding - 1);
+        _settledAt = Engine.Time.RealtimeSinceStartup + SettleSeconds;
     }
 }

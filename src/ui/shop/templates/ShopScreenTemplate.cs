@@ -95,12 +95,16 @@ public static class ShopScreenTemplate
         content.GameObject.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
         ((ScrollRect)scroll).Content = content;
 
+        var shield = HudParts.Stretch("ClickShield", viewport.Transform);
+        shield.GameObject.AddComponent<Vorn.UI.NonDrawingGraphic>();
+
         var notification = BuildWeaponsFull(parent, sounds);
         var view = viewport.GameObject.AddComponent(new ShopInventoryView
         {
             ItemViewTemplate = OfferCardTemplate.Create(sounds),
             Parent = content.Transform,
             Scroller = (ScrollRect)scroll,
+            ClickShield = shield.GameObject,
             weaponsFullNotification = notification,
             buySound = sounds.Buy,
             mergeSound = sounds.Merge,
