@@ -33,7 +33,7 @@ public sealed class MergeAndDetailsTests
     }
 
     [Fact]
-    public void A_weapon_that_can_neither_fit_nor_merge_is_not_bought_and_the_notice_drops()
+    public void A_weapon_that_can_neither_fit_nor_merge_is_not_bought_the_notice_drops_and_its_lock_stays()
     {
         var run = ShopRun.Start(waveIndex: 1);
         run.OpenShop();
@@ -43,6 +43,7 @@ public sealed class MergeAndDetailsTests
         run.FillSlotsWith((WeaponData)other.Tiers[0].Data, avoid: card.Data);
         run.Hero.ShopCurrency = 100;
         var held = run.Hero.CurrentWeapons.ToArray();
+        run.ClickOnCard(card, card.LockToggle!.GameObject);
 
         Assert.False(card.MergeableNotification!.IsShown);
         run.Buy(card);
@@ -51,6 +52,10 @@ public sealed class MergeAndDetailsTests
         Assert.Equal(100, run.Hero.GetShopCurrencyIntValue());
         Assert.False(card.IsPurchased);
         Assert.True(run.Shop.ShopInventory.weaponsFullNotification.GameObject.ActiveSelf);
+        // Nothing was bought, so the offer the player kept for later is still kept.
+        Assert.True(card.LockToggle.IsOn);
+        run.Reroll();
+        Assert.Same(card.Data, run.Row.CurrentItems[0].Data);
     }
 
     [Fact]

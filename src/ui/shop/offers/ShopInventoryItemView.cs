@@ -113,10 +113,11 @@ public sealed class ShopInventoryItemView : Component
     /// <summary>Real seconds from a purchase until the card has folded away: the fade, then the fold.</summary>
     public const float FadeSeconds = 0.125f, FoldSeconds = 0.1f;
 
-    /// <summary>The bought card pops, fades out and folds away so that the row closes the gap.</summary>
+    /// <summary>The bought card pops, fades out and folds away so that the row closes the gap; a bought offer never stays locked.</summary>
     public void Purchase()
     {
         _purchased = true;
+        if (LockToggle is not null && LockToggle.IsOn) LockToggle.SetState(false);
         BuyButton?.GameObject.SetActive(false);
         MergeableNotification?.Deactivate();
         CanvasGroup.Interactable = false;
@@ -141,7 +142,7 @@ public sealed class ShopInventoryItemView : Component
     {
         if (_purchased || _heroInfo is null) return;
         if (_heroInfo.GetShopCurrencyIntValue() < _cost) return;
-        if (LockToggle is not null && LockToggle.IsOn) LockToggle.SetState(false);
+        // The lock goes only with a buy that goes through (Purchase): a refused buy keeps the offer kept.
         BuyButtonClicked?.Invoke(this);
     }
 
