@@ -5,7 +5,7 @@ namespace Waveguard.WindowTests;
 /// <summary>
 /// Clicks sent to the window through the X server, as a mouse sends them, on the settings screen at 540×960: a quick
 /// click (press and release arriving within one frame) and a held click each flip a switch, and the switch stores
-/// its setting in the preferences file at once.
+/// its setting in the preferences file at once, where the test reads it.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class PointerClickTests(VirtualDisplay display) : IDisposable
@@ -18,26 +18,36 @@ public sealed class PointerClickTests(VirtualDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public void Five_quick_clicks_flip_the_sound_switch_five_times_and_a_held_click_flips_the_music_switch_once()
+    public void Every_quick_click_flips_the_sound_switch_and_a_held_click_flips_the_music_switch()
     {
         var unavailable = WindowPointer.UnavailableReason(display);
         Skip.If(unavailable is not null, $"Window pointer tests skipped: {unavailable}.");
         var data = Path.Combine(_folder, "data");
-        using var game = GameProcess.Start(["--scene", "main_menu_settings", "--quit-after", "30", "--data-dir", data, "--window", "540x960"], display.Name);
+        var prefs = Path.Combine(data, "prefs.json");
+        using var game = GameProcess.Start(["--scene", "main_menu_settings", "--quit-after", "60", "--data-dir", data, "--window", "540x960"], display.Name);
         var pointer = WindowPointer.Attach(display.Name!, game);
 
-        for (var i = 0; i < 5; i++)
+        // A held click, repeated until the screen has opened and answers: it flips the music switch off once.
+        var held = false;
+        for (var attempt = 0; attempt < 20 && !held; attempt++)
+        {
+            pointer.Hold(SwitchX, MusicY, TimeSpan.FromMilliseconds(300));
+            held = WaitFor(() => ReadInt(prefs, "pref_music") == 0, TimeSpan.FromSeconds(1));
+        }
+        Assert.True(held, $"20 held clicks on the music switch never turned it off; the preferences read: {Read(prefs)}");
+
+        // Each quick click (press and release sent back to back) flips the sound switch, which stores it at once.
+        for (var click = 1; click <= 5; click++)
         {
             pointer.Click(SwitchX, SoundY);
-            SpinWait.SpinUntil(() => game.HasExited, TimeSpan.FromMilliseconds(200));
+            var expected = click % 2 == 1 ? 0 : 1;
+            Assert.True(WaitFor(() => ReadInt(prefs, "pref_sound") == expected, TimeSpan.FromSeconds(5)),
+                $"quick click {click} on the sound switch did not turn it {(expected == 1 ? "on" : "off")}; the preferences read: {Read(prefs)}");
         }
-        pointer.Hold(SwitchX, MusicY, TimeSpan.FromMilliseconds(300));
-
-        // Each flip is stored at once; an odd number of flips leaves the switch off.
-        var prefs = Path.Combine(data, "prefs.json");
-        var stored = WaitFor(() => ReadInt(prefs, "pref_sound") == 0 && ReadInt(prefs, "pref_music") == 0, TimeSpan.FromSeconds(10));
-        Assert.True(stored, $"after five quick clicks on sound and a held click on music the preferences read: {(File.Exists(prefs) ? File.ReadAllText(prefs) : "(no file)")}");
+        Assert.Equal(0, ReadInt(prefs, "pref_music"));
     }
+
+    private static string Read(string file) => File.Exists(file) ? File.ReadAllText(file) : "(no file)";
 
     private static bool WaitFor(Func<bool> condition, TimeSpan limit) => SpinWait.SpinUntil(condition, limit);
 

@@ -63,4 +63,46 @@ public sealed class TutorialTests
         Assert.True(tutorial.IsOpened);
         Assert.Equal(0, log.Count(LogLevel.Warning, "already opened"));
     }
+
+    [Fact]
+    public void Cards_of_a_closed_shop_and_of_the_weapon_choice_open_no_auto_merge_tutorial_when_the_loadout_changes()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        PlayerPrefs.DeleteKey(PrefKeys.AutoMergeTutorialCompleted);
+        var tutorial = run.Frame.Get<AutoMergeTutorialScreen>();
+        run.Hero.ShopCurrency = 100;
+        var chooser = run.Frame.Open<Project.UI.Interlude.RandomItemSelectorScreen>();
+        chooser.Initialize(run.Weapons);
+        run.Settle();
+        var choice = chooser.itemViews[0];
+        run.Ui.Click(choice.BuyButton!.GameObject, "the first weapon choice");
+        run.Settle();
+        var shop = run.OpenShop();
+        var offered = run.Row.CurrentItems.Where(c => c.Data is WeaponData).Select(c => (WeaponData)c.Data).ToArray();
+        run.Ui.Click(shop.NextWaveButton.GameObject, "the next-wave button");
+
+        // Behind closed screens, every card now offers a weapon the hero holds with no slot free: they would merge.
+        run.ClearLoadout(currency: 100);
+        foreach (var weapon in offered.Append((WeaponData)choice.Data).Distinct()) if (run.Hero.HasFreeWeaponSlot()) run.Hero.AddWeapon(weapon);
+        foreach (var family in run.Weapons.TieredGroups)
+            if (run.Hero.HasFreeWeaponSlot()) run.Hero.AddWeapon((WeaponData)family.Tiers[^1].Data);
+        run.Hero.ShopCurrency = 90;
+        run.Settle();
+
+        Assert.False(tutorial.IsOpened);
+    }
+
+    [Fact]
+    public void The_weapon_merge_tutorial_opens_in_the_first_shop_whose_inventory_shows_a_mergeable_pair()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        PlayerPrefs.DeleteKey(PrefKeys.WeaponMergeTutorialCompleted);
+        var sword = (WeaponData)run.Weapons.GetItemWithId("data_weapon_sword_1")!;
+        run.Hero.AddWeapon(sword);
+        run.Hero.AddWeapon(sword);
+
+        run.OpenShop();
+
+        Assert.True(run.Frame.Get<WeaponMergeTutorialScreen>().IsOpened);
+    }
 }

@@ -42,8 +42,7 @@ public sealed class HeroInventoryItem : Component
         {
             MergeableNotif.Activate(nextTier.Color);
             PlayMergeHint();
-            // The inventory also rebuilds while the shop is hidden (a weapon chosen at the run's start); explain only what is on screen.
-            if (shopActions && GameObject.ActiveInHierarchy && !PrefKeys.HasCompletedWeaponMergeTutorial()) TutorialLauncher.Open<WeaponMergeTutorialScreen>(_uiFrame);
+            if (GameObject.ActiveInHierarchy) ExplainMerge();
         }
         else MergeableNotif.Deactivate();
         Frame.Color = data.Tier.Color;
@@ -52,6 +51,18 @@ public sealed class HeroInventoryItem : Component
         Icon.Sprite = ShopArt.Sprite(data.Sprite);
         Icon.Enabled = true;
         if (tierText is not null) tierText.Text = data.Tier.NamePostfix;
+    }
+
+    // Entries are built afresh whenever the inventory changes or opens. One built on screen explains its badge at once;
+    // one built while the inventory was switching on (the shop opening) does it on its first frame, now on screen.
+    protected override void Start()
+    {
+        if (MergeableNotif.IsShown) ExplainMerge();
+    }
+
+    private void ExplainMerge()
+    {
+        if (shopActions && !PrefKeys.HasCompletedWeaponMergeTutorial()) TutorialLauncher.Open<WeaponMergeTutorialScreen>(_uiFrame);
     }
 
     // A mergeable pair breathes, so the eye finds it in a full inventory.

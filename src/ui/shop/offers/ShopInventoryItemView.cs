@@ -15,7 +15,8 @@ namespace Project.UI.Shop;
 /// <summary>
 /// One offer card: the entry's icon on its tier colour, its name with the tier's numeral, its numbers, and a buy
 /// button with the price. Shown in the shop, the starting-weapon choice, the wave rewards and the item details
-/// (those last two without a buy button).
+/// (those last two without a buy button). A card with a buy button follows the hero's currency and weapons only
+/// while it is on an open screen, so a card left behind on a closed screen never opens a tutorial.
 /// </summary>
 public sealed class ShopInventoryItemView : Component
 {
@@ -44,6 +45,7 @@ public sealed class ShopInventoryItemView : Component
     private bool _purchased;
     private int _cost;
     private HeroInfo? _heroInfo;
+    private HeroInfo? _listenedHero;
 
     public event Action<ShopInventoryItemView>? BuyButtonClicked;
     public event Action<ShopInventoryItemView, bool>? LockedStateChanged;
@@ -71,7 +73,7 @@ public sealed class ShopInventoryItemView : Component
     {
         MergeableNotification?.Deactivate();
         _cost = cost;
-        Unsubscribe();
+        StopListening();
         _heroInfo = hero;
         Data = data;
 
@@ -90,16 +92,39 @@ public sealed class ShopInventoryItemView : Component
         }
         else ItemInfoView.Initialize(data);
 
-        if (BuyButton is not null)
-        {
-            hero.ShopCurrencyChanged += RefreshAffordability;
-            hero.WeaponsChanged += RefreshMergeBadge;
-            RefreshAffordability();
-            BuyButton.GameObject.SetActive(cost >= 0);
-            if (cost >= 0 && CostText is not null)
-                CostText.Text = string.IsNullOrEmpty(buyButtonString) ? string.Format(CultureInfo.InvariantCulture, CostPattern, cost) : buyButtonString;
-        }
-        RefreshMergeBadge();
+        BuyButton?.GameObject.SetActive(HasBuyButton);
+        if (HasBuyButton && CostText is not null)
+            CostText.Text = string.IsNullOrEmpty(buyButtonString) ? string.Format(CultureInfo.InvariantCulture, CostPattern, cost) : buyButtonString;
+        if (IsActiveAndEnabled) Listen();
+        RefreshAffordability();
+    }
+
+    /// <summary>Whether the card is for sale (or to choose): it has a buy button and a price of 0 or more.</summary>
+    private bool HasBuyButton => BuyButton is not null && _cost >= 0;
+
+    protected override void OnEnable()
+    {
+        if (_heroInfo is null) return;
+        Listen();
+        RefreshAffordability();
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    private void Listen()
+    {
+        if (_listenedHero is not null || _heroInfo is null || !HasBuyButton) return;
+        _listenedHero = _heroInfo;
+        _listenedHero.ShopCurrencyChanged += RefreshAffordability;
+        _listenedHero.WeaponsChanged += RefreshMergeBadge;
+    }
+
+    private void StopListening()
+    {
+        if (_listenedHero is null) return;
+        _listenedHero.ShopCurrencyChanged -= RefreshAffordability;
+        _listenedHero.WeaponsChanged -= RefreshMergeBadge;
+        _listenedHero = null;
     }
 
     /// <summary>Shows the lock (shop cards only), in the given state; its clicks become <see cref="LockedStateChanged"/>.</summary>
@@ -156,7 +181,7 @@ public sealed class ShopInventoryItemView : Component
     private void RefreshAffordability()
     {
         if (_heroInfo is null) return;
-        _affordable = _heroInfo.GetShopCurrencyIntValue() >= _cost;
+        _affordable = HasBuyButton && _heroInfo.GetShopCurrencyIntValue() >= _cost;
         if (BuyButton is not null) BuyButton.Interactable = _affordable;
         if (CostText is not null) CostText.Color = _affordable ? ShopArt.Cream : ShopArt.Faded;
         RefreshMergeBadge();
@@ -168,7 +193,8 @@ public sealed class ShopInventoryItemView : Component
         if (WouldMergeOnBuy() && _tierDatabase.GetNextTier(Data.Tier) is { } nextTier)
         {
             MergeableNotification.Activate(nextTier.Color);
-            if (!PrefKeys.HasCompletedAutoMergeTutorial()) TutorialLauncher.Open<AutoMergeTutorialScreen>(_uiFrame);
+            // Explained only where the player sees the badge: on a card of an open screen.
+            if (GameObject.ActiveInHierarchy && !PrefKeys.HasCompletedAutoMergeTutorial()) TutorialLauncher.Open<AutoMergeTutorialScreen>(_uiFrame);
         }
         else MergeableNotification.Deactivate();
     }
@@ -177,12 +203,5 @@ public sealed class ShopInventoryItemView : Component
         !_purchased && _affordable && _heroInfo is not null && Data is WeaponData weapon
         && !_heroInfo.HasFreeWeaponSlot() && _heroInfo.CanMergeWeapon(weapon, 1);
 
-    private void Unsubscribe()
-    {
-        if (_heroInfo is null) return;
-        _heroInfo.ShopCurrencyChanged -= RefreshAffordability;
-        _heroInfo.WeaponsChanged -= RefreshMergeBadge;
-    }
-
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy() => StopListening();
 }
