@@ -44,11 +44,15 @@ public sealed class PlayerHealthController : Component
     public float CurrentPercentage => _currentHealth / MaxHealth;
     public bool IsFull => _currentHealth >= MaxHealth;
 
+    /// <summary>True once health ran out, until the next <see cref="Initialize"/>: a fallen hero is neither healed nor hurt again.</summary>
+    public bool IsDepleted { get; private set; }
+
     public float CurrentHealth
     {
         get => _currentHealth;
         set
         {
+            if (IsDepleted) return;
             var old = _currentHealth;
             if (value < 0) Deplete();
             else
@@ -69,6 +73,7 @@ public sealed class PlayerHealthController : Component
         _healthStatInfo.Changed += OnHealthStatChanged;
         _healthRegenStatInfo = HeroStat(hero, HealthRegenStat);
         MaxHealth = _healthStatInfo.GetFloatValue();
+        IsDepleted = false;
         CurrentHealth = MaxHealth;
         Initialized?.Invoke();
     }
@@ -112,6 +117,7 @@ public sealed class PlayerHealthController : Component
     private void Deplete()
     {
         _currentHealth = 0;
+        IsDepleted = true;
         StopRegeneration();
         Depleted?.Invoke();
     }

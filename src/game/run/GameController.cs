@@ -285,6 +285,9 @@ public sealed class GameController : Component, IInjectionReady
         _inProgressSession.ClearProgress();
         _saveManager.Save();
         SendLevelSummaryEvent(false);
+        // The fallen hero stops the run behind the defeat screen: no countdown, no abilities, nothing more arriving.
+        _levelController.StopWave();
+        _enemyManager.StopSpawning();
         _enemyManager.EndWaveAfterDelay(EnemyRemovalDelayOnFail);
         menuMusic?.Play();
         _playerHealthController.Depleted -= OnPlayerHealthDepleted;

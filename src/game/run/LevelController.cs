@@ -64,6 +64,21 @@ public sealed class LevelController : Component
         WaveStarted?.Invoke();
     }
 
+    /// <summary>
+    /// The hero fell: the wave ends where it stands. A wave still waiting for its start never starts, the countdown stops
+    /// without announcing an end, and the abilities switch off.
+    /// </summary>
+    public void StopWave()
+    {
+        StopAllRoutines();
+        if (_timer is not null)
+        {
+            _timer.TimerCompleted -= OnTimerCompleted;
+            _timer.Halt();
+        }
+        _idleAbilityController.SetEnabled(false);
+    }
+
     public void OnTimerCompleted()
     {
         if (_timer is not null) _timer.TimerCompleted -= OnTimerCompleted;

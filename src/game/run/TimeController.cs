@@ -2,11 +2,12 @@ namespace Project.Game;
 
 /// <summary>
 /// The one place that sets the game's time scale, so that pauses (pause screen, hit stop) and the chosen speed-up
-/// never overwrite each other: pauses nest, and the speed chosen meanwhile applies when the last pause ends.
+/// never overwrite each other: pauses nest, and the speed chosen meanwhile applies when the last pause ends. Until a
+/// speed is chosen the game runs at normal speed, so a pause and resume before that never freeze it.
 /// </summary>
 public sealed class TimeController
 {
-    private float _timeScale;
+    private float _timeScale = 1f;
     private int _pauseCount;
 
     public void SetTimeScale(float newTimeScale)

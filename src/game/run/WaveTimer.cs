@@ -69,6 +69,9 @@ public sealed class WaveTimer : Component
     /// <summary>Shows the remaining seconds as ":45", ":09", ":00".</summary>
     public void UpdateClock() => TimeText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ":{0:00}", _currentTime);
 
+    /// <summary>Stops the countdown where it is, showing the seconds that were left; no end is announced.</summary>
+    public void Halt() => StopAllRoutines();
+
     public void Stop()
     {
         StopAllRoutines();

@@ -20,6 +20,13 @@ public static class PrefKeys
     public const string ItemsTutorialCompleted = "items_tutorial_completed";
     public const string ItemLockingTutorialCompleted = "item_locking_tutorial_completed";
 
+    /// <summary>The flags of the seven shop tutorials.</summary>
+    public static readonly IReadOnlyList<string> TutorialFlags =
+    [
+        CraftingTutorialCompleted, ItemLockingTutorialCompleted, WeaponSlotsFullTutorialCompleted, ItemsTutorialCompleted,
+        AutoMergeTutorialCompleted, WeaponMergeTutorialCompleted, WeaponSlotTutorialCompleted,
+    ];
+
     public static bool IsSettingEnabled(string key) => PlayerPrefs.GetInt(key, 1) == 1;
 
     public static void SetSettingEnabled(string key, bool enabled)

@@ -54,4 +54,14 @@ public sealed class TimeControllerTests
         time.ResumeTimeScale();
         Assert.Equal(2, Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_pause_and_resume_before_any_speed_was_chosen_return_the_game_to_normal_speed()
+    {
+        var time = Fresh();
+        time.PauseTimeScale();
+        Assert.Equal(0, Engine.Time.TimeScale);
+        time.ResumeTimeScale();
+        Assert.Equal(1, Engine.Time.TimeScale);
+    }
 }

@@ -25,13 +25,6 @@ namespace Waveguard.Tests.Shop;
 /// </summary>
 public sealed class ShopRun
 {
-    public static readonly string[] TutorialKeys =
-    [
-        PrefKeys.CraftingTutorialCompleted, PrefKeys.ItemLockingTutorialCompleted, PrefKeys.WeaponSlotsFullTutorialCompleted,
-        PrefKeys.ItemsTutorialCompleted, PrefKeys.AutoMergeTutorialCompleted, PrefKeys.WeaponMergeTutorialCompleted,
-        PrefKeys.WeaponSlotTutorialCompleted,
-    ];
-
     public required HeadlessHost Host { get; init; }
     public required UiDriver Ui { get; init; }
 
@@ -52,7 +45,7 @@ public sealed class ShopRun
         var host = GameHost.Boot(dataDirectory);
         var ui = new UiDriver(host);
         BootToMainMenu(host, ui);
-        if (tutorialsSeen) foreach (var key in TutorialKeys) PrefKeys.SetCompletedTutorial(key, 1);
+        if (tutorialsSeen) foreach (var key in PrefKeys.TutorialFlags) PrefKeys.SetCompletedTutorial(key, 1);
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
         // The run controller would open its own screens; these tests walk the shop alone.
         Project.Game.SampleGameScene.HoldBackRun(SceneManager.ActiveScene!);

@@ -87,6 +87,9 @@ public sealed class EnemyManager : Component
         _childWarnings.Clear();
     }
 
+    /// <summary>No new group and no enemy still on its way arrives; the enemies and markers on the field stay until <see cref="EndWave"/>.</summary>
+    public void StopSpawning() => StopAllRoutines();
+
     /// <summary>Lets the field play on for <paramref name="delay"/> seconds of game time, then ends the wave.</summary>
     public void EndWaveAfterDelay(float delay) => Invoke(nameof(EndWave), delay);
 

@@ -25,9 +25,11 @@ public sealed class ItemBehaviourHealChance : ItemBehaviour
 
     protected override bool OnPerform(Vector2 position)
     {
-        if (_healthController.Get() is not { } health || health.CurrentHealth >= health.MaxHealth) return false;
+        // A fallen hero is not healed, so the heal declines and keeps its cooldown for a hero who can use it.
+        if (_healthController.Get() is not { } health || health.IsDepleted || health.CurrentHealth >= health.MaxHealth) return false;
         // The health controller limits the result to the maximum.
-        health.CurrentHealth = health.CurrentHealth + (isPercentage ? health.MaxHealth * amount : amount);
+        if (isPercentage) health.HealByPercentage(amount);
+        else health.HealByAmount(amount);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Project.Application;
 using Engine.Scenes;
 using Project.Data;
 using Project.Game;
@@ -15,7 +16,8 @@ namespace Project.UI.Shop;
 /// <summary>
 /// The game scene opened straight at the shop of wave 2, with a hero carrying a mergeable pair, another weapon and
 /// an item, for looking at the shop by eye or by screenshot ("--scene shop-sample"); "shop-details-sample" also
-/// opens the details of the mergeable weapon. The run controller is held back; tutorials are dismissed.
+/// opens the details of the mergeable weapon. The run controller is held back; the sample's data folder counts every
+/// tutorial as seen, so none opens over the shop.
 /// </summary>
 public static class ShopSampleScene
 {
@@ -60,6 +62,7 @@ public static class ShopSampleScene
             if (injector.Get<TieredGroupDatabase>(TieredGroupDatabase.ItemsId)!.GetItemWithId(ItemId) is ItemData item) hero.AddItem(item);
             hero.ShopCurrency = Tickets;
 
+            foreach (var flag in PrefKeys.TutorialFlags) PrefKeys.SetCompletedTutorial(flag, 1);
             var frame = injector.Get<UIFrame>()!;
             var shop = frame.Open<ShopScreen>();
             Engine.Random.InitState(OfferSeed);
@@ -67,20 +70,7 @@ public static class ShopSampleScene
             // A weapon card leads the row, so its class badges are in view.
             shop.ShopInventory.CurrentItems.FirstOrDefault(card => card.Data is WeaponData)?.Transform.SetAsFirstSibling();
             shop.ShopInventory.CurrentItems[1].LockToggle?.SetState(true);
-            CloseTutorials(frame);
             if (ShowDetails && weapons.GetItemWithId(WeaponIds[0]) is { } sword) frame.Open<ItemDetailsScreen>().Initialize(sword, hero);
-        }
-
-        private static void CloseTutorials(UIFrame frame)
-        {
-            TutorialScreen[] tutorials =
-            [
-                frame.Get<CraftingTutorialScreen>(), frame.Get<ItemLockingTutorialScreen>(), frame.Get<WeaponSlotsFullTutorialScreen>(),
-                frame.Get<ItemTutorialScreen>(), frame.Get<AutoMergeTutorialScreen>(), frame.Get<WeaponMergeTutorialScreen>(),
-                frame.Get<WeaponSlotTutorialScreen>(),
-            ];
-            foreach (var tutorial in tutorials)
-                if (tutorial.IsOpened) tutorial.GameObject.SetActive(false);
         }
     }
 }
