@@ -40,6 +40,9 @@ public sealed class RunFlowTests
 
         run.RunUntilState(RunState.LevelSummary);
         Assert.True(run.IsOpen<WaveCompleteScreen>());
+        // The final wave's coins are paid before the level's save, so the file has them as soon as the summary shows.
+        var saved = File.ReadAllText(Path.Combine(run.DataDirectory, "Save", PlayerInfo.SaveName + ".sav"));
+        Assert.Matches($"\"Currency\"\\s*:\\s*{Balance.GetCurrencyReward(0, 0) + Balance.GetCurrencyReward(0, 1)}\\b", saved);
         var report = run.TapToReport();
         Assert.Equal((RunOutcome.Won, 2, 2), (report.Run!.Outcome, report.Run.WaveReached, report.Run.WaveCount));
         Assert.Equal(RunReportScreen.WonTitle, report.titleText.Text);

@@ -124,6 +124,27 @@ public sealed class LaunchableTests
     }
 
     [Fact]
+    public void A_bomb_removed_at_a_wave_end_forgets_who_listened_to_its_blast()
+    {
+        var arena = new Arena();
+        arena.Host.Step(1);
+        var heardByFirstThrower = 0;
+        var first = Throw(Vector2.Zero, 1.5f);
+        first.Exploded += _ => heardByFirstThrower++;
+        arena.Level.OnTimerCompleted();
+
+        // The pool hands the same bomb to a new thrower; only that thrower hears its blast.
+        var heardBySecondThrower = 0;
+        var second = Throw(Vector2.Zero, 0.1f);
+        second.Exploded += _ => heardBySecondThrower++;
+        arena.Host.StepSeconds(0.3f);
+
+        Assert.Same(first, second);
+        Assert.Equal(1, heardBySecondThrower);
+        Assert.Equal(0, heardByFirstThrower);
+    }
+
+    [Fact]
     public void A_reused_bomb_starts_from_rest_and_hears_one_wave_end_only_while_it_flies()
     {
         var arena = new Arena();

@@ -39,6 +39,10 @@ public class ExplodingLaunchable : Launchable
         return count > 0;
     }
 
+    // A bomb removed before its blast (a wave's end) would otherwise end, on its next use, the fuse of whichever enemy
+    // threw it this time.
+    protected override void OnCleanup() => Exploded = null;
+
     protected override void OnEndOfLife()
     {
         var center = Transform.Position;

@@ -87,8 +87,12 @@ public class Launchable : Component, IInjectionReady
         Listen(false);
         _flying = false;
         StopAllRoutines();
+        OnCleanup();
         Pools.Return(GameObject);
     }
+
+    /// <summary>Forgets whatever this flight's thrower hooked onto it, so the pooled object's next flight starts clean.</summary>
+    protected virtual void OnCleanup() { }
 
     // The life is counted down in the frame update rather than in a routine: the end of life returns the object to
     // its pool, which must not happen from inside a routine of that object (the routine would be stopped under its feet).
