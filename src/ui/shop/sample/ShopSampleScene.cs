@@ -1,6 +1,6 @@
 using Engine.Platform;
-using Project.Application;
 using Engine.Scenes;
+using Project.Application;
 using Project.Data;
 using Project.Game;
 using Project.Game.Items;
