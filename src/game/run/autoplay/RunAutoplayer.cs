@@ -57,6 +57,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     private int _speed;
     private TieredDataGroup? _family;
     private bool _pointerDown;
+    private bool _completionReported;
     private int _waveNumber;
     private int _kills;
     private int _bought;
@@ -97,14 +98,22 @@ public sealed class RunAutoplayer : Component, IInjectionReady
             _uiFrame.OnClosed -= OnScreenClosed;
         }
         if (_killTrigger is not null) _killTrigger.Triggered -= _onKill;
-        // The level summary is left by going back to the menu: the final wave's pickups have all been counted by now.
-        if (_game is not null && (_game.State == RunState.LevelSummary || _game.Result?.Outcome == RunOutcome.Won))
-        {
-            ReportWave(Hero.GetShopCurrencyIntValue());
-            Ledger.CloseWave(_waveNumber);
-            Report.Completed(_levelController.WaveCount);
-        }
+        // A scene left some other way than by closing the level's summary still reports the completed level.
+        if (_game is not null && LevelWon) ReportCompletion();
         Ledger.Detach();
+    }
+
+    private bool LevelWon => _game.State == RunState.LevelSummary || _game.Result?.Outcome == RunOutcome.Won;
+
+    // The level's summary closes when the player leaves it for the menu: the final wave's pickups have all been counted
+    // by then, and the game scene (and what it bound) is still there to read.
+    private void ReportCompletion()
+    {
+        if (_completionReported) return;
+        _completionReported = true;
+        ReportWave(Hero.GetShopCurrencyIntValue());
+        Ledger.CloseWave(_waveNumber);
+        Report.Completed(_levelController.WaveCount);
     }
 
     protected override void Update()
@@ -303,5 +312,6 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     private void OnScreenClosed(UIScreen screen)
     {
         if (screen is TutorialScreen tutorial) _openTutorials.Remove(tutorial);
+        if (screen is WaveCompleteScreen && LevelWon) ReportCompletion();
     }
 }
