@@ -38,6 +38,7 @@ var startUp = new HostOptions
         Engine.UI.Testing.UiSampleScene.Register();
         Project.Game.Arena.ArenaSampleScene.Register();
         Project.Game.Arena.WaveSampleScene.Register();
+        Project.Game.Arena.ElementsSampleScene.Register();
         Project.MainMenu.MenuPreviewScenes.Register();
         Project.UI.Shop.ShopSampleScene.Register();
         Project.UI.Interlude.InterludeSampleScene.Register();

@@ -317,11 +317,28 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
     private void PreKill()
     {
+        Statuses.ForEachActive(this, SpreadOnDeath);
         Statuses.Clear();
         if (selfTarget.IsActivated) selfTarget.Deactivate();
         WillDie?.Invoke(this);
         _isDead = true;
     }
+
+    /// <summary>The enemies a dying one passes its burn to; a death spreads inside no other death's query.</summary>
+    private static readonly Collider2D[] Neighbours = new Collider2D[16];
+
+    // A spreading burn passes to the enemies around at the strength it had on this one.
+    private static readonly Action<EnemyController, StatusEffect, float> SpreadOnDeath = static (enemy, effect, damagePerSecond) =>
+    {
+        if (effect is not StatusEffectDamageOverTime { SpreadRadius: > 0f } spreading) return;
+        var count = Physics2D.OverlapCircle(enemy.Position, spreading.SpreadRadius, Neighbours, GameLayers.EnemyMask);
+        for (var i = 0; i < count; i++)
+        {
+            if (Neighbours[i].GetComponent<EnemyController>() is { } other && other != enemy) other.ApplyStatus(spreading, spreading.HitFor(damagePerSecond));
+            Neighbours[i] = null!;
+        }
+    };
+
 
     private void OnTimedActionComplete()
     {

@@ -29,6 +29,8 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     public AnimationPlayer Animation = null!;
     /// <summary>Mirror the weapon vertically when it aims to the left.</summary>
     public bool FlipScale = true;
+    /// <summary>An effect that some attacks show while they last (a flame); absent on most weapons.</summary>
+    public GameObject? AttackFx;
 
     [Inject] private HeroRegistry _heroRegistry = null!;
     private Vector2 _localPosition;
@@ -113,6 +115,9 @@ public sealed class WeaponController : Component, ITriggerEnter2D
         PointAt(target.Position);
         StartRoutine(ActivationRoutine(weapon));
     }
+
+    /// <summary>Shows or hides the weapon's attack effect, when it has one.</summary>
+    public void ShowAttackFx(bool show) => AttackFx?.SetActive(show);
 
     /// <summary>The damage of one hit, read from the stats at this moment.</summary>
     public float GetDamageValue(bool isCritical) =>

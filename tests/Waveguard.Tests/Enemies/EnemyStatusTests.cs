@@ -114,6 +114,26 @@ public sealed class EnemyStatusTests
     }
 
     [Fact]
+    public void An_enemy_that_dies_burning_with_a_spreading_burn_passes_it_on_to_its_neighbours_at_its_strength()
+    {
+        var inferno = EnemyArena.Asset<StatusEffect>("data_status_inferno");
+        var arena = EnemyArena.Start();
+        var burning = arena.Spawn(Blob, new Vector2(3, 5));
+        var close = arena.Spawn(Blob, new Vector2(3.9f, 5));
+        var far = arena.Spawn(Blob, new Vector2(-3, 5));
+        burning.ApplyStatus(inferno, 1f);
+
+        burning.ReceiveDamage(100f, false, Vector2.Zero, 0f, burning.GameObject);
+
+        Assert.True(close.Statuses.Has(inferno));
+        Assert.False(far.Statuses.Has(inferno));
+        var healthBefore = close.CurrentHealth;
+        arena.StepGameSeconds(inferno.Duration + 0.1f);
+        // A hit of 1 burns for 3.5 of it: the neighbour takes what the dying one would have.
+        Assert.Equal(3.5f, healthBefore - close.CurrentHealth, 2);
+    }
+
+    [Fact]
     public void An_enemy_back_from_its_pool_carries_nothing_of_its_last_life()
     {
         var arena = EnemyArena.Start();

@@ -66,6 +66,7 @@ internal sealed class Arena
                 WeaponTemplates.Register();
                 ProjectileTemplates.Register();
                 LaunchableTemplates.Register(null);
+                WeaponObjectTemplates.Register(null);
                 SceneManager.Register(SceneName, _ => Build());
             },
             FirstScene = SceneName,
@@ -86,6 +87,7 @@ internal sealed class Arena
         injector.Bind(Level);
         injector.Bind(new HeroRegistry { ActiveHero = Hero });
         Targets = services.AddComponent<TargetManager>();
+        injector.Bind(Targets);
         Projectiles = services.AddComponent<ProjectileManager>();
         injector.Inject(Projectiles);
         Mounts = new GameObject("Mounts");

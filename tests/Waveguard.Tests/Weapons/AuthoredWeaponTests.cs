@@ -20,7 +20,7 @@ public sealed class AuthoredWeaponTests
         CombatTemplates.Register(catalog);
 
         var weapons = catalog.All<WeaponData>();
-        Assert.Equal(60, weapons.Count);
+        Assert.Equal(84, weapons.Count);
         foreach (var weapon in weapons)
         {
             Assert.NotNull(weapon.Template);
@@ -31,17 +31,23 @@ public sealed class AuthoredWeaponTests
                 case WeaponBehaviourMultiProjectile multi: Assert.NotNull(multi.ProjectileData.ProjectileTemplate); break;
                 case WeaponBehaviourLauncher launcher: Assert.NotNull(launcher.launchableTemplate); break;
                 case WeaponBehaviourMelee: Assert.NotNull(weapon.MeleeHitFeedback); break;
+                case WeaponBehaviourMines mines: Assert.NotNull(mines.mineTemplate); break;
+                case WeaponBehaviourOrbit: Assert.NotNull(Engine.Scenes.Resources.Load(WeaponBehaviourOrbit.BladeTemplateName)); break;
+                case WeaponBehaviourChain: Assert.NotNull(Engine.Scenes.Resources.Load(WeaponBehaviourChain.ArcTemplateName)); break;
+                case WeaponBehaviourBoomerang: Assert.NotNull(Engine.Scenes.Resources.Load(WeaponBehaviourBoomerang.TemplateName)); break;
             }
         }
         Assert.All(catalog.All<ProjectileData>(), p => Assert.NotNull(p.ProjectileTemplate));
     }
 
     [Fact]
-    public void The_weapons_database_lists_fifteen_families_of_four_tiers_each_sharing_one_kind_of_attack()
+    public void The_weapons_database_lists_twenty_one_families_of_four_tiers_each_sharing_one_kind_of_attack()
     {
+        _ = new HeadlessHost(new HostOptions());
+        CombatTemplates.Register(Catalog.Value);
         var families = Catalog.Value.Get<TieredGroupDatabase>(GameContent.WeaponsDatabaseId).TieredGroups;
 
-        Assert.Equal(15, families.Count);
+        Assert.Equal(21, families.Count);
         foreach (var family in families)
         {
             var tiers = family.Tiers.Select(t => (WeaponData)t.Data).ToArray();

@@ -27,7 +27,7 @@ public sealed class WeaponClassDataTests
     }
 
     [Fact]
-    public void Every_authored_family_keeps_its_classes_across_its_tiers_and_every_class_is_shared_by_two_families_at_least()
+    public void Every_authored_family_keeps_its_classes_across_its_tiers_and_every_class_is_shared_by_three_families_at_least()
     {
         var weapons = Game.Value.Get<TieredGroupDatabase>("data_weapons");
         var familiesPerClass = new Dictionary<WeaponClassData, int>();
@@ -39,6 +39,6 @@ public sealed class WeaponClassDataTests
         }
 
         Assert.Equal(Game.Value.All<WeaponClassData>().Count, familiesPerClass.Count);
-        Assert.All(familiesPerClass, pair => Assert.True(pair.Value >= 2, $"{pair.Key.Id} is carried by {pair.Value} families only"));
+        Assert.All(familiesPerClass, pair => Assert.True(pair.Value >= 3, $"{pair.Key.Id} is carried by {pair.Value} families only"));
     }
 }

@@ -71,6 +71,12 @@ public static class Manifest
         new("grenade", WeaponKind.Launcher, "unlit-bomb", 0, "#C8F59A", "#4E9A2A", 0.7f),
         new("cannon", WeaponKind.Launcher, "cannon", 0, "#D0C4FF", "#5B45B8"),
         new("firework", WeaponKind.Launcher, "firework-rocket", 45, "#FFB0C8", "#E0356B", 0.9f),
+        new("sawblade", WeaponKind.Multi, "circular-sawblade", 0, "#F2F6FF", "#7A86A6", 0.7f, "spinning-blades"),
+        new("tesla", WeaponKind.Single, "tesla", 0, "#C9F0FF", "#3D8BFF", 0.8f, "chain-lightning"),
+        new("boomerang", WeaponKind.Single, "boomerang", 0, "#FFD27A", "#C7742E", 0.7f),
+        new("mines", WeaponKind.Launcher, "land-mine", 0, "#D6DCE8", "#5A6478", 0.7f, "mine-explosion"),
+        new("flamer", WeaponKind.Multi, "flamethrower", 0, "#FFC28A", "#E0452E", 1f, "fire-breath"),
+        new("frost", WeaponKind.Single, "ice-spear", -45, "#E6FBFF", "#45B8E0", 1f, "frozen-orb"),
     };
 
     public sealed record IconArt(string Id, string Glyph, string Top, string Bottom);

@@ -25,6 +25,39 @@ public sealed class FxPainter
         yield return Fx("fx_charge_trail", ChargeTrail());
         yield return Fx("fx_shadow", Shadow());
         yield return Fx("fx_sparkle", Burst(32, 4, SKColors.White, SKColors.White, 0.25f));
+        yield return Fx("fx_chain_arc", ChainArc()) with { Ppu = 96 };
+        yield return Fx("fx_flame_cone", FlameCone()) with { Ppu = 96, Pivot = (0f, 0.5f) };
+    }
+
+    /// <summary>A jagged bolt 128 px long (1.33 units), pointing right; the game stretches it between two enemies.</summary>
+    private static SKBitmap ChainArc()
+    {
+        var bmp = Raster.New(128, 28);
+        using var c = new SKCanvas(bmp);
+        using var path = new SKPath();
+        float[] ys = { 14, 6, 20, 9, 22, 5, 17, 14 };
+        path.MoveTo(0, ys[0]);
+        for (int i = 1; i < ys.Length; i++) path.LineTo(128f * i / (ys.Length - 1), ys[i]);
+        using (var p = Raster.Stroke(Raster.Hex("#B26BFF").WithAlpha(190), 9)) { p.StrokeJoin = SKStrokeJoin.Round; c.DrawPath(path, p); }
+        using (var p = Raster.Stroke(Raster.Hex("#E6C8FF"), 5)) { p.StrokeJoin = SKStrokeJoin.Round; c.DrawPath(path, p); }
+        using (var p = Raster.Stroke(SKColors.White, 2)) { p.StrokeJoin = SKStrokeJoin.Round; c.DrawPath(path, p); }
+        return bmp;
+    }
+
+    /// <summary>A fan of fire 192 px long (2 units) opening to the right from its pivot on the left edge.</summary>
+    private static SKBitmap FlameCone()
+    {
+        var bmp = Raster.New(192, 100);
+        using var c = new SKCanvas(bmp);
+        using var cone = new SKPath();
+        cone.MoveTo(0, 50); cone.LineTo(150, 6); cone.QuadTo(200, 50, 150, 94); cone.Close();
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(192, 0),
+            new[] { Raster.Hex("#FFF6C0"), Raster.Hex("#FFB040"), Raster.Hex("#FF5A1A").WithAlpha(170) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
+        using (var p = new SKPaint { Shader = shader, IsAntialias = true }) c.DrawPath(cone, p);
+        using var core = new SKPath();
+        core.MoveTo(0, 50); core.LineTo(110, 28); core.QuadTo(140, 50, 110, 72); core.Close();
+        using (var p = Raster.Fill(Raster.Hex("#FFFBE0").WithAlpha(200))) c.DrawPath(core, p);
+        return bmp;
     }
 
     private static Sprite Fx(string name, SKBitmap bmp) => new(name, bmp) { Group = "fx" };

@@ -28,6 +28,10 @@ public sealed class ProjectilePainter
         yield return P("launchable_grenade", GlyphShot("unlit-bomb", 40, Raster.Hex("#C8F59A"), Raster.Hex("#4E9A2A")));
         yield return P("launchable_cannonball", Orb(40, Raster.Hex("#4A3F6E"), Raster.Hex("#9A8CC8"), Palette.Ink));
         yield return P("launchable_firework", GlyphShot("firework-rocket", 40, Raster.Hex("#FFB0C8"), Raster.Hex("#E0356B"), 45));
+        yield return P("projectile_boomerang", GlyphShot("boomerang", 44, Raster.Hex("#FFD27A"), Raster.Hex("#C7742E")));
+        yield return P("projectile_frost", Comet(38, 22, Raster.Hex("#7FE3FF"), Raster.Hex("#FFFFFF")));
+        yield return P("launchable_mine", GlyphShot("land-mine", 44, Raster.Hex("#D6DCE8"), Raster.Hex("#5A6478")));
+        yield return P("fx_orbit_blade", GlyphShot("circular-sawblade", 48, Raster.Hex("#FFFFFF"), Raster.Hex("#8A96B6")));
     }
 
     private static Sprite P(string name, SKBitmap bmp) => new(name, bmp) { Group = "projectiles" };

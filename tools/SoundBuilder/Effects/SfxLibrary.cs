@@ -17,6 +17,7 @@ public static class SfxLibrary
         ("hero_hurt", HeroHurt), ("footstep_0", () => Footstep(0)), ("footstep_1", () => Footstep(1)),
         ("enemy_shot", EnemyShot), ("charge", Charge), ("heal", Heal), ("shockwave", Shockwave),
         ("fuse", Fuse), ("chest", Chest), ("notify", Notify),
+        ("saw_whirl", SawWhirl), ("zap", Zap), ("boomerang", Boomerang), ("mine_drop", MineDrop), ("flame", Flame), ("frost_shot", FrostShot),
     };
 
     private static Signal New(double seconds) => new(Rate, seconds);
@@ -66,6 +67,64 @@ public static class SfxLibrary
         Noise(b, 0, 0.2, t => 1800 - t * 6000, 'l', 0.8, t => Env.Perc(t, 0.002, 0.05), 0.7, 41);
         Blip(b, 0.01, 0.06, 900, 1400, Wave.Sine, 0.02, 0.25);
         return Finish(b);
+    }
+
+    // A saw spinning up: a buzzing pulse wave that rises, with a metallic ring.
+    private static Signal SawWhirl()
+    {
+        var b = New(0.45);
+        Blip(b, 0, 0.45, 180, 420, Wave.Pulse25, 0.25, 0.25, 0.3);
+        Noise(b, 0, 0.45, t => 2400 + t * 4000, 'b', 2.5, t => Env.Adsr(t, 0.25, 0.05, 0.1, 0.6, 0.2), 0.5, 301);
+        Bell(b, 0.03, Hz(93), 0.05, 0.12);
+        return Finish(b, -4);
+    }
+
+    // An electric crack: bright noise with a falling buzz under it.
+    private static Signal Zap()
+    {
+        var b = New(0.3);
+        Noise(b, 0, 0.3, t => 6000 - t * 12000, 'h', 1.4, t => Env.Perc(t, 0.001, 0.06) * (0.6 + 0.4 * Math.Sin(t * 600)), 1.0, 311);
+        Blip(b, 0, 0.22, 1400, 300, Wave.Square, 0.06, 0.25, 0.12);
+        return Finish(b, -3);
+    }
+
+    // Air cut in a circle: a band of noise that swells and wobbles past.
+    private static Signal Boomerang()
+    {
+        var b = New(0.4);
+        Noise(b, 0, 0.4, t => 900 + 700 * Math.Sin(t * 40), 'b', 2.2, t => Env.Adsr(t, 0.25, 0.08, 0.1, 0.7, 0.15), 1.4, 321);
+        Blip(b, 0.02, 0.2, 260, 200, Wave.Triangle, 0.08, 0.12);
+        return Finish(b, -4);
+    }
+
+    // A clunk on the floor and the arming beep.
+    private static Signal MineDrop()
+    {
+        var b = New(0.35);
+        Thump(b, 0, 220, 90, 0.03, 0.04, 0.8);
+        Noise(b, 0, 0.04, _ => 1800, 'b', 1.0, t => Env.Perc(t, 0.001, 0.01), 0.6, 331);
+        Blip(b, 0.18, 0.1, Hz(91), Hz(91), Wave.Square, 0.05, 0.18);
+        return Finish(b, -4);
+    }
+
+    // A roaring gush: low noise that swells, with a crackle on top.
+    private static Signal Flame()
+    {
+        var b = New(0.6);
+        Noise(b, 0, 0.6, _ => 700, 'l', 0.7, t => Env.Adsr(t, 0.35, 0.06, 0.1, 0.8, 0.25), 1.6, 341);
+        Noise(b, 0, 0.6, _ => 4500, 'h', 0.8, t => Env.Adsr(t, 0.35, 0.02, 0.1, 0.4, 0.25) * (Math.Sin(t * 170) > 0.6 ? 1 : 0.2), 0.4, 342);
+        Saturate(b, 1.4);
+        return Finish(b, -3);
+    }
+
+    // A glassy chime with a frosty hiss.
+    private static Signal FrostShot()
+    {
+        var b = New(0.4);
+        Bell(b, 0, Hz(96), 0.06, 0.3);
+        Bell(b, 0.015, Hz(103), 0.05, 0.2);
+        Noise(b, 0, 0.18, _ => 7000, 'h', 0.9, t => Env.Perc(t, 0.002, 0.05), 0.5, 351);
+        return Finish(b, -4);
     }
 
     private static Signal Hit(int variant)

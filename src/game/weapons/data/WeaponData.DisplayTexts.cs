@@ -33,6 +33,15 @@ public sealed partial class WeaponData
 
     public string GetRangeDisplayText() => GetDisplayStringForValue(Range, false);
 
+    /// <summary>What the card says beyond the numbers: the statuses the hits leave, then the description (a tier's signature); empty when neither.</summary>
+    public string GetNotesText()
+    {
+        var text = "";
+        for (var i = 0; i < StatusEffects.Count; i++) text += (i == 0 ? "" : " · ") + StatusEffects[i].ShortText();
+        if (Description.Length > 0) text += (text.Length == 0 ? "" : "\n") + Description;
+        return text;
+    }
+
     // The shown damage leaves out the damage-percent stat, which the real damage includes.
     public override string GetDescriptionForHero(HeroInfo heroInfo) => string.Format(CultureInfo.InvariantCulture,
         "DMG:  <b>{0:0.0}</b>\nCrit DMG: <b>{1:0.0}</b>\nCooldown: <b>{2:0.0}</b>\nRange: <b>{3:0.0}</b>",

@@ -110,6 +110,9 @@ public class Launchable : Component, IInjectionReady
         if (!(_lifeTimer < Lifespan) || EndsEarly()) EndLife();
     }
 
+    /// <summary>Seconds since the launch.</summary>
+    protected float Age => _lifeTimer;
+
     /// <summary>Checked every frame of the flight: true ends the life at once (a bomb that touches an enemy).</summary>
     protected virtual bool EndsEarly() => false;
 

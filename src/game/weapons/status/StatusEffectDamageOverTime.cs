@@ -19,6 +19,9 @@ public sealed class StatusEffectDamageOverTime : StatusEffect
 
     public override float DamagePerSecond(float hitDamage) => Duration <= 0f ? 0f : hitDamage * DamageFraction / Duration;
 
+    /// <summary>The hit that would apply a stack of <paramref name="damagePerSecond"/>: how a spreading burn passes on at its own strength.</summary>
+    public float HitFor(float damagePerSecond) => DamageFraction <= 0f ? 0f : damagePerSecond * Duration / DamageFraction;
+
     public override string Describe()
     {
         var text = string.Format(CultureInfo.InvariantCulture, "deals {0:0}% of the hit again over {1:0.#}s", DamageFraction * 100f, Duration);

@@ -20,6 +20,11 @@ public readonly record struct StatusOnHit(StatusEffect Status, float Chance)
         }
     }
 
+    /// <summary>The status's name in its colour, with the chance when below certain ("30% Freeze"), for cards.</summary>
+    public string ShortText() => "<color=#" + Status.Color.R.ToString("X2", CultureInfo.InvariantCulture) + Status.Color.G.ToString("X2", CultureInfo.InvariantCulture)
+        + Status.Color.B.ToString("X2", CultureInfo.InvariantCulture) + ">"
+        + (Chance >= 1f ? Status.DisplayName : string.Format(CultureInfo.InvariantCulture, "{0:0}% {1}", Chance * 100f, Status.DisplayName)) + "</color>";
+
     /// <summary>"Burns: deals 40% of the hit again over 2s" or, below certain, "25% chance to burn: …".</summary>
     public string Describe() => Chance >= 1f
         ? Status.DisplayName + ": " + Status.Describe()

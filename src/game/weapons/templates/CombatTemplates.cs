@@ -11,6 +11,8 @@ public static class CombatTemplates
     {
         WeaponTemplates.Register();
         ProjectileTemplates.Register();
-        LaunchableTemplates.Register(data.Find<FeedbackData>(LaunchableTemplates.ExplosionFeedbackId));
+        var explosion = data.Find<FeedbackData>(LaunchableTemplates.ExplosionFeedbackId);
+        LaunchableTemplates.Register(explosion);
+        WeaponObjectTemplates.Register(explosion);
     }
 }

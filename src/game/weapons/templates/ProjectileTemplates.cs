@@ -27,6 +27,7 @@ public static class ProjectileTemplates
         ("projectile_shuriken", GameLayers.HeroProjectile, BulletRadius, 0f),
         ("projectile_dagger", GameLayers.HeroProjectile, BulletRadius, 0f),
         ("projectile_star", GameLayers.HeroProjectile, BulletRadius, 0f),
+        ("projectile_frost", GameLayers.HeroProjectile, BulletRadius, 0f),
         ("projectile_enemy_orb", GameLayers.EnemyProjectile, BulletRadius, 0f),
         ("projectile_enemy_spike", GameLayers.EnemyProjectile, BulletRadius, 0f),
     ];

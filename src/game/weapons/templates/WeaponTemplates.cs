@@ -8,7 +8,7 @@ using Vorn.Injection;
 namespace Project.Game.Weapons;
 
 /// <summary>How a weapon family's template is shaped: a blade with a hit area, or a gun or launcher with a muzzle.</summary>
-public enum WeaponShape { Melee, Gun }
+public enum WeaponShape { Melee, Gun, Flame }
 
 /// <summary>
 /// The templates of the hero's weapons, one per family and shared by all its tiers: the sprite with its tier outline,
@@ -31,7 +31,12 @@ public static class WeaponTemplates
         ("pistol", WeaponShape.Gun), ("bow", WeaponShape.Gun), ("wand", WeaponShape.Gun), ("laser", WeaponShape.Gun),
         ("shotgun", WeaponShape.Gun), ("shuriken", WeaponShape.Gun), ("minigun", WeaponShape.Gun), ("daggers", WeaponShape.Gun),
         ("grenade", WeaponShape.Gun), ("cannon", WeaponShape.Gun), ("firework", WeaponShape.Gun),
+        ("sawblade", WeaponShape.Gun), ("tesla", WeaponShape.Gun), ("boomerang", WeaponShape.Gun), ("mines", WeaponShape.Gun),
+        ("flamer", WeaponShape.Flame), ("frost", WeaponShape.Gun),
     ];
+
+    /// <summary>The flame's sprite is this long in world units at scale 1; the cone stretches it to the weapon's range.</summary>
+    public const float FlameSpriteLength = 2f;
 
     public static string TemplateName(string family) => "weapon_" + family;
 
@@ -68,8 +73,16 @@ public static class WeaponTemplates
             hitArea = root.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = MeleeHitRadius, Offset = BladeOffset });
         }
 
+        GameObject? attackFx = null;
+        if (shape == WeaponShape.Flame)
+        {
+            attackFx = new GameObject("FlameFx", barrel);
+            attackFx.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "fx_flame_cone"), SortingOrder = 4 });
+            attackFx.SetActive(false);
+        }
+
         var animation = root.AddComponent(new AnimationPlayer { Clip = AttackClip(shape) });
-        var controller = root.AddComponent(new WeaponController { Barrel = barrel, Collider = hitArea, Animation = animation });
+        var controller = root.AddComponent(new WeaponController { Barrel = barrel, Collider = hitArea, Animation = animation, AttackFx = attackFx });
         root.AddComponent(new WeaponViewController
         {
             WeaponController = controller,

@@ -20,6 +20,8 @@ public sealed class InfoViewWeapon : InfoViewBase
     public Template statModifierViewTemplate = null!;
     /// <summary>Where the weapon's own modifier lines go.</summary>
     public Transform modifierParent = null!;
+    /// <summary>The statuses and signature of the weapon, under its modifiers; may be absent.</summary>
+    public TextLabel? notesText;
     /// <summary>The weapon's class badges; may be absent.</summary>
     public WeaponClassBadges? classBadges;
     /// <summary>Whether the panel shows an offer, whose badges light up when buying it would reach a class bonus.</summary>
@@ -60,6 +62,7 @@ public sealed class InfoViewWeapon : InfoViewBase
         criticalDamageText.Text = _weaponData.GetCritDamageDisplayText(_heroInfo);
         cooldownText.Text = _weaponData.GetCooldownDisplayText(_heroInfo);
         knockbackText.Text = _weaponData.GetKnockbackDisplayText(_heroInfo);
+        if (notesText is not null) notesText.Text = _weaponData.GetNotesText();
     }
 
     private void StopListening()

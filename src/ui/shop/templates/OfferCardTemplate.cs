@@ -15,7 +15,7 @@ public static class OfferCardTemplate
 {
     public static readonly Vector2 Size = new(330, 720);
     public static readonly string[] WeaponStatNames = ["Damage", "Crit", "Cooldown", "Knockback", "Range"];
-    private const float StatRowHeight = 33;
+    private const float StatRowHeight = 31;
     /// <summary>The class badges sit at the top of the weapon panel, above its numbers.</summary>
     private const float ClassRowHeight = 40;
 
@@ -104,9 +104,15 @@ public static class OfferCardTemplate
             values[i] = ShopWidgets.FittedLabel(HudParts.Stretch("Value", row.Transform), "", 29, Fonts.Ui, TextAnchor.MiddleRight);
             values[i].OutlineColor = null;
         }
-        var modifiersTop = ClassRowHeight + WeaponStatNames.Length * StatRowHeight + 2;
-        var modifiers = TopBand("Modifiers", panel.Transform, modifiersTop, 60);
-        modifiers.SizeDelta = new Vector2(0, 60);
+        var modifiersTop = ClassRowHeight + WeaponStatNames.Length * StatRowHeight;
+        var modifiers = TopBand("Modifiers", panel.Transform, modifiersTop, 40);
+        modifiers.SizeDelta = new Vector2(0, 40);
+        var notesRect = TopBand("Notes", panel.Transform, modifiersTop + 40, 48);
+        notesRect.SizeDelta = new Vector2(0, 48);
+        var notes = ShopWidgets.FittedLabel(notesRect, "", 24, Fonts.Ui);
+        notes.WordWrap = true;
+        notes.OutlineColor = null;
+        notes.Color = HudParts.Gold;
         modifiers.GameObject.AddComponent(new VerticalLayoutGroup { ChildForceExpandHeight = false, Spacing = 2, ChildAlignment = TextAnchor.UpperCenter });
         return panel.GameObject.AddComponent(new InfoViewWeapon
         {
@@ -118,6 +124,7 @@ public static class OfferCardTemplate
             statModifierViewTemplate = ModifierLine,
             modifierParent = modifiers.Transform,
             classBadges = badges,
+            notesText = notes,
         });
     }
 
