@@ -61,7 +61,12 @@ public sealed class AutoplayTests
     {
         // A fresh profile has only danger 0 of stage 1 open; the run is played at danger 2 all the same.
         var played = new List<int>();
-        Play(levelIndex: 0, seed: 1, danger: 2, onLine: line => { if (line.StartsWith("wave ", StringComparison.Ordinal)) played.Add(RunHarness.Get<LevelController>().Danger.Index); });
+        // A won run's last wave line comes as the game scene closes, when its level is no longer there to ask.
+        Play(levelIndex: 0, seed: 1, danger: 2, onLine: line =>
+        {
+            if (line.StartsWith("wave ", StringComparison.Ordinal) && Vorn.Injection.InjectionContainer.Instance.Injector.Get<LevelController>() is { } level)
+                played.Add(level.Danger.Index);
+        });
         Assert.NotEmpty(played);
         Assert.All(played, danger => Assert.Equal(2, danger));
 
