@@ -300,10 +300,11 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
             rigidbody.Velocity = Vector2.Zero;
             Knockback(direction * Data.KnockbackForceOnKill);
         }
-        else
+        else if (status is null)
         {
+            // A status's tick pulses its mark instead of flashing the enemy white, so its tint stays in view.
             DamageTaken?.Invoke();
-            if (status is null) Knockback(direction * force);
+            Knockback(direction * force);
         }
 
         var shown = (int)MathF.Ceiling(damage);

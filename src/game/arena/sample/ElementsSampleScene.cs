@@ -17,7 +17,7 @@ namespace Project.Game.Arena;
 /// <summary>
 /// A wave of stage 1 fought with the elemental weapons, for looking at statuses by eye or by screenshot
 /// ("--scene elements-sample"): frozen blobs stand in a column to the hero's left with the tesla coil's lightning
-/// jumping between them, ghosts burn in a column to its right, saws circle the hero. The enemies are of a late wave so
+/// jumping between them, ghosts burn in a column to its right. The enemies are of a late wave so
 /// they last; the sample keeps them frozen and burning, brings back the fallen, and heals the hero after every hit.
 /// After <see cref="HoldAfterSeconds"/> it holds game time still at the first moment the lightning is out, so every
 /// picture of it shows the same kind of moment.
@@ -33,9 +33,9 @@ public static class ElementsSampleScene
     /// <summary>Real seconds of fight before the sample waits for lightning to hold the moment.</summary>
     public const float HoldAfterSeconds = 2f;
 
-    public static readonly string[] WeaponIds = ["data_weapon_tesla_4", "data_weapon_sawblade_4"];
-    public static readonly Vector2[] FrozenSpots = [new(-2.2f, 1.2f), new(-2.2f, 0f), new(-2.2f, -1.2f)];
-    public static readonly Vector2[] BurningSpots = [new(2.4f, 1.2f), new(2.4f, 0f), new(2.4f, -1.2f)];
+    public static readonly string[] WeaponIds = ["data_weapon_tesla_4"];
+    public static readonly Vector2[] FrozenSpots = [new(-1.8f, 1.1f), new(-1.8f, 0f), new(-1.8f, -1.1f)];
+    public static readonly Vector2[] BurningSpots = [new(2.8f, 1.1f), new(2.8f, 0f), new(2.8f, -1.1f)];
     public const string FrozenKindId = "data_enemy_blob";
     public const string BurningKindId = "data_enemy_ghost";
     public const string FreezeId = "data_status_freeze";

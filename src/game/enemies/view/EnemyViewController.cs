@@ -27,6 +27,11 @@ public sealed class EnemyViewController : Component
     private const float FlashFade = 0.2f;
     /// <summary>How far a status's colour tints the frames (0 none, 1 fully).</summary>
     public const float StatusTint = 0.55f;
+    /// <summary>
+    /// How strongly the status's colour coats the enemy's silhouette, over the tint: a tint alone barely shows on
+    /// frames of a like colour (ice on a green blob), the coat shows on every one.
+    /// </summary>
+    public const float StatusCoat = 0.4f;
     private const float TickPulseScale = 1.45f;
     private const float TickPulseSeconds = 0.25f;
 
@@ -128,6 +133,7 @@ public sealed class EnemyViewController : Component
         _shownStatus = status;
         var tint = status is null ? Color.White : Color.Lerp(Color.White, status.Color, StatusTint);
         for (var i = 0; i < SpriteRenderers.Length; i++) SpriteRenderers[i].Color = tint;
+        SetFlash(Flash);
         if (StatusRenderer is null) return;
         _pulseTween.Kill();
         SetPulse(1f);
@@ -174,15 +180,14 @@ public sealed class EnemyViewController : Component
         for (var i = 0; i < FlashRenderers.Length; i++) FlashRenderers[i].FlipX = flip;
     }
 
+    // The silhouettes carry the status's coat between flashes; a flash whitens them over it.
     private void SetFlash(float value)
     {
         Flash = value;
-        var alpha = (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
-        for (var i = 0; i < FlashRenderers.Length; i++)
-        {
-            var color = FlashRenderers[i].Color;
-            color.A = alpha;
-            FlashRenderers[i].Color = color;
-        }
+        var flash = Math.Clamp(value, 0f, 1f);
+        var coat = _shownStatus is { } status ? status.Color : Color.White;
+        var color = Color.Lerp(coat, Color.White, flash);
+        color.A = (byte)MathF.Round(MathF.Max(flash, _shownStatus is null ? 0f : StatusCoat) * 255f);
+        for (var i = 0; i < FlashRenderers.Length; i++) FlashRenderers[i].Color = color;
     }
 }
