@@ -36,6 +36,7 @@ internal static class HeadlessRun
                 Danger = launch.Danger,
                 HeroId = launch.Hero,
                 BuyHeroLevels = launch.BuyLevels,
+                MoveHero = launch.MoveHero,
                 Family = launch.Family,
                 Speed = launch.Speed,
                 Report = Console.WriteLine,

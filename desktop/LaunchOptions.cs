@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--buy-levels] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -26,6 +26,8 @@ public sealed class LaunchOptions
     public string? Hero { get; private set; }
     /// <summary>The built-in player spends the profile's coins on hero levels before its run.</summary>
     public bool BuyLevels { get; private set; }
+    /// <summary>The built-in player switches "Move the hero" on and walks the hero away from danger.</summary>
+    public bool MoveHero { get; private set; }
     /// <summary>Weapon family the built-in player plays alone (four copies of its lowest tier, no weapon bought).</summary>
     public string? Family { get; private set; }
     /// <summary>Game speed the built-in player plays at; none plays at the fastest.</summary>
@@ -69,6 +71,11 @@ public sealed class LaunchOptions
                 options.BuyLevels = true;
                 continue;
             }
+            if (name == "--move-hero")
+            {
+                options.MoveHero = true;
+                continue;
+            }
             if (Array.IndexOf(ValueOptions, name) < 0) return Fail($"unknown option '{name}'", out error);
             if (!TakeValue(args, ref i, out var value)) return Fail($"option '{name}' needs a value", out error);
             if (!options.Apply(name, value)) return Fail($"option '{name}' has a malformed value '{value}'", out error);
@@ -89,6 +96,7 @@ public sealed class LaunchOptions
         : Danger is not null ? "--danger"
         : Hero is not null ? "--hero"
         : BuyLevels ? "--buy-levels"
+        : MoveHero ? "--move-hero"
         : Family is not null ? "--family"
         : Speed is not null ? "--speed"
         : ResultsPath is not null ? "--results"

@@ -22,6 +22,7 @@ public sealed class SimOptions
           --jobs N        processes at once (default: one per core)
           --report DIR    write results.json, summary.txt, index.html and a PNG per chart into DIR
           --shard I/N     play only the I-th of N shares of the jobs (1 <= I <= N); merge the folders afterwards
+          --move-hero     the built-in player plays with "Move the hero" on and walks away from danger
 
         --danger D is handed to the built-in player; a game without danger levels refuses it, and the simulator
         stops with that message. The last lines printed are key=value rows, one per result.
@@ -36,6 +37,7 @@ public sealed class SimOptions
     public int? Danger { get; private set; }
     public string? Hero { get; private set; }
     public IReadOnlyList<float> Speeds { get; private set; } = [1f, 2f, 3f];
+    public bool MoveHero { get; private set; }
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public string? ReportFolder { get; private set; }
     public (int Index, int Count)? Shard { get; private set; }
@@ -59,6 +61,11 @@ public sealed class SimOptions
                 continue;
             }
             if (!seen.Add(name)) throw new UsageException($"option '{name}' is given twice");
+            if (name == "--move-hero")
+            {
+                options.MoveHero = true;
+                continue;
+            }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"option '{name}' needs a value");
             options.Apply(name, args[++i]);
         }

@@ -14,6 +14,7 @@ public sealed record RunRequest
     /// <summary>A profile kept between runs (campaigns); none gives the run a fresh one.</summary>
     public string? DataDirectory { get; init; }
     public bool BuyLevels { get; init; }
+    public bool MoveHero { get; init; }
 
     public IEnumerable<string> Arguments(string resultsPath)
     {
@@ -49,6 +50,7 @@ public sealed record RunRequest
             yield return DataDirectory;
         }
         if (BuyLevels) yield return "--buy-levels";
+        if (MoveHero) yield return "--move-hero";
         yield return "--results";
         yield return resultsPath;
     }

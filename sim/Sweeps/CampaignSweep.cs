@@ -12,7 +12,7 @@ public sealed class CampaignSweep(GameCatalogue catalogue, int campaigns, int ma
 {
     public override string Verb => "campaign";
 
-    public override IReadOnlyDictionary<string, string> Parameters => new Dictionary<string, string>
+    protected override IReadOnlyDictionary<string, string> SweepParameters => new Dictionary<string, string>
     {
         ["campaigns"] = Stats.Format(campaigns),
         ["max_runs"] = Stats.Format(maxRuns),
@@ -36,7 +36,7 @@ public sealed class CampaignSweep(GameCatalogue catalogue, int campaigns, int ma
             {
                 var seed = index * 100_000 + runs.Count + 1;
                 var replay = plan.NextIsReplay;
-                var request = new RunRequest { Stage = plan.NextStage, Seed = seed, Danger = danger, DataDirectory = profile, BuyLevels = true };
+                var request = new RunRequest { MoveHero = MoveHero, Stage = plan.NextStage, Seed = seed, Danger = danger, DataDirectory = profile, BuyLevels = true };
                 var record = await GameProcess.PlayAsync(request, cancel);
                 runs.Add(new PlayedRun(seed, danger ?? 0, record) { Replay = replay });
                 var top = plan.TopStage;

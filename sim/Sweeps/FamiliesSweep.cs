@@ -17,7 +17,7 @@ public sealed class FamiliesSweep(GameCatalogue catalogue, int firstStage, int l
 
     public override string Verb => "families";
 
-    public override IReadOnlyDictionary<string, string> Parameters => new Dictionary<string, string>
+    protected override IReadOnlyDictionary<string, string> SweepParameters => new Dictionary<string, string>
     {
         ["stages"] = $"{firstStage}-{lastStage}",
         ["seeds"] = Stats.Format(seeds),
@@ -31,7 +31,7 @@ public sealed class FamiliesSweep(GameCatalogue catalogue, int firstStage, int l
         var family = catalogue.Families[index / (StageCount * seeds)];
         var stage = firstStage + index / seeds % StageCount;
         var seed = index % seeds + 1;
-        var record = await GameProcess.PlayAsync(new RunRequest { Stage = stage, Seed = seed, Family = family, Danger = danger }, cancel);
+        var record = await GameProcess.PlayAsync(new RunRequest { MoveHero = MoveHero, Stage = stage, Seed = seed, Family = family, Danger = danger }, cancel);
         advance();
         return new JobResult(index, [new PlayedRun(seed, danger ?? 0, record)]);
     }

@@ -8,7 +8,7 @@ public sealed class HeroesSweep(GameCatalogue catalogue, int stage, int seeds, i
 {
     public override string Verb => "heroes";
 
-    public override IReadOnlyDictionary<string, string> Parameters => new Dictionary<string, string>
+    protected override IReadOnlyDictionary<string, string> SweepParameters => new Dictionary<string, string>
     {
         ["stage"] = Stats.Format(stage),
         ["seeds"] = Stats.Format(seeds),
@@ -21,7 +21,7 @@ public sealed class HeroesSweep(GameCatalogue catalogue, int stage, int seeds, i
     {
         var hero = catalogue.Heroes[index / seeds];
         var seed = index % seeds + 1;
-        var record = await GameProcess.PlayAsync(new RunRequest { Stage = stage, Seed = seed, Hero = hero, Danger = danger }, cancel);
+        var record = await GameProcess.PlayAsync(new RunRequest { MoveHero = MoveHero, Stage = stage, Seed = seed, Hero = hero, Danger = danger }, cancel);
         advance();
         return new JobResult(index, [new PlayedRun(seed, danger ?? 0, record)]);
     }

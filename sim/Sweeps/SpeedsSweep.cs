@@ -14,7 +14,7 @@ public sealed class SpeedsSweep(GameCatalogue catalogue, int stage, int seeds, I
 
     public override string Verb => "speeds";
 
-    public override IReadOnlyDictionary<string, string> Parameters => new Dictionary<string, string>
+    protected override IReadOnlyDictionary<string, string> SweepParameters => new Dictionary<string, string>
     {
         ["stage"] = Stats.Format(stage),
         ["seeds"] = Stats.Format(seeds),
@@ -28,7 +28,7 @@ public sealed class SpeedsSweep(GameCatalogue catalogue, int stage, int seeds, I
         var speed = speeds[index / (catalogue.Families.Count * seeds)];
         var family = catalogue.Families[index / seeds % catalogue.Families.Count];
         var seed = index % seeds + 1;
-        var record = await GameProcess.PlayAsync(new RunRequest { Stage = stage, Seed = seed, Family = family, Speed = speed }, cancel);
+        var record = await GameProcess.PlayAsync(new RunRequest { MoveHero = MoveHero, Stage = stage, Seed = seed, Family = family, Speed = speed }, cancel);
         advance();
         return new JobResult(index, [new PlayedRun(seed, 0, record)]);
     }

@@ -8,7 +8,7 @@ public sealed class StagesSweep(GameCatalogue catalogue, int seeds, int? danger,
 {
     public override string Verb => "stages";
 
-    public override IReadOnlyDictionary<string, string> Parameters => new Dictionary<string, string>
+    protected override IReadOnlyDictionary<string, string> SweepParameters => new Dictionary<string, string>
     {
         ["seeds"] = Stats.Format(seeds),
         ["danger"] = danger is { } d ? Stats.Format(d) : "",
@@ -21,7 +21,7 @@ public sealed class StagesSweep(GameCatalogue catalogue, int seeds, int? danger,
     {
         var stage = index / seeds;
         var seed = index % seeds + 1;
-        var record = await GameProcess.PlayAsync(new RunRequest { Stage = stage, Seed = seed, Hero = hero, Danger = danger }, cancel);
+        var record = await GameProcess.PlayAsync(new RunRequest { MoveHero = MoveHero, Stage = stage, Seed = seed, Hero = hero, Danger = danger }, cancel);
         advance();
         return new JobResult(index, [new PlayedRun(seed, danger ?? 0, record)]);
     }

@@ -10,8 +10,21 @@ public abstract class Sweep
 {
     public abstract string Verb { get; }
 
+    /// <summary>The built-in player walks the hero away from danger ("Move the hero" on).</summary>
+    public bool MoveHero { get; init; }
+
     /// <summary>What defines the jobs; shards can only be merged when these agree.</summary>
-    public abstract IReadOnlyDictionary<string, string> Parameters { get; }
+    public IReadOnlyDictionary<string, string> Parameters
+    {
+        get
+        {
+            var parameters = new Dictionary<string, string>(SweepParameters) { ["move_hero"] = MoveHero ? "yes" : "" };
+            return parameters;
+        }
+    }
+
+    /// <summary>The parameters of the verb itself.</summary>
+    protected abstract IReadOnlyDictionary<string, string> SweepParameters { get; }
 
     public abstract int JobCount { get; }
 

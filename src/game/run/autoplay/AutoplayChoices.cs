@@ -1,13 +1,63 @@
+using Microsoft.Xna.Framework;
 using Project.Data;
+using Project.Game.Enemies;
+using Project.Game.Projectiles;
 using Project.Game.Items;
 using Project.Game.Weapons;
 using Project.Heroes;
 
 namespace Project.Game.Autoplay;
 
-/// <summary>The built-in player's simple rules for what to take, keep and buy.</summary>
+/// <summary>What the built-in player sees of a shop card: the entry, its price, and whether it is bought or locked.</summary>
+public readonly record struct ShopOffer(BaseData Data, int Cost, bool IsPurchased, bool IsLocked);
+
+/// <summary>What the built-in player sees of the shop as a whole.</summary>
+/// <param name="WeaponsFixed">The run keeps its weapons as they are (a family played alone): none is bought, sold or merged.</param>
+public readonly record struct ShopState(IReadOnlyList<ShopOffer> Offers, int Currency, int RerollCost, int RerollsThisVisit, bool WeaponsFixed = false);
+
+public enum ShopMoveKind
+{
+    /// <summary>Nothing more is worth doing: on to the next wave.</summary>
+    Done,
+    Buy,
+    /// <summary>Locks an offer it wants but cannot pay for yet, so the next wave's shop keeps it.</summary>
+    Lock,
+    Reroll,
+    /// <summary>Sells a held weapon that no longer fits, to make room.</summary>
+    Sell,
+    /// <summary>Merges two held copies into the next tier, to make room.</summary>
+    Merge,
+}
+
+/// <summary>One step in the shop: a kind, and the offer (by index) or the held weapon it is about.</summary>
+public readonly record struct ShopMove(ShopMoveKind Kind, int Offer = -1, WeaponData? Weapon = null)
+{
+    public static readonly ShopMove Done = new(ShopMoveKind.Done);
+}
+
+/// <summary>
+/// The built-in player's rules, all in one place, as a sensible player would play: it builds around the damage type
+/// most of its weapons share (its "build") and the families it holds. In the shop, one step at a time, it
+/// <list type="number">
+/// <item>merges two held copies when every slot is taken (a tier up, and a slot freed);</item>
+/// <item>sells a weapon of another damage type when slots are full and a weapon that fits is on offer and paid for;</item>
+/// <item>buys the best affordable offer that fits: a copy that merges, then a weapon of a held family, then one of the
+/// build's type while a slot is free, then any weapon while a slot is free, then an item that does not raise another
+/// type's damage; a higher tier first;</item>
+/// <item>locks the best fitting offer it cannot pay for yet, and then saves for it;</item>
+/// <item>rerolls when nothing fits and it can pay the reroll and still afford a card, a few times a visit at most;</item>
+/// <item>and otherwise starts the next wave.</item>
+/// </list>
+/// Chests, upgrades and the starting weapon follow the same idea of fit.
+/// </summary>
 public static class AutoplayChoices
 {
+    /// <summary>Rerolls in one shop visit at most: each costs half as much again as the one before.</summary>
+    public const int MaxRerollsPerVisit = 4;
+
+    /// <summary>How many copies of a family a run with that family alone carries.</summary>
+    public const int FamilyAloneCopies = 4;
+
     /// <summary>Rank of an entry's tier in the tier list, 0 for the lowest.</summary>
     public static int TierRank(BaseData data, TierDatabase tiers)
     {
@@ -16,43 +66,165 @@ public static class AutoplayChoices
         return 0;
     }
 
-    /// <summary>
-    /// A reward is kept when it is above the lowest tier or lowers none of the hero's stats; a lowest-tier item with a
-    /// drawback (less health for more damage) is sold instead, the tickets being worth more to a simple player.
-    /// </summary>
-    public static bool KeepReward(ItemData item, TierDatabase tiers)
+    /// <summary>The damage type most held weapons share, the first held one's on a tie; none without weapons.</summary>
+    public static WeaponTypeData? BuildType(HeroInfo hero)
     {
-        if (TierRank(item, tiers) > 0) return true;
-        foreach (var modifier in item.StatModifiers)
-            if (modifier.Value < 0) return false;
-        return true;
-    }
-
-    /// <summary>Index of the offer of the highest tier, the first of them on a tie; -1 when there is none.</summary>
-    public static int BestOffer(IReadOnlyList<BaseData?> offers, TierDatabase tiers)
-    {
-        var best = -1;
-        var bestRank = -1;
-        for (var i = 0; i < offers.Count; i++)
+        WeaponTypeData? best = null;
+        var bestCount = 0;
+        foreach (var weapon in hero.CurrentWeapons)
         {
-            if (offers[i] is not { } offer) continue;
-            var rank = TierRank(offer, tiers);
-            if (rank <= bestRank) continue;
-            best = i;
-            bestRank = rank;
+            var count = 0;
+            foreach (var other in hero.CurrentWeapons)
+                if (ReferenceEquals(other.Type, weapon.Type)) count++;
+            if (count <= bestCount) continue;
+            best = weapon.Type;
+            bestCount = count;
         }
         return best;
     }
 
-    /// <summary>
-    /// Whether to buy an affordable offer in the given pass: weapons come first and are bought while a slot is free
-    /// or when the purchase merges into an owned copy; items follow once no weapon is worth buying.
-    /// </summary>
-    public static bool WantsToBuy(BaseData offer, HeroInfo hero, bool weaponPass) => offer switch
+    /// <summary>How well a weapon fits the hero: 3 a held copy, 2 a held family, 1 the build's type (or no build yet), 0 another type.</summary>
+    public static int WeaponFit(WeaponData weapon, HeroInfo hero, TieredGroupDatabase weapons)
     {
-        WeaponData weapon => weaponPass && (hero.HasFreeWeaponSlot() || hero.CanMergeWeapon(weapon, 1)),
-        _ => !weaponPass,
-    };
+        var family = weapons.GetGroupForBaseData(weapon);
+        var sameFamily = false;
+        foreach (var held in hero.CurrentWeapons)
+        {
+            if (ReferenceEquals(held, weapon)) return 3;
+            if (family is not null && family.Contains(held)) sameFamily = true;
+        }
+        if (sameFamily) return 2;
+        var build = BuildType(hero);
+        return build is null || ReferenceEquals(build, weapon.Type) ? 1 : 0;
+    }
+
+    /// <summary>An item fits unless it raises the damage of a weapon type other than the build's.</summary>
+    public static bool ItemFits(ItemData item, HeroInfo hero, IReadOnlyList<WeaponTypeData> types)
+    {
+        var build = BuildType(hero);
+        foreach (var modifier in item.StatModifiers)
+        {
+            if (modifier.Value <= 0) continue;
+            foreach (var type in types)
+            {
+                if (ReferenceEquals(type, build)) continue;
+                if (ReferenceEquals(modifier.StatData, type.DamageStat) || ReferenceEquals(modifier.StatData, type.DamagePercentStat)) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The weapon types of the catalogue, each once, in the order their families are listed.</summary>
+    public static List<WeaponTypeData> TypesOf(TieredGroupDatabase weapons)
+    {
+        var types = new List<WeaponTypeData>();
+        foreach (var family in weapons.TieredGroups)
+            foreach (var tier in family.Tiers)
+                if (tier.Data is WeaponData weapon && !types.Contains(weapon.Type)) types.Add(weapon.Type);
+        return types;
+    }
+
+    /// <summary>
+    /// How much the player wants an entry, 0 not at all: a copy that merges 40, a held family's weapon with a slot
+    /// free 30, the build's type with a slot free 20, any other weapon with a slot free 15 (an empty slot deals no
+    /// damage; it is sold again once a weapon of the build comes along), a fitting item 10; a higher tier adds to it.
+    /// </summary>
+    public static int Want(BaseData entry, HeroInfo hero, TieredGroupDatabase weapons, IReadOnlyList<WeaponTypeData> types, TierDatabase tiers)
+    {
+        var tier = TierRank(entry, tiers);
+        switch (entry)
+        {
+            case WeaponData weapon:
+                var fit = WeaponFit(weapon, hero, weapons);
+                if (!hero.HasFreeWeaponSlot()) return hero.CanMergeWeapon(weapon, 1) ? 40 + tier : 0;
+                return fit switch { 3 => 40 + tier, 2 => 30 + tier, 1 => 20 + tier, _ => 15 + tier };
+            case ItemData item:
+                return ItemFits(item, hero, types) ? 10 + tier : 0;
+            default:
+                return 0;
+        }
+    }
+
+    /// <summary>The next step in the shop, as the rules in the summary of this class say.</summary>
+    public static ShopMove NextShopMove(ShopState shop, HeroInfo hero, TieredGroupDatabase weapons, IReadOnlyList<WeaponTypeData> types, TierDatabase tiers)
+    {
+        if (!shop.WeaponsFixed && !hero.HasFreeWeaponSlot() && MergeablePair(hero) is { } pair) return new ShopMove(ShopMoveKind.Merge, Weapon: pair);
+
+        var best = -1;
+        var bestWant = 0;
+        var wanted = -1;
+        var wantedWant = 0;
+        for (var i = 0; i < shop.Offers.Count; i++)
+        {
+            var offer = shop.Offers[i];
+            if (offer.IsPurchased || (shop.WeaponsFixed && offer.Data is WeaponData)) continue;
+            var want = Want(offer.Data, hero, weapons, types, tiers);
+            if (want <= 0) continue;
+            if (want > wantedWant || (want == wantedWant && offer.Cost < shop.Offers[wanted].Cost))
+            {
+                wanted = i;
+                wantedWant = want;
+            }
+            if (offer.Cost > shop.Currency) continue;
+            if (want > bestWant || (want == bestWant && offer.Cost < shop.Offers[best].Cost))
+            {
+                best = i;
+                bestWant = want;
+            }
+        }
+        if (best >= 0) return new ShopMove(ShopMoveKind.Buy, best);
+
+        if (!shop.WeaponsFixed && !hero.HasFreeWeaponSlot() && OffTypeWeapon(hero) is { } misfit && hero.CurrentWeapons.Count > 1 && FittingWeaponOffer(shop, hero, weapons))
+            return new ShopMove(ShopMoveKind.Sell, Weapon: misfit);
+
+        var locked = LockedOffer(shop);
+        if (wanted >= 0 && locked < 0) return new ShopMove(ShopMoveKind.Lock, wanted);
+        // Saving for a locked offer: rerolling would spend what it waits for.
+        if (locked >= 0 && shop.Offers[locked].Cost > shop.Currency) return ShopMove.Done;
+        if (wanted < 0 && shop.RerollsThisVisit < MaxRerollsPerVisit && shop.Currency - shop.RerollCost >= CheapestOffer(shop))
+            return new ShopMove(ShopMoveKind.Reroll);
+        return ShopMove.Done;
+    }
+
+    /// <summary>The starting weapon to choose: the card that fits the hero's weapons best, the first of them on a tie.</summary>
+    public static int StartingWeapon(IReadOnlyList<BaseData> cards, HeroInfo hero, TieredGroupDatabase weapons)
+    {
+        var best = 0;
+        var bestFit = -1;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var fit = cards[i] is WeaponData weapon ? WeaponFit(weapon, hero, weapons) : -1;
+            if (fit <= bestFit) continue;
+            best = i;
+            bestFit = fit;
+        }
+        return best;
+    }
+
+    /// <summary>A reward is kept when it fits the build and lowers none of the hero's stats; otherwise it is sold for tickets.</summary>
+    public static bool KeepReward(ItemData item, HeroInfo hero, IReadOnlyList<WeaponTypeData> types)
+    {
+        foreach (var modifier in item.StatModifiers)
+            if (modifier.Value < 0) return false;
+        return ItemFits(item, hero, types);
+    }
+
+    /// <summary>The upgrade to take: the highest tier among those that fit the build (any, when none fits); -1 when there is none.</summary>
+    public static int BestUpgrade(IReadOnlyList<BaseData?> offers, HeroInfo hero, IReadOnlyList<WeaponTypeData> types, TierDatabase tiers)
+    {
+        var best = -1;
+        var bestScore = -1;
+        for (var i = 0; i < offers.Count; i++)
+        {
+            if (offers[i] is not { } offer) continue;
+            var fits = offer is not ItemData item || ItemFits(item, hero, types);
+            var score = TierRank(offer, tiers) + (fits ? 100 : 0);
+            if (score <= bestScore) continue;
+            best = i;
+            bestScore = score;
+        }
+        return best;
+    }
 
     /// <summary>Replaces the hero's weapons with four copies of the family's lowest tier (fewer when it has fewer slots).</summary>
     public static void TakeFamilyAlone(HeroInfo hero, TieredDataGroup family)
@@ -63,6 +235,70 @@ public static class AutoplayChoices
         for (var i = 0; i < FamilyAloneCopies; i++) hero.AddWeapon(lowest);
     }
 
-    /// <summary>How many copies of a family a run with that family alone carries.</summary>
-    public const int FamilyAloneCopies = 4;
+    /// <summary>Enemies nearer than this push the moving hero away.</summary>
+    public const float EnemyComfort = 3f;
+    /// <summary>Enemy bullets nearer than this push the moving hero away, harder than enemies do.</summary>
+    public const float BulletComfort = 2.5f;
+
+    /// <summary>
+    /// With "Move the hero" on, where the hero walks: away from every enemy and enemy bullet nearer than its comfort
+    /// distance (the nearer, the harder), and gently back towards the room's centre so that it is not cornered.
+    /// The result is a stick deflection, at most 1 long; zero when nothing is near and the hero is at the centre.
+    /// </summary>
+    public static Vector2 DodgeDirection(Vector2 hero, Vector2 roomCentre, IReadOnlyList<EnemyController> enemies, IReadOnlyList<ProjectileController> bullets)
+    {
+        var push = (roomCentre - hero) * 0.15f;
+        foreach (var enemy in enemies) push += Away(hero, enemy.Transform.Position, EnemyComfort, 1f);
+        foreach (var bullet in bullets)
+            if (bullet.IsActive && bullet.GameObject.Layer == GameLayers.EnemyProjectile) push += Away(hero, bullet.Transform.Position, BulletComfort, 2f);
+        var length = push.Length();
+        return length > 1f ? push / length : push;
+    }
+
+    private static Vector2 Away(Vector2 hero, Vector2 danger, float comfort, float weight)
+    {
+        var offset = hero - danger;
+        var distance = offset.Length();
+        if (distance >= comfort || distance < 0.0001f) return Vector2.Zero;
+        return offset / distance * (weight * (comfort - distance) / comfort);
+    }
+
+    private static WeaponData? MergeablePair(HeroInfo hero)
+    {
+        foreach (var weapon in hero.CurrentWeapons)
+            if (hero.CanMergeWeapon(weapon, 2)) return weapon;
+        return null;
+    }
+
+    private static WeaponData? OffTypeWeapon(HeroInfo hero)
+    {
+        var build = BuildType(hero);
+        foreach (var weapon in hero.CurrentWeapons)
+            if (!ReferenceEquals(weapon.Type, build)) return weapon;
+        return null;
+    }
+
+    // A weapon of the build that the tickets in hand pay for: worth a slot.
+    private static bool FittingWeaponOffer(ShopState shop, HeroInfo hero, TieredGroupDatabase weapons)
+    {
+        foreach (var offer in shop.Offers)
+            if (!offer.IsPurchased && offer.Cost <= shop.Currency && offer.Data is WeaponData weapon && WeaponFit(weapon, hero, weapons) >= 1
+                && ReferenceEquals(weapon.Type, BuildType(hero)))
+                return true;
+        return false;
+    }
+
+    private static int LockedOffer(ShopState shop)
+    {
+        for (var i = 0; i < shop.Offers.Count; i++)
+            if (shop.Offers[i].IsLocked && !shop.Offers[i].IsPurchased) return i;
+        return -1;
+    }
+
+    private static int CheapestOffer(ShopState shop)
+    {
+        var cheapest = int.MaxValue;
+        foreach (var offer in shop.Offers) cheapest = Math.Min(cheapest, offer.Cost);
+        return cheapest == int.MaxValue ? 0 : cheapest;
+    }
 }

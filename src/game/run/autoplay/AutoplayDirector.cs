@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Project.Application;
 using Project.Data;
 using Project.Game.Levels;
+using Project.Game.Player;
 using Project.Heroes;
 using Project.MainMenu.Heroes;
 using Vorn.Injection;
@@ -111,6 +112,7 @@ public sealed class AutoplayDirector : Component
             var balance = Get<GameData>();
             while (HeroLevelPurchase.TryBuy(heroes, player, balance)) { }
         }
+        if (Settings.MoveHero) HeroMovementSetting.SetEnabled(true);
         Get<SaveManager>().Save();
         _hero = heroes.ActiveHero.Data.Id;
         _heroLevel = heroes.ActiveHero.Level;

@@ -21,6 +21,9 @@ public sealed class AutoplaySettings
     /// </summary>
     public string? Family { get; init; }
 
+    /// <summary>Switch "Move the hero" on for the run, so the built-in player walks the hero away from danger.</summary>
+    public bool MoveHero { get; init; }
+
     /// <summary>The game speed to play at, one of the balance's speed settings; none plays at the fastest.</summary>
     public float? Speed { get; init; }
 

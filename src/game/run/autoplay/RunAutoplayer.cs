@@ -8,6 +8,9 @@ using Project.Game.Enemies;
 using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Player;
+using Project.Game.Projectiles;
+using Project.Game.Rooms;
+using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Hud;
 using Project.UI.Interlude;
@@ -29,6 +32,8 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     public const string ObjectName = "[Autoplayer]";
     /// <summary>Frames between two actions, so screens can animate and respond as they would to a quick player.</summary>
     public const int ActionIntervalFrames = 6;
+    /// <summary>Sales and merges in one shop visit at most, so a trade the shop refuses is not tried for ever.</summary>
+    public const int MaxTradesPerVisit = 6;
 
     public HeadlessInput Input = null!;
     public RunReport Report = null!;
@@ -43,12 +48,22 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     [Inject] private TierDatabase _tiers = null!;
     [Inject] private EnemyManager _enemyManager = null!;
     [Inject] private IdleAbilityController _idleAbilities = null!;
+    [Inject] private PlayerController _playerController = null!;
+    [Inject] private RoomManager _rooms = null!;
+    [Inject] private ProjectileManager _projectiles = null!;
     [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weapons = null!;
 
     private readonly ScreenPresses _presses = new();
     private readonly List<TutorialScreen> _openTutorials = new();
     private readonly List<BaseData?> _offers = new();
     private readonly List<ShopInventoryItemView> _refused = new();
+    private readonly List<BaseData> _cards = new();
+    private readonly List<ShopOffer> _shopOffers = new();
+    private readonly List<HeroInventoryItem> _inventory = new();
+    private List<WeaponTypeData> _types = new();
+    private bool _lockedThisVisit;
+    private int _tradesThisVisit;
+    private ShopMoveKind _trade;
     private GameController _game = null!;
     private ItemBehaviourTrigger? _killTrigger;
     private Action<ItemBehaviourTrigger, Vector2> _onKill = null!;
@@ -83,6 +98,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
         Ledger.Attach(Hero, _weapons);
         _speed = SpeedIndex(Settings.Speed);
         _family = Settings.Family is { } family ? FindFamily(family) : null;
+        _types = AutoplayChoices.TypesOf(_weapons);
         Report.Speed = _gameData.GameplayTimeScales[_speed];
     }
 
@@ -119,7 +135,12 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     protected override void Update()
     {
         Follow(_game.State);
-        if (_lastState == RunState.WaveRunning) Ledger.AddWaveTime(Engine.Time.DeltaTime);
+        if (_lastState == RunState.WaveRunning)
+        {
+            Ledger.AddWaveTime(Engine.Time.DeltaTime);
+            if (HeroMovementSetting.IsEnabled) Dodge();
+        }
+        else Input.SetStick(Vector2.Zero);
         if (_pointerDown)
         {
             Input.PointerUp();
@@ -154,11 +175,11 @@ public sealed class RunAutoplayer : Component, IInjectionReady
                 _bought = 0;
                 break;
             case RunState.Shop:
-                _refused.Clear();
+                StartShopVisit();
                 _currency = Hero.GetShopCurrencyIntValue();
                 break;
             case RunState.ResumeShop:
-                _refused.Clear();
+                StartShopVisit();
                 break;
             case RunState.WaveIntro when left == RunState.Shop:
                 ReportWave(_currency);
@@ -178,8 +199,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
         switch (state)
         {
             case RunState.WeaponChoice:
-                var cards = _uiFrame.Get<RandomItemSelectorScreen>().itemViews;
-                if (cards.Length > 0) _presses.TryPress(cards[0].BuyButton);
+                ChooseWeapon(_uiFrame.Get<RandomItemSelectorScreen>());
                 break;
             case RunState.WaveRunning:
                 SetUpWave();
@@ -208,6 +228,16 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     }
 
     private HeroInfo Hero => _heroRegistry.ActiveHero;
+
+    private void Dodge() => Input.SetStick(AutoplayChoices.DodgeDirection(_playerController.Transform.Position, _rooms.Rect.Center,
+        _enemyManager.ActiveEnemies, _projectiles.ActiveProjectiles));
+
+    private void StartShopVisit()
+    {
+        _refused.Clear();
+        _lockedThisVisit = false;
+        _tradesThisVisit = 0;
+    }
 
     // The chosen speed of the balance's list, and abilities firing by themselves.
     private void SetUpWave()
@@ -240,43 +270,104 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     {
         if (rewards.CurrentItem is { } item && ScreenPresses.IsPressable(rewards.keepButton))
         {
-            _presses.TryPress(AutoplayChoices.KeepReward(item, _tiers) ? rewards.keepButton : rewards.sellButton);
+            _presses.TryPress(AutoplayChoices.KeepReward(item, Hero, _types) ? rewards.keepButton : rewards.sellButton);
             return;
         }
         // The chest waits for a tap before it opens.
         if (rewards.containerView.ActiveInHierarchy) Tap();
     }
 
+    private void ChooseWeapon(RandomItemSelectorScreen screen)
+    {
+        _cards.Clear();
+        foreach (var card in screen.itemViews)
+            if (card.GameObject.ActiveSelf) _cards.Add(card.Data);
+        if (_cards.Count > 0) _presses.TryPress(screen.itemViews[AutoplayChoices.StartingWeapon(_cards, Hero, _weapons)].BuyButton);
+    }
+
     private void ChooseUpgrade(StatUpgradeSelectorScreen screen)
     {
         _offers.Clear();
         foreach (var view in screen.upgradeViews) _offers.Add(ScreenPresses.IsPressable(view.selectButton) ? view.Data : null);
-        var best = AutoplayChoices.BestOffer(_offers, _tiers);
+        var best = AutoplayChoices.BestUpgrade(_offers, Hero, _types, _tiers);
         if (best >= 0) _presses.TryPress(screen.upgradeViews[best].selectButton);
     }
 
-    // One purchase per action; when nothing more is worth buying, on to the next wave.
+    // One step per action, as the rules choose it; when nothing more is worth doing, on to the next wave.
     private void Shop(ShopScreen shop)
     {
-        if ((_family is null && TryBuy(shop.ShopInventory.CurrentItems, weaponPass: true)) || TryBuy(shop.ShopInventory.CurrentItems, weaponPass: false)) return;
-        _presses.TryPress(shop.NextWaveButton);
+        var details = _uiFrame.Get<ItemDetailsScreen>();
+        if (details.IsOpened)
+        {
+            FinishTrade(details);
+            return;
+        }
+        var cards = shop.ShopInventory.CurrentItems;
+        _shopOffers.Clear();
+        foreach (var card in cards) _shopOffers.Add(new ShopOffer(card.Data, card.Cost, card.IsPurchased || _refused.Contains(card), card.LockToggle?.IsOn ?? false));
+        var hero = Hero;
+        var state = new ShopState(_shopOffers, hero.GetShopCurrencyIntValue(), shop.RerollCost, shop.RerollCount, WeaponsFixed: _family is not null);
+        var move = AutoplayChoices.NextShopMove(state, hero, _weapons, _types, _tiers);
+        var done = move.Kind switch
+        {
+            ShopMoveKind.Buy => !TryBuy(cards[move.Offer]),
+            ShopMoveKind.Lock => !TryLock(cards[move.Offer]),
+            ShopMoveKind.Reroll => !TryReroll(shop),
+            ShopMoveKind.Sell or ShopMoveKind.Merge => !TryOpenTrade(shop, move),
+            _ => true,
+        };
+        if (done) _presses.TryPress(shop.NextWaveButton);
     }
 
-    private bool TryBuy(List<ShopInventoryItemView> cards, bool weaponPass)
+    // Each returns false when the step cannot be taken, so the shop moves on rather than trying it for ever.
+    private bool TryBuy(ShopInventoryItemView card)
     {
-        var hero = Hero;
-        foreach (var card in cards)
+        if (!ScreenPresses.IsPressable(card.BuyButton)) return false;
+        // Chosen: wait for it to settle rather than trying another card meanwhile.
+        if (!_presses.TryPress(card.BuyButton)) return true;
+        if (card.IsPurchased) _bought++;
+        // A card the shop would not sell is not asked for again this visit.
+        else _refused.Add(card);
+        return true;
+    }
+
+    private bool TryLock(ShopInventoryItemView card)
+    {
+        if (_lockedThisVisit || card.LockToggle is not { } toggle || !ScreenPresses.IsPressable(toggle.button)) return false;
+        if (_presses.TryPress(toggle.button)) _lockedThisVisit = true;
+        return true;
+    }
+
+    private bool TryReroll(ShopScreen shop)
+    {
+        if (!ScreenPresses.IsPressable(shop.RerollButton)) return false;
+        if (_presses.TryPress(shop.RerollButton)) _refused.Clear();
+        return true;
+    }
+
+    // A sale or a merge goes through the held weapon's details, as a player's would.
+    private bool TryOpenTrade(ShopScreen shop, ShopMove move)
+    {
+        if (_tradesThisVisit >= MaxTradesPerVisit) return false;
+        _inventory.Clear();
+        shop.GameObject.GetComponentsInChildren(_inventory);
+        foreach (var held in _inventory)
         {
-            if (card.IsPurchased || _refused.Contains(card) || card.Cost > hero.GetShopCurrencyIntValue()) continue;
-            if (!AutoplayChoices.WantsToBuy(card.Data, hero, weaponPass) || !ScreenPresses.IsPressable(card.BuyButton)) continue;
-            // Chosen: wait for it to settle rather than trying another card meanwhile.
-            if (!_presses.TryPress(card.BuyButton)) return true;
-            if (card.IsPurchased) _bought++;
-            // A card the shop would not sell is not asked for again this visit.
-            else _refused.Add(card);
+            if (!ReferenceEquals(held.Data, move.Weapon) || !ScreenPresses.IsPressable(held.button)) continue;
+            if (_presses.TryPress(held.button))
+            {
+                _trade = move.Kind;
+                _tradesThisVisit++;
+            }
             return true;
         }
         return false;
+    }
+
+    private void FinishTrade(ItemDetailsScreen details)
+    {
+        var button = _trade == ShopMoveKind.Merge ? details.mergeButton : details.sellButton;
+        _presses.TryPress(ScreenPresses.IsPressable(button) ? button : details.closeButton);
     }
 
     private void ReadTutorial(TutorialScreen tutorial)
