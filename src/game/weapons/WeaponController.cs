@@ -37,6 +37,8 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     private float _lastActivationTime;
     private Transform _transform = null!;
     private float _attackDelay;
+    // How far past its due time, within the frame, the running attack began; the next cooldown is shortened by it.
+    private float _startedLateBy;
 
     public event Action? Initialized;
     public event Action? Activated;
@@ -113,6 +115,10 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     {
         if (CurrentTarget is not { IsActivated: true } target) return;
         PointAt(target.Position);
+        // A weapon that fires without pause keeps its rhythm whatever the frame length: the part of a frame it waited
+        // past its cooldown is given back. A weapon that waited longer, for a target, gets at most one frame back.
+        var lateBy = Engine.Time.TimeSinceStart - (_lastActivationTime + _attackDelay);
+        _startedLateBy = Math.Clamp(lateBy, 0f, Engine.Time.DeltaTime);
         StartRoutine(ActivationRoutine(weapon));
     }
 
@@ -152,7 +158,7 @@ public sealed class WeaponController : Component, ITriggerEnter2D
         Activated?.Invoke();
         yield return Data.BehaviourBase.ActivationRoutine(weapon);
         // The cooldown counts from the end of an attack, not from its start.
-        _lastActivationTime = Engine.Time.TimeSinceStart;
+        _lastActivationTime = Engine.Time.TimeSinceStart - _startedLateBy;
         IsActivated = false;
     }
 

@@ -110,9 +110,13 @@ public sealed class WeaponAttackTests
         arena.Host.StepSeconds(5f);
 
         Assert.True(behaviour.Starts.Count >= 3, $"expected at least 3 attacks in 5 s, got {behaviour.Starts.Count}");
+        // Attacks start on frames; the part of a frame a weapon waits past its cooldown is given back to the next
+        // one, so single gaps are off by less than a frame and their mean keeps to the cooldown.
         var frame = arena.Host.FrameSeconds;
         for (var i = 1; i < behaviour.Starts.Count; i++)
-            Assert.InRange(behaviour.Starts[i] - behaviour.Starts[i - 1], gap, gap + 2.5f * frame);
+            Assert.InRange(behaviour.Starts[i] - behaviour.Starts[i - 1], gap - frame, gap + 2.5f * frame);
+        var mean = (behaviour.Starts[^1] - behaviour.Starts[0]) / (behaviour.Starts.Count - 1);
+        Assert.InRange(mean, gap - 0.5f * frame, gap + 1.01f * frame);
     }
 
     [Fact]
