@@ -66,8 +66,8 @@ public class AuthoredDataTests
     [Fact]
     public void Rewards_and_level_costs_match_the_plan()
     {
-        // Wave index 9 pays 92, not an exact 91: in single precision 0.2 × 9 + 1 is a hair above 2.8, and rewards round up.
-        Assert.Equal(new[] { 33, 39, 46, 52, 59, 65, 72, 78, 85, 92, 98, 104 }, Enumerable.Range(0, 12).Select(w => Balance.GetCurrencyReward(9, w)));
+        // Wave index 5 pays 83, an exact 4.15 × 10 × 2; the others round up in single precision.
+        Assert.Equal(new[] { 42, 50, 59, 67, 75, 83, 92, 100, 108, 117, 125, 133 }, Enumerable.Range(0, 12).Select(w => Balance.GetCurrencyReward(9, w)));
         Assert.Equal(new[] { 10, 12, 14, 16, 18 }, Enumerable.Range(0, 5).Select(w => Balance.GetCurrencyReward(0, w)));
         Assert.Equal(new[] { 100, 150, 200, 250 }, Enumerable.Range(0, 4).Select(Balance.GetUpgradeCost));
     }

@@ -95,17 +95,18 @@ public sealed class EnemyActionTests
     {
         var arena = EnemyArena.Start();
         var ghost = EnemyArena.Kind("data_enemy_ghost");
-        var shooter = arena.Spawn(ghost, new Vector2(0, -4f), level: 1, wave: 2);
-        var inTheWay = arena.Spawn(ghost, new Vector2(0, -2f), level: 1, wave: 2);
+        // Ghosts drift in at 0.5 a second: far enough that neither reaches the hero in the 4 s.
+        var shooter = arena.Spawn(ghost, new Vector2(0, -6f), level: 1, wave: 2);
+        var inTheWay = arena.Spawn(ghost, new Vector2(0, -4f), level: 1, wave: 2);
         var healthBefore = arena.Health.CurrentHealth;
 
         // Both fire at 2.5 s; the far one's orb flies through the near one on its way.
         arena.StepSeconds(4f);
 
         Assert.Equal(inTheWay.CurrentHealth, shooter.CurrentHealth);
-        Assert.Equal(ghost.BaseHealth * 1.3f * 1.6f, inTheWay.CurrentHealth, 4);
-        // Each orb deals the ghost's scaled contact damage (1 × 1.2 × 1.24).
-        Assert.Equal(healthBefore - 2 * 1.488f, arena.Health.CurrentHealth, 3);
+        Assert.Equal(ghost.BaseHealth * 1.15f * 1.5f, inTheWay.CurrentHealth, 4);
+        // Each orb deals the ghost's scaled contact damage (1 × 1.12 × 1.24).
+        Assert.Equal(healthBefore - 2 * 1.3888f, arena.Health.CurrentHealth, 3);
     }
 
     [Fact]

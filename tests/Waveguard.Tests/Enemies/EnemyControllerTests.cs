@@ -11,13 +11,13 @@ public sealed class EnemyControllerTests
 {
     private static readonly EnemyData Blob = EnemyArena.Kind("data_enemy_blob");
 
-    // The authored balance grows health by 0.3 of the base per level and per wave, contact damage by 0.2 per
-    // level and 0.12 per wave; a blob has 8 health and 1 contact damage.
+    // The authored balance grows health by 0.15 of the base per level and 0.25 per wave, contact damage by 0.12
+    // per level and per wave; a blob has 8 health and 1 contact damage.
     [Theory]
     [InlineData(0, 0, 8f, 1f)]
-    [InlineData(1, 0, 10.4f, 1.2f)]
-    [InlineData(0, 2, 12.8f, 1.24f)]
-    [InlineData(2, 3, 24.32f, 1.904f)]
+    [InlineData(1, 0, 9.2f, 1.12f)]
+    [InlineData(0, 2, 12f, 1.24f)]
+    [InlineData(2, 3, 18.2f, 1.6864f)]
     public void Health_and_contact_damage_grow_with_the_level_and_the_wave(int level, int wave, float health, float damage)
     {
         var arena = EnemyArena.Start();
