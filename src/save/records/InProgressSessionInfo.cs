@@ -53,7 +53,13 @@ public sealed class InProgressSessionInfo : ICheckedSavable
     /// </summary>
     public bool CheckLoaded(RecordMends mends)
     {
-        if (!_save.InProgress) return true;
+        // A number too large for a float reads as an infinity, which cannot even be written back.
+        if (!_save.InProgress)
+        {
+            if (!float.IsFinite(_save.Health)) _save.Health = mends.Clamp(nameof(_save.Health), _save.Health, -1f, -1f);
+            if (!float.IsFinite(_save.ShopCurrency)) _save.ShopCurrency = mends.Clamp(nameof(_save.ShopCurrency), _save.ShopCurrency, -1f, -1f);
+            return true;
+        }
         if (_content.Heroes is { } heroes && !heroes.Contains(_save.HeroId))
         {
             mends.Note(nameof(_save.HeroId), $"unknown hero '{RecordMends.Shown(_save.HeroId)}'; the run cannot be resumed");

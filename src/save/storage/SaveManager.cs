@@ -48,16 +48,20 @@ public sealed class SaveManager : Component
         foreach (var info in _saves)
         {
             if (!info.IsDirty) continue;
-            var text = SaveJson.Serialize(info.Savable.Save);
             try
             {
-                info.ReadWriter.Save(text);
+                info.ReadWriter.Save(SaveJson.Serialize(info.Savable.Save));
                 info.IsDirty = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Still dirty: the next save tries again, and the game goes on meanwhile.
                 WriteFailures.Report("the save", info.ReadWriter.Location, e);
+            }
+            catch (ArgumentException e)
+            {
+                // A value JSON cannot hold (an infinity) is a fault of the game, not of the disk: said, never a crash.
+                Log.Error($"The record for {info.ReadWriter.Location} cannot be written as JSON: {e.Message}");
             }
         }
     }

@@ -13,7 +13,7 @@ namespace Waveguard.Tests.Save;
 public class BadRecordTests
 {
     /// <summary>Two heroes, stages 0…9 of six waves each, a few weapons, items and stats.</summary>
-    private static readonly SavedContent Content = new()
+    internal static readonly SavedContent Content = new()
     {
         LastStageIndex = 9,
         WaveCount = _ => 6,
