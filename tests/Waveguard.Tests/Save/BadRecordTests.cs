@@ -84,6 +84,15 @@ public class BadRecordTests
         AssertInRange(owner);
     }
 
+    [Fact]
+    public void A_hero_at_the_highest_level_levels_up_no_further_whatever_it_is_paid()
+    {
+        var heroes = new HeroLevels();
+        for (var i = 0; i < HeroLevelPair.MaxLevel + 3; i++) heroes.IncrementHeroLevel("data_hero_knight");
+
+        Assert.Equal(HeroLevelPair.MaxLevel, heroes.GetHeroLevel("data_hero_knight"));
+    }
+
     private static ICheckedSavable Owner(string record) => record switch
     {
         "player" => new PlayerInfo(Content),

@@ -7,11 +7,15 @@ namespace Project.MainMenu.Heroes;
 /// <summary>Buying the active hero's next level with coins: the price of its current level, paid from the profile.</summary>
 public static class HeroLevelPurchase
 {
-    /// <summary>Levels the active hero up and pays for it when the profile's coins cover the price; false (and nothing changes) otherwise.</summary>
+    /// <summary>Whether the active hero can still gain a level: below the highest, and the coins cover the price.</summary>
+    public static bool CanBuy(HeroRegistry heroes, PlayerInfo player, GameData balance) =>
+        heroes.ActiveHero.Level < HeroLevelPair.MaxLevel && player.PlayerSave.Currency >= balance.GetUpgradeCost(heroes.ActiveHero.Level);
+
+    /// <summary>Levels the active hero up and pays for it when <see cref="CanBuy"/>; false (and nothing changes) otherwise.</summary>
     public static bool TryBuy(HeroRegistry heroes, PlayerInfo player, GameData balance)
     {
+        if (!CanBuy(heroes, player, balance)) return false;
         var cost = balance.GetUpgradeCost(heroes.ActiveHero.Level);
-        if (player.PlayerSave.Currency < cost) return false;
         heroes.UpgradeActiveHero();
         player.ChangeCurrency(-cost);
         return true;

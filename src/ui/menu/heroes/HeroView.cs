@@ -17,6 +17,9 @@ namespace Project.MainMenu.Heroes;
 /// </summary>
 public sealed class HeroView : Component, IInjectionReady
 {
+    /// <summary>Shown in place of the price once the hero is at its highest level.</summary>
+    public const string MaxLevelText = "MAX LEVEL";
+
     public event Action<HeroData>? Selected;
 
     public Button selectButton = null!;
@@ -71,8 +74,10 @@ public sealed class HeroView : Component, IInjectionReady
     private void RefreshUpgradeButton()
     {
         var cost = _gameData.GetUpgradeCost(_heroRegistry.ActiveHero.Level);
-        upgradeButton.Interactable = _playerInfo.PlayerSave.Currency >= cost;
-        upgradeCostText.Text = string.Format(CultureInfo.InvariantCulture, "<sprite name=currency_coin> {0}", cost);
+        upgradeButton.Interactable = HeroLevelPurchase.CanBuy(_heroRegistry, _playerInfo, _gameData);
+        upgradeCostText.Text = _heroRegistry.ActiveHero.Level >= HeroLevelPair.MaxLevel
+            ? MaxLevelText
+            : string.Format(CultureInfo.InvariantCulture, "<sprite name=currency_coin> {0}", cost);
     }
 
     private void RefreshSelectText()
