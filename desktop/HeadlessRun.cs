@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics;
+using System.Globalization;
 using Engine.Hosting;
 using Engine.Platform;
 using Project.Game.Autoplay;

@@ -1,8 +1,8 @@
 using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Game.Enemies;
-using Project.Game.Projectiles;
 using Project.Game.Items;
+using Project.Game.Projectiles;
 using Project.Game.Weapons;
 using Project.Heroes;
 
