@@ -9,6 +9,7 @@ if (!LaunchOptions.TryParse(args, out var launch, out var error))
     return 2;
 }
 
+DataFolder.ApplicationName = GameStartup.Name;
 if (launch.DataDir is not null)
 {
     if (File.Exists(launch.DataDir))

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Project;
 using Project.Data.Loading;
 
 namespace Waveguard.Desktop;
@@ -46,6 +47,7 @@ internal static class WindowRun
 
     private static DesktopSettings Settings(LaunchOptions launch) => new()
     {
+        Title = GameStartup.Name,
         WindowWidth = launch.WindowWidth,
         WindowHeight = launch.WindowHeight,
         ViewAspect = 9f / 16f,

@@ -17,6 +17,9 @@ namespace Project;
 /// </summary>
 public static class GameStartup
 {
+    /// <summary>The game's name: the window's title and the name of its per-user data folder.</summary>
+    public const string Name = "Waveguard";
+
     public const string FirstScene = SceneNames.Boot;
 
     /// <summary>What a host needs to start the game at its boot scene.</summary>

@@ -3,7 +3,8 @@ namespace Engine.Hosting;
 /// <summary>How the desktop window opens and when an unattended run takes its screenshot or quits.</summary>
 public sealed class DesktopSettings
 {
-    public string Title { get; init; } = "Waveguard";
+    /// <summary>The window's title: the game's name, given by the host.</summary>
+    public required string Title { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     /// <summary>Width over height of the game's view; the window shows it letterboxed whatever the window's shape.</summary>

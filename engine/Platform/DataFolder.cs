@@ -1,12 +1,13 @@
 namespace Engine.Platform;
 
 /// <summary>
-/// The folder where the game keeps what must outlive the process (saves, preferences):
-/// XDG_DATA_HOME (or ~/.local/share) + "/Waveguard" on Linux, LocalApplicationData + "/Waveguard" elsewhere.
+/// The folder where the game keeps what must outlive the process (saves, preferences): XDG_DATA_HOME (or
+/// ~/.local/share) + "/" + the game's name on Linux, LocalApplicationData + "/" + the game's name elsewhere.
 /// </summary>
 public static class DataFolder
 {
-    public const string ApplicationName = "Waveguard";
+    /// <summary>The game's folder under the per-user data folder; the host names its game before anything is read or written.</summary>
+    public static string? ApplicationName { get; set; }
 
     private static string? _override;
 
@@ -39,6 +40,8 @@ public static class DataFolder
 
     public static string DefaultPath()
     {
+        var name = ApplicationName ?? throw new InvalidOperationException(
+            "The per-user data folder has no name yet: the host sets DataFolder.ApplicationName to the game's name before the game reads or writes its files.");
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -46,8 +49,8 @@ public static class DataFolder
             var root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
                 ? xdg
                 : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return System.IO.Path.Combine(root, ApplicationName);
+            return System.IO.Path.Combine(root, name);
         }
-        return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), ApplicationName);
+        return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), name);
     }
 }

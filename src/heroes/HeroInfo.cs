@@ -2,7 +2,6 @@ using Engine.Platform;
 using Project.Data;
 using Project.Game.Items;
 using Project.Game.Weapons;
-using Vorn.Injection;
 
 namespace Project.Heroes;
 
@@ -17,6 +16,7 @@ public sealed class HeroInfo
     private readonly List<StatInfo> _stats = new();
     private readonly List<WeaponData> _currentWeapons = new();
     private readonly List<ItemData> _items = new();
+    private readonly TieredGroupDatabase? _weaponFamilies;
     private int _waveRewards;
     private float _shopCurrency;
 
@@ -32,10 +32,12 @@ public sealed class HeroInfo
     public HeroInfo() => Data = null!;
 
     /// <summary>The hero's stats are leveled copies of the default set, each replaced by the hero's override of the same stat when it has one.</summary>
-    public HeroInfo(HeroData heroData, CharacterStats defaultStats, int heroLevel)
+    /// <param name="weaponFamilies">The weapon families merging moves up; without them no weapon merges.</param>
+    public HeroInfo(HeroData heroData, CharacterStats defaultStats, int heroLevel, TieredGroupDatabase? weaponFamilies = null)
     {
         Data = heroData;
         Level = heroLevel;
+        _weaponFamilies = weaponFamilies;
         foreach (var stat in defaultStats.Stats)
             _stats.Add((FindOverride(heroData, stat.Data) ?? stat).GetLeveledStatInfo(heroLevel));
     }
@@ -179,8 +181,7 @@ public sealed class HeroInfo
         return true;
     }
 
-    private static TieredDataGroup? FindFamily(WeaponData weaponData) =>
-        InjectionContainer.Instance.Injector.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId)?.GetGroupForBaseData(weaponData);
+    private TieredDataGroup? FindFamily(WeaponData weaponData) => _weaponFamilies?.GetGroupForBaseData(weaponData);
 
     private static StatInfo? FindOverride(HeroData heroData, StatData statData)
     {

@@ -40,10 +40,14 @@ public sealed class HeroRegistry : ICheckedSavable
         }
     }
 
+    /// <summary>The weapon families every loadout merges its weapons within.</summary>
+    public TieredGroupDatabase? WeaponFamilies { get; private set; }
+
     /// <summary>Called once the "heroes" record is loaded (or found missing).</summary>
-    public void Initialize(HeroDatabase database)
+    public void Initialize(HeroDatabase database, TieredGroupDatabase? weaponFamilies = null)
     {
         Database = database;
+        WeaponFamilies = weaponFamilies;
         LoadSelectedHero();
     }
 
@@ -67,7 +71,7 @@ public sealed class HeroRegistry : ICheckedSavable
     public HeroInfo GetHeroInfo(HeroData heroData, int level)
     {
         if (level < 0) level = _save.HeroLevels.GetHeroLevel(heroData.Id);
-        return new HeroInfo(heroData, Database.DefaultStats, level);
+        return new HeroInfo(heroData, Database.DefaultStats, level, WeaponFamilies);
     }
 
     public HeroData GetHeroDataAtIndex(int index) => Database.Heroes[index];

@@ -70,7 +70,7 @@ public sealed class ProjectContext : InjectContext
         Bind<SessionInfo>(new SessionInfo { LevelIndex = playerInfo.PlayerSave.TopStageIndex });
 
         var heroRegistry = new HeroRegistry(content);
-        saveManager.TryLoad(heroRegistry, _ => heroRegistry.Initialize(heroDatabase), new FileReadWriter(HeroRegistry.SaveName));
+        saveManager.TryLoad(heroRegistry, _ => heroRegistry.Initialize(heroDatabase, weaponDatabase), new FileReadWriter(HeroRegistry.SaveName));
         Bind<HeroRegistry>(heroRegistry);
 
         InjectAndBind<PlayerInfo>(playerInfo);

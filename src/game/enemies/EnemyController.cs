@@ -204,17 +204,17 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         ClampToRoom();
     }
 
-    public bool ReceiveDamage(float damage, bool isCritical, Vector2 direction, float force, GameObject sender)
-    {
-        if (!selfTarget.IsActivated) return false;
-        ApplyDamage(damage, isCritical, direction, force, null, SourceOf(sender));
-        return true;
-    }
+    public bool ReceiveDamage(float damage, bool isCritical, Vector2 direction, float force, GameObject sender) =>
+        TakeHit(damage, isCritical, direction, force, SourceOf(sender));
 
-    public bool ReactToProjectile(ProjectileController projectile, float damage, bool isCritical, Vector2 direction, float force)
+    public bool ReactToProjectile(ProjectileController projectile, float damage, bool isCritical, Vector2 direction, float force) =>
+        TakeHit(damage, isCritical, direction, force, projectile.Source);
+
+    /// <summary>Every hit, by a weapon, a blast or a projectile: taken only while the enemy can be targeted.</summary>
+    private bool TakeHit(float damage, bool isCritical, Vector2 direction, float force, DataAsset? source)
     {
         if (!selfTarget.IsActivated) return false;
-        ApplyDamage(damage, isCritical, direction, force, null, projectile.Source);
+        ApplyDamage(damage, isCritical, direction, force, null, source);
         return true;
     }
 

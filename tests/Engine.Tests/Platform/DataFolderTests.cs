@@ -7,7 +7,7 @@ namespace Engine.Tests.Storage;
 public sealed class DataFolderTests
 {
     [Theory]
-    [InlineData("/tmp/xdg-data", "/tmp/xdg-data/Waveguard")]
+    [InlineData("/tmp/xdg-data", "/tmp/xdg-data/SomeGame")]
     [InlineData("relative/ignored", null)]
     [InlineData("", null)]
     public void On_linux_the_default_follows_xdg_data_home_or_falls_back_to_local_share(string xdg, string? expected)
@@ -17,13 +17,23 @@ public sealed class DataFolderTests
         try
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
-            var fallback = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "Waveguard");
+            DataFolder.ApplicationName = "SomeGame";
+            var fallback = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "SomeGame");
             Assert.Equal(expected ?? fallback, DataFolder.DefaultPath());
         }
         finally
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+            DataFolder.ApplicationName = null;
         }
+    }
+
+    [Fact]
+    public void Without_a_name_from_the_host_the_default_folder_is_an_error_that_says_so()
+    {
+        DataFolder.ApplicationName = null;
+        var error = Assert.Throws<InvalidOperationException>(DataFolder.DefaultPath);
+        Assert.Contains("DataFolder.ApplicationName", error.Message);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal sealed class HeroFixture
 
     public HeroData Hero(string id = "data_hero_knight", CharacterStats? overrides = null) => new() { Id = id, DisplayName = id, StatOverrides = overrides };
 
-    public HeroInfo Loadout(int level = 0) => new(Hero(), Defaults, level);
+    public HeroInfo Loadout(int level = 0) => new(Hero(), Defaults, level, Weapons);
 
     public HeroDatabase Roster(params HeroData[] heroes) => new() { Id = "data_hero_database", DefaultStats = Defaults, Heroes = heroes };
 }

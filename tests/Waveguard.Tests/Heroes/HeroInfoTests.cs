@@ -132,19 +132,9 @@ public class HeroInfoTests
     }
 }
 
-/// <summary>Merging looks the weapon families up in the process-wide injector, so these run with the host tests.</summary>
-[Collection(GameHostCollection.Name)]
-public sealed class HeroMergeTests : IDisposable
+public sealed class HeroMergeTests
 {
     private readonly HeroFixture _f = new();
-
-    public HeroMergeTests()
-    {
-        InjectionContainer.ReloadInstance();
-        InjectionContainer.Instance.Injector.Bind(_f.Weapons, TieredGroupDatabase.WeaponsId);
-    }
-
-    public void Dispose() => InjectionContainer.ReloadInstance();
 
     [Fact]
     public void Two_copies_merge_into_one_weapon_of_the_next_tier_appended_last()

@@ -89,19 +89,9 @@ public sealed class WeaponClassTests
     }
 }
 
-/// <summary>Merging looks the weapon families up in the process-wide injector, so this runs with the host tests.</summary>
-[Collection(GameHostCollection.Name)]
-public sealed class WeaponClassMergeTests : IDisposable
+public sealed class WeaponClassMergeTests
 {
     private readonly HeroFixture _f = new(slots: 6);
-
-    public WeaponClassMergeTests()
-    {
-        InjectionContainer.ReloadInstance();
-        InjectionContainer.Instance.Injector.Bind<TieredGroupDatabase>(_f.Weapons, TieredGroupDatabase.WeaponsId);
-    }
-
-    public void Dispose() => InjectionContainer.ReloadInstance();
 
     [Fact]
     public void A_merge_of_two_into_one_counts_one_weapon_of_the_class()

@@ -1,5 +1,4 @@
 using Engine;
-using Project.Extensions;
 using Vorn.Toolbox;
 
 namespace Waveguard.Tests.Toolbox;

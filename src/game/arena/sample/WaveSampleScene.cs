@@ -128,7 +128,7 @@ public static class WaveSampleScene
         }
 
         private static string BlastTemplateOf(EnemyData bomb) =>
-            bomb.Build?.DeathAction is ExplodeActionSpec explode ? explode.ExplosionTemplate : throw new InvalidOperationException($"Enemy '{bomb.Id}' has no blast as its death action.");
+            bomb.Build?.DeathAction is ExplodeActionSetup explode ? explode.ExplosionTemplate : throw new InvalidOperationException($"Enemy '{bomb.Id}' has no blast as its death action.");
 
         private static T Require<T>(Injector injector) where T : class =>
             injector.Get<T>() ?? throw new InvalidOperationException($"The wave sample needs {typeof(T).Name}, which the game scene has not bound.");

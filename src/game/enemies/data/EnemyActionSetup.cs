@@ -8,12 +8,12 @@ namespace Project.Game.Enemies;
 internal abstract record EnemyActionSetup(FeedbackData? ActivateFeedback);
 
 /// <param name="ChargeFxSprite">Atlas region of the effect shown while charging; none for no effect.</param>
-internal sealed record ChargeActionSpec(FeedbackData? ActivateFeedback, float Speed, float MaxChargeDistance, string? ChargeFxSprite)
+internal sealed record ChargeActionSetup(FeedbackData? ActivateFeedback, float Speed, float MaxChargeDistance, string? ChargeFxSprite)
     : EnemyActionSetup(ActivateFeedback);
 
 /// <param name="ExplosionTemplate">Name of the exploding launchable's template.</param>
-internal sealed record ExplodeActionSpec(FeedbackData? ActivateFeedback, string ExplosionTemplate)
+internal sealed record ExplodeActionSetup(FeedbackData? ActivateFeedback, string ExplosionTemplate)
     : EnemyActionSetup(ActivateFeedback);
 
-internal sealed record RangedActionSpec(FeedbackData? ActivateFeedback, ProjectileData ProjectileData, int ProjectileCount,
+internal sealed record RangedActionSetup(FeedbackData? ActivateFeedback, ProjectileData ProjectileData, int ProjectileCount,
     Vector2 SpawnOffset, float DamageFactor, bool IsStaticProjectile) : EnemyActionSetup(ActivateFeedback);

@@ -68,11 +68,11 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
             case "charge":
                 var speed = action.Float("speed");
                 if (speed <= 0) action.Fault("speed", $"{speed} must be above 0, or the charge never moves");
-                return new ChargeActionSpec(feedback, speed, action.Float("maxChargeDistance", 16f), action.Sprite("chargeFx"));
+                return new ChargeActionSetup(feedback, speed, action.Float("maxChargeDistance", 16f), action.Sprite("chargeFx"));
             case "explode":
-                return new ExplodeActionSpec(feedback, action.String("explosionTemplate"));
+                return new ExplodeActionSetup(feedback, action.String("explosionTemplate"));
             case "ranged":
-                return new RangedActionSpec(feedback,
+                return new RangedActionSetup(feedback,
                     action.Reference<ProjectileData>("projectileData"),
                     action.Int("projectileCount", 1, 1, 100),
                     action.Vector2("spawnOffset", Microsoft.Xna.Framework.Vector2.Zero),

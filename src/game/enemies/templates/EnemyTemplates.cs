@@ -85,14 +85,14 @@ internal static class EnemyTemplates
     {
         EnemyActionBase action = setup switch
         {
-            ChargeActionSpec charge => new EnemyActionCharge
+            ChargeActionSetup charge => new EnemyActionCharge
             {
                 speed = charge.Speed,
                 maxChargeDistance = charge.MaxChargeDistance,
                 chargeFx = charge.ChargeFxSprite is { } sprite ? CreateChargeFx(root, name, sprite) : null,
             },
-            ExplodeActionSpec explode => new EnemyActionExplode { explosionTemplate = new TemplateReference(explode.ExplosionTemplate, name).Resolve() },
-            RangedActionSpec ranged => new EnemyActionRangedAttack
+            ExplodeActionSetup explode => new EnemyActionExplode { explosionTemplate = new TemplateReference(explode.ExplosionTemplate, name).Resolve() },
+            RangedActionSetup ranged => new EnemyActionRangedAttack
             {
                 ProjectileData = ranged.ProjectileData,
                 ProjectileCount = ranged.ProjectileCount,

@@ -53,7 +53,7 @@ public class ExplodingLaunchable : Launchable
             var collider = Results[i];
             Results[i] = null!;
             if (collider.GetComponent<IDamageReceiver>() is not { } receiver) continue;
-            var damage = WeaponDamage.RollCritical(CritChance) ? Damage * CritMultiplier : Damage;
+            var damage = WeaponDamage.WithCritical(Damage, WeaponDamage.RollCritical(CritChance), CritMultiplier);
             // A critical blast deals the multiplied damage but is reported as a plain hit.
             if (receiver.ReceiveDamage(damage, false, WeaponDamage.Direction(center, collider.Transform.Position), KnockbackForce, GameObject))
                 StatusOnHit.ApplyAll(Statuses, collider.GameObject, damage);

@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Feedback;
 using Project.Game.Status;
+using Project.Game.Weapons;
 
 namespace Project.Game.Projectiles;
 
@@ -117,8 +118,8 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
         if (!IsActive) return;
         if (touched.GetComponent<IProjectileReactor>() is { } reactor)
         {
-            var critical = Random.Value <= _criticalChance;
-            var damage = critical ? Damage * _criticalMultiplier : Damage;
+            var critical = WeaponDamage.RollCritical(_criticalChance);
+            var damage = WeaponDamage.WithCritical(Damage, critical, _criticalMultiplier);
             if (reactor.ReactToProjectile(this, damage, critical, _direction, _knockbackForce))
             {
                 Data.HitFeedback?.Play(_transform.Position, 0f, FeedbackData.NoDelay);

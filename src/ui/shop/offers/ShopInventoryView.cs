@@ -2,7 +2,6 @@ using Engine.Scenes;
 using Engine.UI;
 using Project.Application;
 using Project.Data;
-using Project.Extensions;
 using Project.Game.Items;
 using Project.Game.Weapons;
 using Project.Heroes;
