@@ -34,7 +34,8 @@ public sealed class SceneInjectionTests
 
     private static Injector Injector => InjectionContainer.Instance.Injector;
 
-    private static HeadlessHost BootWithScene(Action<Scene> build) => new(new HostOptions
+    // The project context loads and writes the records: into a fresh folder, never the player's own.
+    private static HeadlessHost BootWithScene(Action<Scene> build) => new(OnFreshDataFolder(new HostOptions
     {
         EarlyStartup = () =>
         {
@@ -42,7 +43,13 @@ public sealed class SceneInjectionTests
             SceneManager.Register("probe", build);
         },
         FirstScene = "probe",
-    });
+    }));
+
+    private static HostOptions OnFreshDataFolder(HostOptions options)
+    {
+        DataFolder.Override(GameHost.NewDataDirectory());
+        return options;
+    }
 
     [Fact]
     public void A_component_destroyed_while_waiting_is_never_written_and_no_longer_reported()
@@ -122,14 +129,16 @@ public sealed class SceneInjectionTests
     [Fact]
     public void Without_the_project_context_template_no_context_sets_up()
     {
-        _ = new HeadlessHost(new HostOptions
+        _ = new HeadlessHost(OnFreshDataFolder(new HostOptions
         {
             EarlyStartup = () =>
             {
                 InjectionContainer.ReloadInstance();
                 ProjectInitializer.ReloadInstance();
+                // The project context's services post to the main thread.
+                Vorn.Toolbox.EngineThreading.Touch();
             },
-        });
+        }));
         var error = Assert.Throws<InvalidOperationException>(() => ProjectInitializer.Instance.Initialize(null));
         Assert.Equal("Cannot find ProjectContext file in Resources", error.Message);
         Resources.Register(ProjectContextTemplate.Create());
