@@ -1,6 +1,4 @@
 using Engine.Animation;
-using Engine.Hosting;
-using Engine.Input;
 using Engine.UI;
 using Microsoft.Xna.Framework;
 using Project.Application;
@@ -8,21 +6,16 @@ using Project.Game;
 using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Targets;
-using Vorn.Injection;
 using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Arena;
 
-/// <summary>The game scene booted headless, its run controller held back, with a small test level whose waves are driven by a real wave timer.</summary>
-public sealed class ArenaRun
+/// <summary>The game scene played headless, its run controller held back, with a small test level whose waves are driven by a real wave timer.</summary>
+public sealed class ArenaRun : GameDriver
 {
-    public required HeadlessHost Host { get; init; }
-    public required HeadlessInput Input { get; init; }
-    public required LevelController Level { get; init; }
+    private ArenaRun(GameDriver started) : base(started) { }
 
-    public static T Get<T>(string? id = null) where T : class =>
-        InjectionContainer.Instance.Injector.Get<T>(id) ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound in the game scene.");
-
+    public LevelController Level => Get<LevelController>();
     public TargetManager Targets => Get<TargetManager>();
     public PlayerController Player => Get<PlayerController>();
     public PlayerHealthController Health => Get<PlayerHealthController>();
@@ -32,13 +25,11 @@ public sealed class ArenaRun
     /// <param name="initializeHealth">Whether to fill the hero's health as the run does when the scene starts.</param>
     public static ArenaRun Start(Vector2? roomSize = null, int waveSeconds = 10, int waveCount = 3, bool initializeHealth = true)
     {
-        var host = GameHost.BootToMainMenu();
-        var input = new HeadlessInput();
-        Engine.Input.Input.UseSource(input);
+        var run = new ArenaRun(StartToMainMenu());
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
         // The arena alone: the run's own flow (weapon choice, screens, spawning) stays out of these tests.
         Project.Game.SampleGameScene.HoldBackRun(Engine.Scenes.SceneManager.ActiveScene!);
-        var level = Get<LevelController>();
+        var level = run.Level;
         level.LevelDatabase = new LevelDatabase
         {
             Levels = [new LevelData
@@ -52,11 +43,10 @@ public sealed class ArenaRun
         };
         var timer = CreateTimer();
         level.FindTimer = _ => timer;
-        var run = new ArenaRun { Host = host, Input = input, Level = level };
-        host.Step();
+        run.Step();
         if (initializeHealth) Get<PlayerHealthController>().Initialize();
         level.Initialize(0, 0);
-        host.Step();
+        run.Step();
         return run;
     }
 
@@ -67,7 +57,7 @@ public sealed class ArenaRun
         void OnStarted() => started = true;
         Level.WaveStarted += OnStarted;
         Level.BeginNextWave(0);
-        Host.RunUntil(() => started, 10, "the wave to start");
+        RunUntil(() => started, "the wave to start", 10);
         Level.WaveStarted -= OnStarted;
     }
 

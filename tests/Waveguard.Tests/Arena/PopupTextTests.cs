@@ -24,12 +24,7 @@ public sealed class PopupTextTests
         Assert.Equal(start.Y + 0.5f, item.WorldPosition.Y, 1);
         Assert.Equal(WorldCamera.Main.WorldToScreen(item.WorldPosition), item.Transform.Position);
 
-        var frames = 0;
-        while (popups.ActiveTextItems.Contains(item))
-        {
-            run.Host.Step();
-            frames++;
-        }
+        var frames = run.RunUntil(() => !popups.ActiveTextItems.Contains(item), "the number to end its rise", 600);
         Assert.Equal(start + Vector2.UnitY, item.WorldPosition);
         Assert.False(item.GameObject.ActiveSelf, "the number went back to its pool");
         Assert.InRange(frames, 1, (int)MathF.Ceiling(duration / 2 * 60) + 1);

@@ -1,17 +1,10 @@
-using Engine.Hosting;
-using Engine.Scenes;
-using Engine.UI.Testing;
 using Project.Application;
-using Vorn.Injection;
 using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Menu;
 
-/// <summary>
-/// The game booted headless to its main menu with a driver that taps as a player would. A second launch on the same
-/// data folder puts the terms of service first; the helper accepts them as a player would.
-/// </summary>
-public sealed class MenuHost
+/// <summary>The game played headless from its main menu: the paths of the menu's buttons and a second visit to the menu.</summary>
+public sealed class MenuHost : GameDriver
 {
     public const string TermsAccept = "ProjectContext/HalvexWrapper/[TermsOfService]/Panel/Confirm";
     public const string TermsDismiss = "ProjectContext/HalvexWrapper/[TermsOfService]/Panel/Dismiss";
@@ -19,31 +12,13 @@ public sealed class MenuHost
     public const string HeroesButton = "[UIFrame]/NavBarScreen/Bar/UpgradeButton";
     public const string SettingsButton = "[UIFrame]/NavBarScreen/Bar/SettingsButton";
 
-    public required HeadlessHost Host { get; init; }
-    public required UiDriver Ui { get; init; }
-    public required string DataDirectory { get; init; }
+    private MenuHost(GameDriver started) : base(started) { }
 
-    public static T Get<T>(string? id = null) where T : class =>
-        InjectionContainer.Instance.Injector.Get<T>(id) ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound.");
+    public static bool InMenu => InMainMenu;
+    public static bool TermsShown => Exists(TermsAccept);
 
-    public static bool InMenu => SceneManager.ActiveScene?.Name == SceneNames.MainMenu;
-    public static bool TermsShown => SceneManager.FindByPath(TermsAccept) is not null;
-
-    /// <summary>Boots on <paramref name="dataDirectory"/> (a fresh one when null) and steps until the menu's screens are open.</summary>
-    public static MenuHost Boot(string? dataDirectory = null)
-    {
-        var directory = dataDirectory ?? GameHost.NewDataDirectory();
-        var host = GameHost.Boot(directory);
-        var ui = new UiDriver(host);
-        host.RunUntil(() => InMenu || TermsShown, 60, "the main menu or the terms of service");
-        if (TermsShown)
-        {
-            ui.Click(TermsAccept);
-            host.RunUntil(() => InMenu, 30, "the main menu after accepting the terms");
-        }
-        host.Step(3);
-        return new MenuHost { Host = host, Ui = ui, DataDirectory = directory };
-    }
+    /// <summary>Starts on <paramref name="dataDirectory"/> (a fresh one when null) and plays to the main menu, confirming the terms of service when asked.</summary>
+    public static MenuHost Boot(string? dataDirectory = null) => new(StartToMainMenu(dataDirectory));
 
     /// <summary>Writes the player's save file before a boot: coins and the top stage.</summary>
     public static void WritePlayer(string dataDirectory, int currency, int topStageIndex)
@@ -56,6 +31,6 @@ public sealed class MenuHost
     public void ReenterMenu()
     {
         Get<SceneLoader>().LoadScene(SceneNames.MainMenu, 0, 0);
-        Host.Step(4);
+        Step(4);
     }
 }

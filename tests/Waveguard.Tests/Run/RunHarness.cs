@@ -1,6 +1,4 @@
-using Engine.Hosting;
 using Engine.Scenes;
-using Engine.UI.Testing;
 using Microsoft.Xna.Framework;
 using Project.Application;
 using Project.Game;
@@ -10,46 +8,35 @@ using Project.UI.Hud;
 using Project.UI.Interlude;
 using Project.UI.Report;
 using Project.UI.Shop;
-using Vorn.Injection;
 using Vorn.UiFramework;
-using Waveguard.Tests.Menu;
 using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Run;
 
 /// <summary>
-/// The game booted headless into a run of a short test level, with a driver that clicks the screens as a player
-/// would. Waves last a few seconds so a whole run takes a few hundred frames.
+/// The game played headless into a run of a short test level, its screens clicked as a player would. Waves last a
+/// few seconds so a whole run takes a few hundred frames.
 /// </summary>
-public sealed class RunHarness
+public sealed class RunHarness : GameDriver
 {
-    public const int FramesPerSecond = 60;
     /// <summary>Long enough for any screen's cards to finish popping in.</summary>
     public const float SettleSeconds = 1f;
+    /// <summary>Screens between two waves, and the shop's tutorials, are each passed in a handful of clicks.</summary>
+    private const int MaxInterludeSteps = 200;
 
-    public required HeadlessHost Host { get; init; }
-    public required UiDriver Ui { get; init; }
-    public required string DataDirectory { get; init; }
-    public LogCapture Log { get; private set; } = new();
-
-    public static T Get<T>(string? id = null) where T : class =>
-        InjectionContainer.Instance.Injector.Get<T>(id) ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound.");
+    private RunHarness(GameDriver started) : base(started) { }
 
     public GameController Controller => SceneManager.FindByName(RunContent.GameControllerName)!.GetComponent<GameController>()!;
     public LevelController Level => Get<LevelController>();
     public PlayerHealthController Health => Get<PlayerHealthController>();
-    public UIFrame Frame => Get<UIFrame>();
     public HudScreen Hud => Frame.Get<HudScreen>();
 
-    /// <summary>Boots to the main menu and starts a run of a test level, as the menu's play button does.</summary>
+    /// <summary>Plays to the main menu and starts a run of a test level, as the menu's play button does.</summary>
     /// <param name="beforeGame">Runs once the game is booted, before the game scene loads (to adjust the loaded data).</param>
     /// <param name="danger">The danger the run is played at, as chosen under the map.</param>
     public static RunHarness Start(int waveCount = 2, int waveSeconds = 2, string? dataDirectory = null, Action? beforeGame = null, int danger = 0)
     {
-        // A second launch on the same folder asks for the terms of service first; the menu helper accepts them.
-        var menu = MenuHost.Boot(dataDirectory);
-        var harness = new RunHarness { Host = menu.Host, Ui = menu.Ui, DataDirectory = menu.DataDirectory };
-        harness.Log = new LogCapture();
+        var harness = new RunHarness(StartToMainMenu(dataDirectory));
         beforeGame?.Invoke();
         harness.LoadGame(waveCount, waveSeconds, danger);
         return harness;
@@ -62,7 +49,7 @@ public sealed class RunHarness
         Get<SessionInfo>().Danger = danger;
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
         Level.LevelDatabase = TestLevels(waveCount, waveSeconds);
-        Host.Step();
+        Step();
     }
 
     public static LevelDatabase TestLevels(int waveCount, int waveSeconds) => new()
@@ -80,31 +67,8 @@ public sealed class RunHarness
         }],
     };
 
-    /// <summary>Steps until the condition holds; a timeout names what was awaited and every error the game logged meanwhile.</summary>
-    public void RunUntil(Func<bool> condition, string what, int seconds = 30)
-    {
-        try { Host.RunUntil(condition, seconds * FramesPerSecond, what); }
-        catch (TimeoutException e)
-        {
-            var errors = Log.Entries.Where(l => l.Level >= Engine.Platform.LogLevel.Error).Select(l => l.Message).Distinct().Take(5);
-            throw new TimeoutException(e.Message + " Errors logged: " + string.Join(" | ", errors), e);
-        }
-    }
-
-    public void RunUntilState(RunState state, int seconds = 30) => RunUntil(() => Controller.State == state, $"the run to reach {state} (it is {Controller.State})", seconds);
-
-    /// <summary>Waits for the screen of that class to be open and returns it.</summary>
-    public T WaitForScreen<T>(int seconds = 30) where T : UIScreen
-    {
-        RunUntil(() => IsOpen<T>(), $"{typeof(T).Name} to open", seconds);
-        return Frame.Get<T>();
-    }
-
-    public bool IsOpen<T>() where T : UIScreen
-    {
-        try { return Frame.Get<T>().IsOpened; }
-        catch (InvalidOperationException) { return false; }
-    }
+    public void RunUntilState(RunState state, int maxFrames = DefaultFrameLimit) =>
+        RunUntil(() => Controller.State == state, $"the run to reach {state} (it is {Controller.State})", maxFrames);
 
     /// <summary>Starts the next wave at once, as the run does after the wave intro, and steps until it runs.</summary>
     public void StartWaveDirectly()
@@ -121,7 +85,7 @@ public sealed class RunHarness
     public void ChooseFirstWeaponAndPlay()
     {
         var selector = WaitForScreen<RandomItemSelectorScreen>();
-        Host.StepSeconds(SettleSeconds);
+        StepSeconds(SettleSeconds);
         Click(selector.itemViews[0].BuyButton!);
         RunUntilState(RunState.WaveRunning);
     }
@@ -130,17 +94,22 @@ public sealed class RunHarness
     public ShopScreen PlayInterludeToShop()
     {
         RunUntil(() => IsOpen<WaveCompleteScreen>() || IsOpen<ShopScreen>(), "the wave summary");
-        while (!IsOpen<ShopScreen>())
+        for (var step = 0; !IsOpen<ShopScreen>(); step++)
         {
+            if (step == MaxInterludeSteps) throw Timeout($"The screens after the wave did not reach the shop in {MaxInterludeSteps} clicks and taps.");
             if (IsOpen<StatUpgradeSelectorScreen>())
             {
                 var upgrades = Frame.Get<StatUpgradeSelectorScreen>();
-                Host.StepSeconds(SettleSeconds);
+                StepSeconds(SettleSeconds);
                 Click(upgrades.upgradeViews[0].selectButton);
             }
             else if (IsOpen<WaveRewardsScreen>() && Frame.Get<WaveRewardsScreen>().buttonGroup.Transform.LocalScale.X > 0.99f)
                 Click(Frame.Get<WaveRewardsScreen>().keepButton);
-            else Tap();
+            else
+            {
+                Tap();
+                Step(4);
+            }
         }
         ReadTutorials();
         return Frame.Get<ShopScreen>();
@@ -149,8 +118,7 @@ public sealed class RunHarness
     /// <summary>Taps through the end of the run (the level summary waits for a tap) until the run report is up, and returns it.</summary>
     public RunReportScreen TapToReport(int maxTaps = 300)
     {
-        for (var tap = 0; tap < maxTaps && !IsOpen<RunReportScreen>(); tap++) Tap();
-        if (!IsOpen<RunReportScreen>()) throw new TimeoutException($"The run report had not opened after {maxTaps} taps; the run is at {Controller.State}.");
+        TapUntil(IsOpen<RunReportScreen>, $"the run report to open (the run was at {Controller.State})", maxTaps);
         return Frame.Get<RunReportScreen>();
     }
 
@@ -158,34 +126,26 @@ public sealed class RunHarness
     public void BackToMenu()
     {
         Click(Frame.Get<RunReportScreen>().MenuButton);
-        RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, "the main menu after the run report");
-    }
-
-    /// <summary>A tap in the middle of the screen, where the interlude screens wait for one.</summary>
-    public void Tap()
-    {
-        Ui.Input.PointerDown(new Vector2(270, 480));
-        Host.Step();
-        Ui.Input.PointerUp();
-        Host.Step(5);
+        RunUntil(() => InMainMenu, "the main menu after the run report");
     }
 
     /// <summary>Clicks as a player would: any shop tutorial in the way is read and closed first.</summary>
-    public void Click(Component element)
+    public override void Click(Component element)
     {
         ReadTutorials();
-        Ui.Click(element.GameObject, element.GameObject.Path);
+        base.Click(element);
     }
 
     /// <summary>Closes every open tutorial through its continue buttons, waiting for each to unlock.</summary>
     public void ReadTutorials()
     {
-        while (OpenTutorial() is { } tutorial)
+        for (var read = 0; OpenTutorial() is { } tutorial; read++)
         {
+            if (read == MaxInterludeSteps) throw Timeout($"The shop's tutorials were still open after {MaxInterludeSteps} continue clicks.");
             var button = tutorial.stages[tutorial.CurrentStage].button;
             RunUntil(() => button.Interactable || !tutorial.IsOpened, $"the continue button of {tutorial.GetType().Name} to unlock");
-            if (tutorial.IsOpened && button.IsActiveAndEnabled) Ui.Click(button.GameObject, button.GameObject.Path);
-            Host.StepSeconds(SettleSeconds);
+            if (tutorial.IsOpened && button.IsActiveAndEnabled) base.Click(button);
+            StepSeconds(SettleSeconds);
         }
     }
 

@@ -1,38 +1,28 @@
-using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
-using Engine.UI.Testing;
 using Microsoft.Xna.Framework;
 using Project.Application;
 using Project.Data;
-using Project.Game;
 using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Interlude;
 using Project.UI.Shop;
-using Vorn.Injection;
-using Vorn.Kindrel.Dialogs;
 using Vorn.UiFramework;
 using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Shop;
 
 /// <summary>
-/// The game scene booted headless with the run controller held back, so a test opens the shop itself at a chosen
+/// The game scene played headless with the run controller held back, so a test opens the shop itself at a chosen
 /// wave and plays it through clicks. Tutorials count as seen unless the test asks for them.
 /// </summary>
-public sealed class ShopRun
+public sealed class ShopRun : GameDriver
 {
-    public required HeadlessHost Host { get; init; }
-    public required UiDriver Ui { get; init; }
-
-    public static T Get<T>(string? id = null) where T : class =>
-        InjectionContainer.Instance.Injector.Get<T>(id) ?? throw new InvalidOperationException($"{typeof(T).Name} is not bound in the game scene.");
+    private ShopRun(GameDriver started) : base(started) { }
 
     public HeroInfo Hero => Get<HeroRegistry>().ActiveHero;
-    public UIFrame Frame => Get<UIFrame>();
     public GameData Balance => Get<GameData>();
     public LevelController Level => Get<LevelController>();
     public ShopScreen Shop => Frame.Get<ShopScreen>();
@@ -42,36 +32,15 @@ public sealed class ShopRun
 
     public static ShopRun Start(int waveIndex = 1, string? dataDirectory = null, bool tutorialsSeen = true)
     {
-        var host = GameHost.Boot(dataDirectory);
-        var ui = new UiDriver(host);
-        BootToMainMenu(host, ui);
+        var run = new ShopRun(StartToMainMenu(dataDirectory));
         if (tutorialsSeen) foreach (var key in PrefKeys.TutorialFlags) PrefKeys.SetCompletedTutorial(key, 1);
-        Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
         // The run controller would open its own screens; these tests walk the shop alone.
-        Project.Game.SampleGameScene.HoldBackRun(SceneManager.ActiveScene!);
-        host.Step();
+        run.OpenGameScene(holdBackRun: true);
         var level = Get<LevelController>();
         level.LevelDatabase ??= Get<LevelDatabase>();
         level.Initialize(0, waveIndex);
-        var run = new ShopRun { Host = host, Ui = ui };
         run.ClearLoadout(currency: 0);
         return run;
-    }
-
-    // A data folder booted before is a later session, which asks for the terms of service: the player accepts them.
-    private static void BootToMainMenu(HeadlessHost host, UiDriver ui)
-    {
-        for (var frame = 0; frame < 900; frame++)
-        {
-            if (SceneManager.ActiveScene?.Name == SceneNames.MainMenu) return;
-            var dialogs = new List<ServiceDialog>();
-            foreach (var scene in new[] { SceneManager.Persistent, SceneManager.ActiveScene })
-                foreach (var root in scene?.Roots ?? []) root.GetComponentsInChildren(dialogs);
-            if (dialogs.FirstOrDefault(d => d.confirmButton.IsActiveAndEnabled && d.confirmButton.IsInteractable()) is { } dialog)
-                ui.Click(dialog.confirmButton.GameObject, "the services dialog's confirm button");
-            else host.Step();
-        }
-        throw new TimeoutException("The boot scene did not open the main menu within 900 frames.");
     }
 
     /// <summary>Takes every weapon and item away and leaves the hero with <paramref name="currency"/>.</summary>

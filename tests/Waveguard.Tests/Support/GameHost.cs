@@ -1,8 +1,6 @@
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Scenes;
 using Project;
-using Project.Application;
 
 namespace Waveguard.Tests.Support;
 
@@ -23,11 +21,6 @@ public static class GameHost
     public static string NewDataDirectory() =>
         Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "waveguard-tests", Guid.NewGuid().ToString("N"))).FullName;
 
-    /// <summary>Boots and steps until the main menu is the active scene.</summary>
-    public static HeadlessHost BootToMainMenu(string? dataDirectory = null)
-    {
-        var host = Boot(dataDirectory);
-        host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.MainMenu, 30, "the boot scene to open the main menu");
-        return host;
-    }
+    /// <summary>Boots and plays to the main menu, as <see cref="GameDriver.StartToMainMenu"/> does.</summary>
+    public static HeadlessHost BootToMainMenu(string? dataDirectory = null) => GameDriver.StartToMainMenu(dataDirectory).Host;
 }
