@@ -150,6 +150,28 @@ public sealed class MergeAndDetailsTests
         Assert.Equal(expected, lines);
     }
 
+    [Fact]
+    public void A_change_to_the_loadout_builds_again_only_the_inventory_lines_that_show_something_else()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        var item = (Project.Game.Items.ItemData)run.Items.TieredGroups[0].Tiers[0].Data;
+        run.Hero.AddItem(item);
+        run.OpenShop();
+        var content = run.Shop.GameObject.GetComponentInChildren<HeroInventoryView>()!.parent;
+        List<Engine.Scenes.GameObject> Lines() => content.Children.Where(c => c.GameObject.ActiveInHierarchy).Select(c => c.GameObject).ToList();
+        var before = Lines();
+
+        run.Hero.AddItem(item);
+        run.Settle();
+        var after = Lines();
+
+        // Everything above the items' row is the very same objects; the row that gained an entry is new.
+        Assert.Equal(before.Count, after.Count);
+        Assert.Equal(before[..^1], after[..^1]);
+        Assert.NotSame(before[^1], after[^1]);
+        Assert.Equal(2, after[^1].Transform.Children.Count(slot => slot.GameObject.GetComponent<HeroInventoryItem>() is not null));
+    }
+
     private static List<HeroInventoryItem> InventoryItems(ShopRun run)
     {
         var found = new List<HeroInventoryItem>();

@@ -1,5 +1,7 @@
 using Engine.Scenes;
 using Engine.UI;
+using Project.Data;
+using Project.Game.Weapons;
 using Project.Heroes;
 using Vorn.Injection;
 using Vorn.Toolbox;
@@ -8,8 +10,8 @@ namespace Project.UI.Shop;
 
 /// <summary>
 /// The active hero's loadout beside the shop: "WEAPONS" with every slot (held, empty, or greyed beyond the slot
-/// count), "SETS" with the classes of those weapons and their bonuses, and "ITEMS", rebuilt whenever the hero's
-/// weapons or items change.
+/// count), "SETS" with the classes of those weapons and their bonuses, and "ITEMS". Whenever the hero's weapons or
+/// items change, only the lines that now show something else are built again; the others are kept as they are.
 /// </summary>
 public sealed class HeroInventoryView : Component, IInjectionReady
 {
@@ -31,6 +33,7 @@ public sealed class HeroInventoryView : Component, IInjectionReady
     [Inject] private HeroRegistry _heroRegistry = null!;
 
     private HeroInfo? _heroInfo;
+    private readonly List<(InventoryLine Line, GameObject View)> _shown = new();
 
     public void OnReady()
     {
@@ -74,57 +77,112 @@ public sealed class HeroInventoryView : Component, IInjectionReady
     public void Refresh()
     {
         if (_heroInfo is null) return;
-        parent.RemoveAllChildren();
-        AddHeader(WeaponsHeader);
-        var slots = _heroInfo.GetWeaponSlotCount();
-        var weapons = _heroInfo.CurrentWeapons;
+        // Anything the template left under the list goes the first time; after that the list owns every child.
+        if (_shown.Count == 0) parent.RemoveAllChildren();
+        var wanted = Describe(_heroInfo);
+
+        // Each wanted line takes the next shown line that looks the same; lines nobody takes go.
+        var kept = new GameObject?[wanted.Count];
+        var taken = new bool[_shown.Count];
+        var cursor = 0;
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            for (var j = cursor; j < _shown.Count; j++)
+            {
+                if (!_shown[j].Line.Equals(wanted[i])) continue;
+                kept[i] = _shown[j].View;
+                taken[j] = true;
+                cursor = j + 1;
+                break;
+            }
+        }
+        for (var j = 0; j < _shown.Count; j++)
+            if (!taken[j]) _shown[j].View.Destroy();
+        _shown.Clear();
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            var view = kept[i] ?? Build(wanted[i]);
+            view.Transform.SiblingIndex = i;
+            _shown.Add((wanted[i], view));
+        }
+    }
+
+    /// <summary>The lines the loadout shows, top to bottom.</summary>
+    private List<InventoryLine> Describe(HeroInfo hero)
+    {
+        var lines = new List<InventoryLine> { InventoryLine.Header(WeaponsHeader) };
+        var slots = hero.GetWeaponSlotCount();
+        var weapons = hero.CurrentWeapons;
         for (var row = 0; row * PerRow < slots; row++)
         {
-            var rowView = AddRow();
+            var cells = new InventoryCell[PerRow];
             for (var p = row * PerRow; p < (row + 1) * PerRow; p++)
-            {
-                if (p < weapons.Count) rowView.AddItem(weapons[p]);
-                else if (p < slots) rowView.AddEmpty();
-                else rowView.AddPlaceholder();
-            }
+                cells[p - row * PerRow] = p < weapons.Count ? Held(hero, weapons[p]) : p < slots ? InventoryCell.Empty : InventoryCell.Placeholder;
+            lines.Add(InventoryLine.Row(cells));
         }
-        if (!setsAfterItems) AddSets(_heroInfo.WeaponClasses);
-        AddHeader(ItemsHeader);
-        var items = _heroInfo.Items;
+        if (!setsAfterItems) AddSets(lines, hero.WeaponClasses);
+        lines.Add(InventoryLine.Header(ItemsHeader));
+        var items = hero.Items;
         for (var row = 0; row * PerRow < items.Count; row++)
         {
-            var rowView = AddRow();
+            var cells = new InventoryCell[PerRow];
             for (var p = row * PerRow; p < (row + 1) * PerRow; p++)
-            {
-                if (p < items.Count) rowView.AddItem(items[p]);
-                else rowView.AddPlaceholder();
-            }
+                cells[p - row * PerRow] = p < items.Count ? Held(hero, items[p]) : InventoryCell.Placeholder;
+            lines.Add(InventoryLine.Row(cells));
         }
-        if (setsAfterItems) AddSets(_heroInfo.WeaponClasses);
+        if (setsAfterItems) AddSets(lines, hero.WeaponClasses);
+        return lines;
+    }
+
+    // A held entry looks different once it can merge, so that is part of what it shows.
+    private static InventoryCell Held(HeroInfo hero, BaseData data) => new(InventoryCellKind.Held, data, 0, hero.CanMerge(data));
+
+    private GameObject Build(InventoryLine line)
+    {
+        switch (line.Kind)
+        {
+            case InventoryLineKind.Header:
+                return AddHeader(line.Title!);
+            case InventoryLineKind.Sets:
+                var setRow = classBonusRowTemplate!.Instantiate(parent);
+                foreach (var cell in line.Cells) classBonusTemplate!.Instantiate<ClassBonusView>(setRow.Transform).Show((WeaponClassData)cell.Content!, cell.Count);
+                return setRow;
+            default:
+                var row = AddRow();
+                foreach (var cell in line.Cells)
+                {
+                    if (cell.Kind == InventoryCellKind.Held) row.AddItem((BaseData)cell.Content!);
+                    else if (cell.Kind == InventoryCellKind.Empty) row.AddEmpty();
+                    else row.AddPlaceholder();
+                }
+                return row.GameObject;
+        }
     }
 
     // Bonuses that are on come first, then the classes closest to their next one.
-    private void AddSets(WeaponClassCounts classes)
+    private void AddSets(List<InventoryLine> lines, WeaponClassCounts classes)
     {
         if (classes.Classes.Count == 0 || classBonusTemplate is null || classBonusRowTemplate is null) return;
-        AddHeader(SetsHeader);
+        lines.Add(InventoryLine.Header(SetsHeader));
         var ordered = classes.Classes
             .OrderByDescending(c => classes.ActiveBonus(c) is not null)
             .ThenByDescending(classes.CountOf)
             .ToList();
-        Transform? row = null;
-        for (var i = 0; i < ordered.Count; i++)
+        for (var first = 0; first < ordered.Count; first += setsPerRow)
         {
-            if (i % setsPerRow == 0) row = classBonusRowTemplate.Instantiate(parent).Transform;
-            classBonusTemplate.Instantiate<ClassBonusView>(row!).Show(ordered[i], classes.CountOf(ordered[i]));
+            var cells = new InventoryCell[Math.Min(setsPerRow, ordered.Count - first)];
+            for (var i = 0; i < cells.Length; i++) cells[i] = new InventoryCell(InventoryCellKind.Set, ordered[first + i], classes.CountOf(ordered[first + i]), false);
+            lines.Add(InventoryLine.SetRow(cells));
         }
     }
 
-    private void AddHeader(string text)
+    private GameObject AddHeader(string text)
     {
-        var label = headerTemplate.Instantiate(parent).GetComponentInChildren<TextLabel>(includeInactive: true)
+        var header = headerTemplate.Instantiate(parent);
+        var label = header.GetComponentInChildren<TextLabel>(includeInactive: true)
             ?? throw new InvalidOperationException($"The inventory header template '{headerTemplate.Name}' has no label for \"{text}\".");
         label.Text = text;
+        return header;
     }
 
     private HeroInventoryRow AddRow() => rowTemplate.Instantiate<HeroInventoryRow>(parent);
