@@ -19,4 +19,8 @@ public sealed class HeroData : DataAsset
     public TieredGroupDatabase? StartingWeaponDatabase { get; internal set; }
     public IReadOnlyList<ItemData> StartingItems { get; internal set; } = Array.Empty<ItemData>();
     public int StartingShopCurrency { get; internal set; }
+    /// <summary>The hero's trait: a name, what it does in plain words, and the rules it brings to every run.</summary>
+    public string TraitName { get; internal set; } = "";
+    public string TraitDescription { get; internal set; } = "";
+    public IReadOnlyList<ItemBehaviourRule> TraitRules { get; internal set; } = Array.Empty<ItemBehaviourRule>();
 }

@@ -40,6 +40,7 @@ public sealed class HeroInfo
         _weaponFamilies = weaponFamilies;
         foreach (var stat in defaultStats.Stats)
             _stats.Add((FindOverride(heroData, stat.Data) ?? stat).GetLeveledStatInfo(heroLevel));
+        RebuildRules();
     }
 
     public HeroData Data { get; }
@@ -51,6 +52,8 @@ public sealed class HeroInfo
     public int Level { get; }
     /// <summary>The classes of the held weapons and the bonuses they earn.</summary>
     public WeaponClassCounts WeaponClasses { get; } = new();
+    /// <summary>The rules the hero's trait and items change for this run.</summary>
+    public HeroRules Rules { get; } = new();
 
     /// <summary>Run currency; never below zero. Writing a value approximately equal to the current one changes nothing.</summary>
     public float ShopCurrency
@@ -125,6 +128,7 @@ public sealed class HeroInfo
         ItemsWillChange?.Invoke();
         _items.Add(item);
         ApplyModifiers(item.StatModifiers, item);
+        RebuildRules();
         ItemsChanged?.Invoke();
     }
 
@@ -133,6 +137,7 @@ public sealed class HeroInfo
         ItemsWillChange?.Invoke();
         _items.Remove(itemData);
         RemoveModifiers(itemData.StatModifiers, itemData);
+        RebuildRules();
         ItemsChanged?.Invoke();
     }
 
@@ -201,8 +206,19 @@ public sealed class HeroInfo
         for (var i = 0; i < modifiers.Count; i++) StatFor(modifiers[i], carrier).RemoveModifier(modifiers[i]);
     }
 
-    private void RecountClasses(WeaponData changed) => WeaponClasses.Recount(_currentWeapons, modifier => StatFor(modifier, changed));
+    private void RecountClasses(WeaponData changed) => WeaponClasses.Recount(_currentWeapons, Rules.ClassCountBonus, modifier => StatFor(modifier, changed));
 
-    private StatInfo StatFor(StatModifier modifier, BaseData carrier) =>
+    // Every rule is made again from what brings it: the trait, then the items in the order they were taken.
+    private void RebuildRules()
+    {
+        Rules.Reset();
+        foreach (var rule in Data.TraitRules) rule.Contribute(Rules);
+        foreach (var item in _items)
+            foreach (var rule in item.Rules) rule.Contribute(Rules);
+        // A rule may change how classes count, and with it which bonuses are on.
+        WeaponClasses.Recount(_currentWeapons, Rules.ClassCountBonus, modifier => StatFor(modifier, Data));
+    }
+
+    private StatInfo StatFor(StatModifier modifier, object carrier) =>
         GetStat(modifier.StatData) ?? throw new InvalidOperationException($"{carrier} changes stat '{modifier.StatData.Id}', which hero '{Data.Id}' does not have; modifiers must use stats of the default set.");
 }

@@ -13,23 +13,26 @@ public sealed class WeaponClassCounts
     private readonly List<WeaponClassData> _classes = new();
     private readonly List<int> _counts = new();
     private readonly Dictionary<WeaponClassData, WeaponClassBonus> _active = new(ReferenceEqualityComparer.Instance);
+    private int _countBonus;
 
     /// <summary>Every class of a held weapon, in the order the classes were first met in the weapon list.</summary>
     public IReadOnlyList<WeaponClassData> Classes => _classes;
 
-    /// <summary>Held weapons of <paramref name="weaponClass"/>.</summary>
+    /// <summary>Held weapons of <paramref name="weaponClass"/>, with the trait's extra count for a class that is held.</summary>
     public int CountOf(WeaponClassData weaponClass)
     {
         var index = _classes.IndexOf(weaponClass);
-        return index < 0 ? 0 : _counts[index];
+        return index < 0 ? 0 : _counts[index] + _countBonus;
     }
 
     /// <summary>The bonus <paramref name="weaponClass"/> gives now; none below its first threshold.</summary>
     public WeaponClassBonus? ActiveBonus(WeaponClassData weaponClass) => _active.GetValueOrDefault(weaponClass);
 
     /// <summary>Counts <paramref name="weapons"/> again and moves the changed bonuses' modifiers on or off <paramref name="statFor"/>'s stats.</summary>
-    internal void Recount(IReadOnlyList<WeaponData> weapons, Func<StatModifier, StatInfo> statFor)
+    /// <param name="countBonus">Weapons added to every held class's count (a trait's), for its bonus only.</param>
+    internal void Recount(IReadOnlyList<WeaponData> weapons, int countBonus, Func<StatModifier, StatInfo> statFor)
     {
+        _countBonus = countBonus;
         _classes.Clear();
         _counts.Clear();
         for (var i = 0; i < weapons.Count; i++)
@@ -55,7 +58,7 @@ public sealed class WeaponClassCounts
         }
         for (var i = 0; i < _classes.Count; i++)
         {
-            if (_active.ContainsKey(_classes[i]) || _classes[i].BonusFor(_counts[i]) is not { } bonus) continue;
+            if (_active.ContainsKey(_classes[i]) || _classes[i].BonusFor(_counts[i] + countBonus) is not { } bonus) continue;
             foreach (var modifier in bonus.StatModifiers) statFor(modifier).AddModifier(modifier);
             _active.Add(_classes[i], bonus);
         }
@@ -65,6 +68,7 @@ public sealed class WeaponClassCounts
     public int CountWith(WeaponClassData weaponClass, WeaponData weapon)
     {
         var count = CountOf(weaponClass);
+        if (count == 0 && Array.IndexOf(weapon.Classes.ToArray(), weaponClass) >= 0) count = _countBonus;
         for (var i = 0; i < weapon.Classes.Count; i++)
             if (ReferenceEquals(weapon.Classes[i], weaponClass)) count++;
         return count;

@@ -14,6 +14,8 @@ public sealed class ItemData : BaseData
     public IReadOnlyList<StatModifier> StatModifiers { get; internal set; } = Array.Empty<StatModifier>();
     /// <summary>The item's triggered behaviours, in order.</summary>
     public IReadOnlyList<BehaviourTriggerPair> Behaviours { get; internal set; } = Array.Empty<BehaviourTriggerPair>();
+    /// <summary>The rules the item changes while it is held (a rule, not a number).</summary>
+    public IReadOnlyList<ItemBehaviourRule> Rules { get; internal set; } = Array.Empty<ItemBehaviourRule>();
     /// <summary>Whether the item details show the free-text description.</summary>
     public bool ShowDescription { get; internal set; } = true;
 

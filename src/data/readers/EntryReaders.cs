@@ -1,6 +1,7 @@
 using Project.Data.Loading;
 using Project.Game.Items;
 using Project.Game.Items.Readers;
+using Project.Heroes;
 
 namespace Project.Data.Readers;
 
@@ -12,6 +13,7 @@ internal sealed class ItemDataReader : AssetReader<ItemData>
         CatalogueRecords.ReadBase(asset, fields);
         asset.StatModifiers = CatalogueRecords.ReadModifiers(fields);
         asset.Behaviours = fields.Objects("behaviours", ItemRecords.BehaviourTriggerPair);
+        asset.Rules = fields.References<ItemBehaviourRule>("rules");
         asset.ShowDescription = fields.Bool("showDescription", asset.ShowDescription);
     }
 

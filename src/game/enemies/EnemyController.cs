@@ -52,6 +52,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     [Inject] private PopupTextManager _popupTextManager = null!;
     [Inject] private RoomManager _roomManager = null!;
     [Inject] private GameData _gameData = null!;
+    [Inject] private Project.Heroes.HeroRegistry _heroRegistry = null!;
 
     private Transform _transform = null!;
     private int _facingDirection = 1;
@@ -60,6 +61,9 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     private float _lastActionTime;
     private Vector2 _wanderPosition;
     private bool _isDead;
+    // A blast's kill that the hero's rules make explode again, and what dealt it.
+    private float _chainBlastDamage;
+    private DataAsset? _chainBlastSource;
     // A charge cut short by the end of a wave leaves the body without its drag; the next life restores it.
     private float _baseLinearDamping;
     // Made once per instance so starting a timed action allocates nothing.
@@ -67,6 +71,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
     public EnemyData Data { get; private set; } = null!;
     public float CurrentHealth { get; private set; }
+    /// <summary>Health at the start of this life.</summary>
+    public float MaxHealth { get; private set; }
     public float CurrentMeleeDamage { get; private set; }
     public bool IsPerformingAction { get; private set; }
     /// <summary>The body's mass as the template authored it; restored on every initialisation.</summary>
@@ -124,6 +130,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         FacePlayer(Normalize(playerPosition - _transform.Position));
         Data = enemyData;
         CurrentHealth = GetScaledValue(enemyData.BaseHealth, level, wave, _gameData.HealthScalingPerLevel, _gameData.HealthScalingPerWave) * strength.HealthMultiplier;
+        MaxHealth = CurrentHealth;
+        _chainBlastDamage = 0f;
         CurrentMeleeDamage = GetScaledValue(enemyData.MeleeDamage, level, wave, _gameData.DamageScalingPerLevel, _gameData.DamageScalingPerWave) * strength.DamageMultiplier;
         Initialized?.Invoke(this);
     }
@@ -151,6 +159,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
         if (_isDead)
         {
+            if (_chainBlastDamage > 0f) ChainBlast();
             deathAction?.Perform(this, playerController, _roomManager, time, null);
             Killed?.Invoke(this);
         }
@@ -205,24 +214,47 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     }
 
     public bool ReceiveDamage(float damage, bool isCritical, Vector2 direction, float force, GameObject sender) =>
-        TakeHit(damage, isCritical, direction, force, SourceOf(sender));
+        TakeHit(damage, isCritical, direction, force, SourceOf(sender), sender.GetComponent<ExplodingLaunchable>() is not null);
 
     public bool ReactToProjectile(ProjectileController projectile, float damage, bool isCritical, Vector2 direction, float force) =>
-        TakeHit(damage, isCritical, direction, force, projectile.Source);
+        TakeHit(damage, isCritical, direction, force, projectile.Source, false);
 
     /// <summary>Every hit, by a weapon, a blast or a projectile: taken only while the enemy can be targeted.</summary>
-    private bool TakeHit(float damage, bool isCritical, Vector2 direction, float force, DataAsset? source)
+    private bool TakeHit(float damage, bool isCritical, Vector2 direction, float force, DataAsset? source, bool isBlast)
     {
         if (!selfTarget.IsActivated) return false;
-        ApplyDamage(damage, isCritical, direction, force, null, source);
+        TakeHeroHit(damage, isCritical, direction, force, source, isBlast);
         return true;
+    }
+
+    /// <summary>A hit of the hero's weapons, with the hero's rules on it: more damage to the slowed, crits that leave statuses, executions, blasts that chain.</summary>
+    private void TakeHeroHit(float damage, bool isCritical, Vector2 direction, float force, DataAsset? source, bool isBlast)
+    {
+        var rules = _heroRegistry?.ActiveHero.Rules;
+        if (rules is null)
+        {
+            ApplyDamage(damage, isCritical, direction, force, null, source);
+            return;
+        }
+        if (rules.SlowedDamageBonus > 0f && Statuses.SpeedFactor < 1f) damage *= 1f + rules.SlowedDamageBonus;
+        if (rules.ExecuteBelow > 0f && !_isDead && CurrentHealth - damage > 0f && CurrentHealth - damage < MaxHealth * rules.ExecuteBelow)
+            damage = CurrentHealth;
+        var wasDead = _isDead;
+        ApplyDamage(damage, isCritical, direction, force, null, source);
+        if (!wasDead && _isDead && isBlast && rules.ChainBlastDamage > 0f)
+        {
+            _chainBlastDamage = damage * rules.ChainBlastDamage;
+            _chainBlastSource = source;
+        }
+        if (isCritical)
+            for (var i = 0; i < rules.CritStatuses.Count; i++) ApplyStatus(rules.CritStatuses[i].Status, damage);
     }
 
     /// <summary>Takes <paramref name="effect"/> while the enemy is live; a dying or appearing enemy carries nothing.</summary>
     public bool ApplyStatus(StatusEffect effect, float hitDamage)
     {
         if (_isDead || !selfTarget.IsActivated) return false;
-        return Statuses.Apply(effect, hitDamage);
+        return Statuses.Apply(effect, hitDamage, 1f + (_heroRegistry?.ActiveHero.Rules.StatusDurationBonus ?? 0f));
     }
 
     /// <summary>A tick of a status hurts without pushing or stunning; only a killing tick plays the death push.</summary>
@@ -327,6 +359,20 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
     /// <summary>The enemies a dying one passes its burn to; a death spreads inside no other death's query.</summary>
     private static readonly Collider2D[] Neighbours = new Collider2D[16];
+
+    /// <summary>The template of the blast an enemy killed by a blast goes off with, when the hero's rules say so.</summary>
+    public const string ChainBlastTemplate = "launchable_grenade";
+
+    // Goes off at once where the enemy dies, hurting the enemies round it and counting to what dealt the first blast.
+    private void ChainBlast()
+    {
+        var damage = _chainBlastDamage;
+        _chainBlastDamage = 0f;
+        if (Resources.Load(ChainBlastTemplate) is not { } template) return;
+        var blast = Pools.Spawn<ExplodingLaunchable>(template, Position);
+        blast.Source = _chainBlastSource;
+        blast.Initialize(damage, -1f, 1f, 0f, 0f, Vector2.Zero);
+    }
 
     // A spreading burn passes to the enemies around at the strength it had on this one.
     private static readonly Action<EnemyController, StatusEffect, float> SpreadOnDeath = static (enemy, effect, damagePerSecond) =>

@@ -33,6 +33,7 @@ public sealed class PlayerHealthController : Component
     private StatInfo _healthStatInfo = null!;
     private StatInfo _healthRegenStatInfo = null!;
     private float _currentHealth;
+    private bool _filled;
 
     public event Action? Initialized;
     /// <summary>Old and new health as fractions of the maximum.</summary>
@@ -54,6 +55,8 @@ public sealed class PlayerHealthController : Component
         {
             if (IsDepleted) return;
             var old = _currentHealth;
+            // A hero sworn off healing keeps what it has; only the first filling of a run counts as none.
+            if (value > _currentHealth && _filled && _heroRegistry.ActiveHero.Rules.NoHealing) value = _currentHealth;
             if (value < 0) Deplete();
             else
             {
@@ -74,7 +77,9 @@ public sealed class PlayerHealthController : Component
         _healthRegenStatInfo = HeroStat(hero, HealthRegenStat);
         MaxHealth = _healthStatInfo.GetFloatValue();
         IsDepleted = false;
+        _filled = false;
         CurrentHealth = MaxHealth;
+        _filled = true;
         Initialized?.Invoke();
     }
 

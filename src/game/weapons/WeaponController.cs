@@ -45,6 +45,8 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     public event Action? MeleeHit;
 
     public WeaponData Data { get; private set; } = null!;
+    /// <summary>The rules of the hero that carries the weapon (extra pierce, the kill streak).</summary>
+    public HeroRules Rules { get; private set; } = new();
     /// <summary>True while an attack runs.</summary>
     public bool IsActivated { get; private set; }
     /// <summary>The target handed over in the last frame.</summary>
@@ -77,6 +79,7 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     {
         Data = weaponData;
         var hero = _heroRegistry.ActiveHero;
+        Rules = hero.Rules;
         CooldownReductionStat = HeroStat(hero, weaponData.Type.CooldownReductionStat);
         CooldownReductionStat.Changed += OnCooldownReductionChanged;
         UpdateAttackDelay();
@@ -127,7 +130,8 @@ public sealed class WeaponController : Component, ITriggerEnter2D
 
     /// <summary>The damage of one hit, read from the stats at this moment.</summary>
     public float GetDamageValue(bool isCritical) =>
-        WeaponDamage.Damage(DamageStat.GetFloatValue(), DamagePercentStat.GetFloatValue(), Data.DamageFactor, isCritical, Data.CriticalDamageMultiplier);
+        WeaponDamage.Damage(DamageStat.GetFloatValue(), DamagePercentStat.GetFloatValue(), Data.DamageFactor, isCritical, Data.CriticalDamageMultiplier)
+        * Rules.KillDamageMultiplier;
 
     /// <summary>Knockback of this weapon's hits: the knockback stat times the weapon's multiplier.</summary>
     public float GetKnockbackForce() => KnockbackStat.GetFloatValue() * Data.KnockbackMultiplier;

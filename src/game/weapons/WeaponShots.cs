@@ -13,7 +13,14 @@ internal static class WeaponShots
         var projectile = Pools.Spawn<ProjectileController>(data.ProjectileTemplate, position, angle);
         projectile.Initialize(data, weapon.GetDamageValue(false), weapon.CriticalChanceStat.GetFloatValue(), weapon.Data.CriticalDamageMultiplier, knockback);
         projectile.CarryStatuses(weapon.Data.StatusEffects);
+        projectile.AddPierce(weapon.Rules.ExtraPierce);
         projectile.Source = weapon.Data;
         return projectile;
     }
+
+    /// <summary>Degrees between the extra shots a rule adds to a single shot.</summary>
+    public const float ExtraShotSpread = 8f;
+
+    /// <summary>The angle of the <paramref name="index"/>-th extra shot around <paramref name="aim"/>: alternately either side, widening.</summary>
+    public static float ExtraShotAngle(float aim, int index) => aim + ((index / 2) + 1) * ExtraShotSpread * (index % 2 == 0 ? 1f : -1f);
 }

@@ -21,6 +21,10 @@ internal sealed class HeroDataReader : AssetReader<HeroData>
         asset.StartingWeaponDatabase = fields.OptionalReference<TieredGroupDatabase>("startingWeaponDatabase");
         asset.StartingItems = fields.References<ItemData>("startingItems");
         asset.StartingShopCurrency = fields.Int("startingShopCurrency", 0, 0, MaxStartingShopCurrency);
+        asset.TraitName = fields.String("traitName", "");
+        asset.TraitDescription = fields.String("traitDescription", "");
+        asset.TraitRules = fields.References<ItemBehaviourRule>("traitRules");
+        if (asset.TraitRules.Count > 0 && asset.TraitName.Length == 0) fields.Fault("traitName", "a hero with trait rules needs the trait's name");
         // A run starts with the hero's own weapons; without one the first waves are lost standing still.
         if (asset.StartingWeapons.Count == 0) fields.Fault("startingWeapons", "a hero needs at least one starting weapon");
     }

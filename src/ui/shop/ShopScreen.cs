@@ -107,10 +107,14 @@ public sealed class ShopScreen : UIScreen
 
     private void UpdateRerollPrice()
     {
-        _rerollCost = _gameData.GetRerollCost(_waveIndex, _rerollCount);
+        _rerollCost = RerollPrice(_gameData.GetRerollCost(_waveIndex, _rerollCount), _rerollCount, _heroRegistry.ActiveHero.Rules);
         RerollButtonText.Text = string.Format(CultureInfo.InvariantCulture, _rerollButtonLabel, _rerollCost);
         RefreshAffordability();
     }
+
+    /// <summary>What the hero's rules make of a reroll's price: the first ones of a visit free, the others scaled.</summary>
+    public static int RerollPrice(int price, int rerollsMade, HeroRules rules) =>
+        rerollsMade < rules.FreeRerollsPerShop ? 0 : (int)MathF.Ceiling(price * rules.RerollCostFactor);
 
     private void RefreshAffordability() =>
         RerollButton.Interactable = _heroRegistry.ActiveHero.GetShopCurrencyIntValue() >= _rerollCost;

@@ -105,6 +105,22 @@ public static class Manifest
         new("thorn_armor", "thorny-vine", "#B8F5A0", "#3E8A2A"),
         new("lucky_dice", "dice-six-faces-five", "#FFFFFF", "#9AA5C8"),
         new("bottled_bolt", "bottled-bolt", "#F5F59A", "#B8B82E"),
+        new("nest_egg", "nest-eggs", "#FFF3D6", "#D9A86C"),
+        new("drill_bits", "drill", "#D6E0FF", "#5A6FB8"),
+        new("twin_barrel", "double-shot", "#FFE08A", "#C49B2F"),
+        new("leech_fang", "leeching-worm", "#FFB0C0", "#C21F4A"),
+        new("bloodlust", "bloody-sword", "#FFC2C2", "#D0202E"),
+        new("ember_core", "fire-gem", "#FFD08A", "#E0452E"),
+        new("volatile_mix", "fizzing-flask", "#C8F59A", "#3E9A2A"),
+        new("lucky_coin", "coinflip", "#FFE9A8", "#C4952F"),
+        new("coupon_book", "price-tag", "#FFD6F0", "#E0569A"),
+        new("alchemist_flask", "round-bottom-flask", "#E5C9FF", "#8A4FE0"),
+        new("ice_pick", "ice-spear", "#E6FBFF", "#45B8E0"),
+        new("executioner", "guillotine", "#E8ECF5", "#6C7896"),
+        new("blood_pact", "chalice-drops", "#FFB0B0", "#B01F3A"),
+        new("loan_contract", "scroll-quill", "#FFF3D6", "#B8864E"),
+        new("overclock", "processor", "#B9FFB0", "#35A84A"),
+        new("frost_heart", "frozen-orb", "#E6FBFF", "#3D8BFF"),
     };
 
     /// <summary>Stat icons are white so the rich-text label can tint them with the text colour.</summary>

@@ -49,7 +49,8 @@ public static class HeroTemplate
         {
             Character = character, TicketStatData = stats.TicketGain, Collector = collector, StoreCurrencyCollectibles = content.StoreCurrency,
         });
-        root.AddComponent(new AutoInjector { injectedBehaviors = [character, health, damage, controller, mounts] });
+        var rules = root.AddComponent<HeroRulesKeeper>();
+        root.AddComponent(new AutoInjector { injectedBehaviors = [character, health, damage, controller, mounts, rules] });
     }
 }
 

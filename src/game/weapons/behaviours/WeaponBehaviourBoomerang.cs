@@ -25,9 +25,10 @@ public sealed class WeaponBehaviourBoomerang : WeaponBehaviourBase
         var home = weapon.Transform.Parent ?? weapon.Transform;
         var reach = Reach > 0f ? Reach : weapon.Data.Range;
         var aim = weapon.Barrel.Rotation;
-        for (var i = 0; i < Count; i++)
+        var count = Count + weapon.Rules.ExtraProjectiles;
+        for (var i = 0; i < count; i++)
         {
-            var angle = MathHelper.ToRadians(aim + (i - (Count - 1) / 2f) * Spread);
+            var angle = MathHelper.ToRadians(aim + (i - (count - 1) / 2f) * Spread);
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             Pools.Spawn<BoomerangFlight>(template, weapon.Barrel.Position).Initialize(weapon, home, direction, reach, Speed);
         }

@@ -19,7 +19,8 @@ public sealed class WeaponBehaviourMultiProjectile : WeaponBehaviourBase
         // The aim is taken once: the barrel may turn during a spaced burst, the burst does not. (A transform's right
         // axis is always a unit vector, so its angle is the barrel's world rotation.)
         var aimAngle = weapon.Barrel.Rotation;
-        for (var i = 0; i < ProjectileCount; i++)
+        var count = ProjectileCount > 0 ? ProjectileCount + weapon.Rules.ExtraProjectiles : 0;
+        for (var i = 0; i < count; i++)
         {
             var angle = aimAngle + Random.Range(ProjectileSpread.X, ProjectileSpread.Y);
             WeaponShots.Fire(weapon, ProjectileData, weapon.Barrel.Position, angle, weapon.GetKnockbackForce());

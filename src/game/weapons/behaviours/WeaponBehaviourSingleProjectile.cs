@@ -13,6 +13,8 @@ public sealed class WeaponBehaviourSingleProjectile : WeaponBehaviourBase
         var barrel = weapon.Barrel;
         // A single shot pushes with the knockback stat alone; the weapon's knockback multiplier is for bursts and bombs.
         WeaponShots.Fire(weapon, ProjectileData, barrel.Position, barrel.Rotation, weapon.KnockbackStat.GetFloatValue());
+        for (var i = 0; i < weapon.Rules.ExtraProjectiles; i++)
+            WeaponShots.Fire(weapon, ProjectileData, barrel.Position, WeaponShots.ExtraShotAngle(barrel.Rotation, i), weapon.KnockbackStat.GetFloatValue());
         yield return WaitForAnimationClip(weapon.Animation, 0.5f);
     }
 }

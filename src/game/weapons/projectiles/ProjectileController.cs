@@ -85,6 +85,9 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
         Added?.Invoke(this);
     }
 
+    /// <summary>Lets the flight pierce <paramref name="count"/> more targets (a rule of the hero's).</summary>
+    public void AddPierce(int count) => _pierceCount += count;
+
     /// <summary>Statuses each taken hit of this flight leaves on its target; none until set after <see cref="Initialize"/>.</summary>
     public void CarryStatuses(IReadOnlyList<StatusOnHit> statuses) => _statuses = statuses;
 

@@ -8,7 +8,7 @@ using Vorn.Toolbox;
 
 namespace Project.UI.Shop;
 
-/// <summary>An item's description, its modifier lines and what it does when its triggers fire.</summary>
+/// <summary>An item's description, its modifier lines, the rules it changes and what it does when its triggers fire.</summary>
 public sealed class InfoViewItem : InfoViewBase
 {
     public Template statModifierViewTemplate = null!;
@@ -32,6 +32,7 @@ public sealed class InfoViewItem : InfoViewBase
             description.Text = item.Description;
         }
         foreach (var modifier in item.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(parent).Initialize(modifier);
+        foreach (var rule in item.Rules) itemBehaviourViewTemplate.Instantiate<ItemBehaviourView>(parent).Show(rule.GetDescription());
         foreach (var pair in item.Behaviours) itemBehaviourViewTemplate.Instantiate<ItemBehaviourView>(parent).Initialize(pair);
     }
 }

@@ -11,4 +11,7 @@ public sealed class ItemBehaviourView : Component
 
     public void Initialize(BehaviourTriggerPair behaviourPair) =>
         descriptionField.Text = behaviourPair.Trigger.Description + ", " + behaviourPair.Behaviour.GetDescription();
+
+    /// <summary>A line of its own: a rule the item changes, in plain words.</summary>
+    public void Show(string text) => descriptionField.Text = text;
 }

@@ -84,6 +84,9 @@ public sealed class ShopInventoryView : Component
         Scroller.HorizontalNormalizedPosition = 0;
     }
 
+    /// <summary>A price with the hero's discount taken off, rounded up as prices are.</summary>
+    public static int Discounted(int price, float discount) => discount <= 0f ? price : (int)MathF.Ceiling(price * (1f - discount));
+
     private void ClearCards()
     {
         _lockedItem = null;
@@ -103,7 +106,8 @@ public sealed class ShopInventoryView : Component
     private void AddCard(BaseData entry, bool locked, int position)
     {
         var card = ItemViewTemplate.Instantiate<ShopInventoryItemView>(Parent);
-        card.Initialize(entry, _heroRegistry.ActiveHero, _gameData.GetScaledCost(entry, _waveIndex), "");
+        var hero = _heroRegistry.ActiveHero;
+        card.Initialize(entry, hero, Discounted(_gameData.GetScaledCost(entry, _waveIndex), hero.Rules.ShopDiscount), "");
         card.BuyButtonClicked += OnBuyButtonClicked;
         card.EnableLockToggle(locked);
         card.LockedStateChanged += OnLockedStateChanged;
