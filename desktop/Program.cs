@@ -40,6 +40,7 @@ var startUp = new HostOptions
         Project.Game.Arena.ArenaSampleScene.Register();
         Project.Game.Arena.WaveSampleScene.Register();
         Project.Game.Arena.ElementsSampleScene.Register();
+        Project.Game.Arena.BossSampleScene.Register();
         Project.MainMenu.MenuPreviewScenes.Register();
         Project.UI.Shop.ShopSampleScene.Register();
         Project.UI.Interlude.InterludeSampleScene.Register();

@@ -40,6 +40,8 @@ public static class GameScene
         var arena = ArenaSceneBuilder.Build();
         var (itemBehaviourManager, collectiblesManager) = ItemContent.Place();
         var enemyManager = EnemyManagerTemplate.Place();
+        var bossObject = new GameObject(nameof(BossEncounter));
+        bossObject.AddComponent(new AutoInjector { injectedBehaviors = [bossObject.AddComponent<BossEncounter>()] });
         RunContent.Place();
         // Coins of the wave summary fly to their counter on this panel (bound as DooberPanel while the scene lives).
         Vorn.UI.RewardFlights.Place();

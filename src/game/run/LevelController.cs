@@ -38,12 +38,35 @@ public sealed class LevelController : Component
     /// <summary>A wave other than the final one ended; raised before <see cref="WaveIndex"/> moves on.</summary>
     public event Action? WaveCompleted;
     public event Action? LevelCompleted;
+    /// <summary>A held wave's countdown reached zero; the wave goes on until the hold is released.</summary>
+    public event Action? WaveTimeUp;
+
+    private int _holds;
+    private bool _timeUp;
+
+    /// <summary>Keeps the wave going past its countdown (a boss still stands) until <see cref="ReleaseWaveEnd"/>.</summary>
+    public void HoldWaveEnd() => _holds++;
+
+    /// <summary>Lets a held wave end: at once when its countdown is over, else when it is.</summary>
+    public void ReleaseWaveEnd()
+    {
+        if (_holds == 0) return;
+        _holds--;
+        if (_holds > 0 || !_timeUp) return;
+        _timeUp = false;
+        EndWave();
+    }
+
+    /// <summary>Whether the wave under way is held past its countdown.</summary>
+    public bool IsWaveHeld => _holds > 0;
 
     /// <param name="danger">The danger to play the level at; none plays it as authored.</param>
     public void Initialize(int levelIndex, int waveIndex, DangerLevel? danger = null)
     {
         CurrentLevelIndex = levelIndex;
         Danger = danger ?? DangerLevel.None;
+        _holds = 0;
+        _timeUp = false;
         CurrentLevel = LevelDatabase.GetLevel(levelIndex);
         WaveIndex = waveIndex;
         Initialized?.Invoke();
@@ -82,6 +105,17 @@ public sealed class LevelController : Component
     public void OnTimerCompleted()
     {
         if (_timer is not null) _timer.TimerCompleted -= OnTimerCompleted;
+        if (_holds > 0)
+        {
+            _timeUp = true;
+            WaveTimeUp?.Invoke();
+            return;
+        }
+        EndWave();
+    }
+
+    private void EndWave()
+    {
         _idleAbilityController.SetEnabled(false);
         if (IsFinalWave)
         {

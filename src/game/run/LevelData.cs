@@ -27,6 +27,8 @@ public sealed class LevelData : DataAsset
     /// each naming an enemy kind of the level by its position.
     /// </summary>
     public IReadOnlyList<string> Waves { get; internal set; } = Array.Empty<string>();
+    /// <summary>The boss the final wave brings (and, at the dangers that say so, the middle wave); none for a stage without one.</summary>
+    public EnemyData? Boss { get; internal set; }
     /// <summary>The arena's look.</summary>
     public RoomData? RoomData { get; internal set; }
     /// <summary>Width and height of the arena in world units.</summary>

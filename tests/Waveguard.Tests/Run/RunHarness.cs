@@ -34,25 +34,25 @@ public sealed class RunHarness : GameDriver
     /// <summary>Plays to the main menu and starts a run of a test level, as the menu's play button does.</summary>
     /// <param name="beforeGame">Runs once the game is booted, before the game scene loads (to adjust the loaded data).</param>
     /// <param name="danger">The danger the run is played at, as chosen under the map.</param>
-    public static RunHarness Start(int waveCount = 2, int waveSeconds = 2, string? dataDirectory = null, Action? beforeGame = null, int danger = 0)
+    public static RunHarness Start(int waveCount = 2, int waveSeconds = 2, string? dataDirectory = null, Action? beforeGame = null, int danger = 0, string? bossId = null)
     {
         var harness = new RunHarness(StartToMainMenu(dataDirectory));
         beforeGame?.Invoke();
-        harness.LoadGame(waveCount, waveSeconds, danger);
+        harness.LoadGame(waveCount, waveSeconds, danger, bossId is null ? null : Get<LevelDatabase>().Levels.Select(l => l.Boss).First(b => b?.Id == bossId));
         return harness;
     }
 
     /// <summary>Loads the game scene with the test level; the run controller starts on the next frame.</summary>
-    public void LoadGame(int waveCount = 2, int waveSeconds = 2, int danger = 0)
+    public void LoadGame(int waveCount = 2, int waveSeconds = 2, int danger = 0, Project.Game.Enemies.EnemyData? boss = null)
     {
         Get<SessionInfo>().LevelIndex = 0;
         Get<SessionInfo>().Danger = danger;
         Get<SceneLoader>().LoadScene(SceneNames.Game, 0, 0);
-        Level.LevelDatabase = TestLevels(waveCount, waveSeconds);
+        Level.LevelDatabase = TestLevels(waveCount, waveSeconds, boss);
         Step();
     }
 
-    public static LevelDatabase TestLevels(int waveCount, int waveSeconds) => new()
+    public static LevelDatabase TestLevels(int waveCount, int waveSeconds, Project.Game.Enemies.EnemyData? boss = null) => new()
     {
         Levels = [new LevelData
         {
@@ -64,6 +64,7 @@ public sealed class RunHarness : GameDriver
             WaveDurationIncreaseRate = 0,
             RoomSize = new Vector2(9, 13),
             Enemies = Get<LevelDatabase>().GetLevel(0).Enemies,
+            Boss = boss,
         }],
     };
 

@@ -17,3 +17,6 @@ internal sealed record ExplodeActionSetup(FeedbackData? ActivateFeedback, string
 
 internal sealed record RangedActionSetup(FeedbackData? ActivateFeedback, ProjectileData ProjectileData, int ProjectileCount,
     Vector2 SpawnOffset, float DamageFactor, bool IsStaticProjectile) : EnemyActionSetup(ActivateFeedback);
+
+/// <summary>A boss's fight: its phases, each with its attacks in turn.</summary>
+internal sealed record BossActionSpec(FeedbackData? ActivateFeedback, IReadOnlyList<BossPhase> Phases, ProjectileData RingProjectile) : EnemyActionSetup(ActivateFeedback);

@@ -15,6 +15,9 @@ public sealed class EnemyData : DataAsset
 
     /// <summary>The kind's name as the player reads it ("Blob").</summary>
     public string DisplayName { get; internal set; } = "";
+    /// <summary>For a boss, the short warning its arrival is announced with; empty for every other kind.</summary>
+    public string BossWarning { get; internal set; } = "";
+    public bool IsBoss => BossWarning.Length > 0;
     /// <summary>The kind's first walk frame, for lists of kills; none for a template registered by hand.</summary>
     public string? Icon => Build is { } build ? build.SpritePrefix + "_0" : null;
     /// <summary>What the pool hands out for this kind; its root carries the <see cref="EnemyController"/>.</summary>

@@ -28,6 +28,7 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
     {
         asset.TemplateReference = new TemplateReference(fields.String("template"), asset.Id);
         asset.DisplayName = fields.String("displayName", asset.Id);
+        asset.BossWarning = fields.String("bossWarning", asset.BossWarning);
         asset.BaseHealth = fields.Float("baseHealth", asset.BaseHealth, 0f, MaxHealth);
         asset.MoveSpeed = fields.Float("moveSpeed", asset.MoveSpeed, 0f, MaxSpeed);
         asset.TimedActionCooldown = fields.Float("timedActionCooldown", asset.TimedActionCooldown, 0f, MaxCooldown);
@@ -52,7 +53,8 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
             body.Float("colliderRadius"),
             body.Float("linearDamping", DefaultLinearDamping),
             body.Has("timedAction") ? body.Object("timedAction", ReadAction) : null,
-            body.Has("deathAction") ? body.Object("deathAction", ReadAction) : null);
+            body.Has("deathAction") ? body.Object("deathAction", ReadAction) : null,
+            body.Float("viewScale", 1f, 0.2f, 5f));
         if (build.Mass <= 0) body.Fault("mass", $"{build.Mass} must be above 0");
         if (build.ColliderRadius <= 0) body.Fault("colliderRadius", $"{build.ColliderRadius} must be above 0");
         if (build.LinearDamping < 0) body.Fault("linearDamping", $"{build.LinearDamping} cannot be negative");
@@ -78,11 +80,39 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
                     action.Vector2("spawnOffset", Microsoft.Xna.Framework.Vector2.Zero),
                     action.Float("damageFactor", 0.5f, 0f, 1000f),
                     action.Bool("isStaticProjectile", false));
+            case "boss":
+                var phases = action.Objects("phases", ReadPhase);
+                if (phases.Count == 0) action.Fault("phases", "a boss needs at least one phase");
+                return new BossActionSpec(feedback, phases, action.Reference<ProjectileData>("projectileData"));
             default:
-                action.Fault("kind", $"'{kind}' is not an enemy action (charge, explode or ranged)");
+                action.Fault("kind", $"'{kind}' is not an enemy action (charge, explode, ranged or boss)");
                 // The fault stops the load, so this placeholder never reaches a template.
                 return null!;
         }
+    }
+
+    private static BossPhase ReadPhase(AssetFields phase)
+    {
+        var patterns = phase.Objects("patterns", ReadPattern);
+        if (patterns.Count == 0) phase.Fault("patterns", "a phase needs at least one attack");
+        return new BossPhase(phase.Float("belowHealth", 0f, 1f), phase.Float("recovery", 0f, 30f), patterns);
+    }
+
+    private static BossPattern ReadPattern(AssetFields pattern)
+    {
+        var kind = pattern.Enum("kind", BossPatternKind.Slam);
+        var result = new BossPattern(kind,
+            pattern.Float("warning", 0.2f, 5f),
+            pattern.Float("damageFactor", 1f, 0f, 20f),
+            pattern.Float("radius", 1.5f, 0.2f, 6f),
+            pattern.Int("count", 12, 1, 64),
+            pattern.Int("gap", 0, 0, 32),
+            pattern.Float("speed", 8f, 0.5f, 40f),
+            pattern.Float("distance", 8f, 0.5f, 30f),
+            pattern.OptionalReference<EnemyData>("minion"));
+        if (kind == BossPatternKind.Summon && result.Minion is null) pattern.Fault("minion", "a summon needs the enemy it brings");
+        if (kind == BossPatternKind.Ring && result.Gap >= result.Count) pattern.Fault("gap", $"a gap of {result.Gap} leaves none of the ring's {result.Count} shots");
+        return result;
     }
 }
 

@@ -40,11 +40,15 @@ public sealed class EnemyManager : Component
     private int _currentWaveIndex;
     private int _currentLevelIndex;
     private EnemyStrength _dangerStrength = EnemyStrength.Normal;
+    private Engine.Routines.Routine? _spawnRoutine;
     private readonly List<EnemyController> _activeEnemies = new();
     private readonly List<EnemyController> _childEnemies = new();
     private readonly List<SpawnWarning> _childWarnings = new();
     private Transform _transform = null!;
     private Action<EnemyController> _onEnemyKilled = null!;
+
+    /// <summary>An enemy arrived and became live.</summary>
+    public event Action<EnemyController>? EnemyActivated;
 
     /// <summary>An enemy was killed (not removed by the end of a wave); raised before it goes back to its pool.</summary>
     public event Action<EnemyController>? EnemyKilled;
@@ -67,7 +71,17 @@ public sealed class EnemyManager : Component
         _dangerStrength = new EnemyStrength(danger.HealthMultiplier, danger.DamageMultiplier);
         _currentLevelIndex = levelIndex;
         _currentWaveIndex = waveIndex;
-        StartRoutine(SpawnRoutine());
+        _spawnRoutine = StartRoutine(SpawnRoutine());
+    }
+
+    /// <summary>One enemy of <paramref name="kind"/> arriving at <paramref name="position"/> over its floor warning, strengthened by the wave's danger.</summary>
+    public void Summon(EnemyData kind, Vector2 position) => StartRoutine(SpawnEnemyRoutine(kind, position, 0f, 0f));
+
+    /// <summary>Stops the wave's groups from coming; what is already on the field stays.</summary>
+    public void StopSpawning()
+    {
+        if (_spawnRoutine is not null) StopRoutine(_spawnRoutine);
+        _spawnRoutine = null;
     }
 
     /// <summary>Stops spawning and removes every enemy and warning without drops, feedback or triggers.</summary>
@@ -137,6 +151,7 @@ public sealed class EnemyManager : Component
         spawnWarning.Hide();
         enemy.Activate();
         _activeEnemies.Add(enemy);
+        EnemyActivated?.Invoke(enemy);
     }
 
     private void OnEnemyKilled(EnemyController enemy)

@@ -24,7 +24,11 @@ internal static class EnemyBlastTemplates
     [
         ("launchable_enemy_blast", 1.4f),
         ("launchable_enemy_blast_small", 1.2f),
+        (BossSlamName, 1.5f),
     ];
+
+    /// <summary>The blast of a boss's slam, its radius set for each slam.</summary>
+    public const string BossSlamName = "launchable_boss_slam";
 
     public static void Register(FeedbackData? explosionFeedback)
     {

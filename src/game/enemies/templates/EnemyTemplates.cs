@@ -29,6 +29,9 @@ internal static class EnemyTemplates
     // The flash fades only its alpha in and out, so its colour must be white: a black base would flash a black silhouette.
     private static readonly Color HiddenWhite = new(255, 255, 255, 0);
     private static readonly Color ShadowColor = new(0, 0, 0, 110);
+    private static readonly Color TelegraphRed = new(0xF3, 0x00, 0x35);
+    /// <summary>The most shots of a boss's ring whose lanes are marked.</summary>
+    private const int MaxRingMarks = 32;
 
     public static Template Create(string name, EnemyBuild build) => new(name, root =>
     {
@@ -42,6 +45,7 @@ internal static class EnemyTemplates
         // The look lives on a child of its own, so the contacts of the crowd (delivered to every component of the
         // root) walk only the few components of the body.
         var view = new GameObject(ViewName, root.Transform);
+        view.Transform.LocalScale = new Vector2(build.ViewScale);
         var shadow = new GameObject(ShadowPath, view.Transform);
         shadow.Transform.LocalPosition = new Vector2(0, -build.ColliderRadius);
         shadow.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "fx_shadow"), SortingOrder = ShadowOrder, Color = ShadowColor });
@@ -78,7 +82,7 @@ internal static class EnemyTemplates
             Animation = animation,
             ShrunkOnDeath = [bodyObject.Transform, shadow.Transform],
         });
-        view.AddComponent(new AutoInjector { injectedBehaviors = [controller] });
+        view.AddComponent(new AutoInjector { injectedBehaviors = controller.timedAction is EnemyActionBoss boss ? [controller, boss] : [controller] });
     });
 
     private static EnemyActionBase AddAction(GameObject root, string name, EnemyActionSetup setup)
@@ -100,10 +104,34 @@ internal static class EnemyTemplates
                 DamageFactor = ranged.DamageFactor,
                 IsStaticProjectile = ranged.IsStaticProjectile,
             },
+            BossActionSpec boss => CreateBossAction(root, name, boss),
             _ => throw new InvalidOperationException($"Enemy template '{name}' has an action of the unknown kind {setup.GetType().Name}."),
         };
         action.ActivateFeedback = setup.ActivateFeedback;
         return root.AddComponent(action);
+    }
+
+    // The telegraphs lie on the floor under the boss: a lane for its charges, marks along the lanes of a ring.
+    private static EnemyActionBoss CreateBossAction(GameObject root, string name, BossActionSpec spec)
+    {
+        var lane = new GameObject("Lane", root.Transform);
+        var laneSprite = lane.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "ui_white_square"), SortingOrder = EnemyBlastTemplates.WarningOrder, Color = TelegraphRed * 0.4f });
+        lane.SetActive(false);
+        var marks = new List<SpriteRenderer>(MaxRingMarks);
+        for (var i = 0; i < MaxRingMarks; i++)
+        {
+            var mark = new GameObject($"RingMark{i}", root.Transform);
+            marks.Add(mark.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "projectile_enemy_spike"), SortingOrder = EnemyBlastTemplates.WarningOrder + 1, Color = TelegraphRed * 0.8f }));
+            mark.SetActive(false);
+        }
+        return new EnemyActionBoss
+        {
+            phases = spec.Phases,
+            slamTemplate = new TemplateReference(EnemyBlastTemplates.BossSlamName, name).Resolve(),
+            ringProjectile = spec.RingProjectile,
+            lane = laneSprite,
+            ringMarks = marks,
+        };
     }
 
     private static GameObject CreateChargeFx(GameObject root, string name, string sprite)

@@ -140,6 +140,7 @@ public sealed class AutoplayDirector : Component
             Speed = _report.Speed,
             Outcome = outcome,
             Won = _report.Won,
+            BossBeaten = _report.BossBeaten,
             WaveReached = _report.WaveReached,
             WaveCount = _report.WaveCount,
             WaveSeconds = _ledger.WaveSeconds,

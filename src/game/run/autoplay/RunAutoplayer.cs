@@ -222,6 +222,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
                 _presses.TryPress(_uiFrame.Get<LevelFailedScreen>().ConfirmButton);
                 break;
             case RunState.RunReport:
+                Report.BossBeaten = _game.Result?.BossBeaten ?? false;
                 _presses.TryPress(_uiFrame.Get<RunReportScreen>().MenuButton);
                 break;
         }

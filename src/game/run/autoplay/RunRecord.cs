@@ -19,6 +19,8 @@ public sealed class RunRecord
     /// <summary>"completed" or "failed at wave K".</summary>
     public string Outcome { get; init; } = "";
     public bool Won { get; init; }
+    /// <summary>Whether a boss fell in the run (the final wave's, or the middle wave's at the dangers that bring one).</summary>
+    public bool BossBeaten { get; init; }
     /// <summary>The wave the run ended in: the last one when won, the one the hero fell in otherwise.</summary>
     public int WaveReached { get; init; }
     public int WaveCount { get; init; }

@@ -14,6 +14,8 @@ public sealed class RunReport
     /// <summary>The wave the run ended in, counted from 1.</summary>
     public int WaveReached { get; private set; }
     public int WaveCount { get; private set; }
+    /// <summary>Whether a boss fell in the run.</summary>
+    public bool BossBeaten { get; set; }
     /// <summary>The game speed the waves were played at.</summary>
     public float Speed { get; set; }
     /// <summary>The weapons held when the run ended, by id.</summary>

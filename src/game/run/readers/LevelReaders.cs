@@ -26,6 +26,8 @@ internal sealed class LevelDataReader : AssetReader<LevelData>
         asset.Enemies = fields.References<EnemyData>("enemies");
         asset.Waves = fields.Objects("waves", static wave => wave.String("spawnCode"));
         asset.RoomData = fields.OptionalReference<RoomData>("roomData");
+        asset.Boss = fields.OptionalReference<EnemyData>("boss");
+        if (asset.Boss is { IsBoss: false } notBoss) fields.Fault("boss", $"'{notBoss.Id}' is no boss: it has no boss warning");
         asset.RoomSize = fields.Vector2("roomSize", asset.RoomSize);
 
         // A level without waves would never reach its final wave, one without enemies would be won by waiting.

@@ -46,6 +46,15 @@ public sealed class HudScreen : UIScreen, IInjectionReady
     /// <summary>Where the ability buttons go.</summary>
     public Transform _abilityButtonParent = null!;
     public TextLabel _timeScaleText = null!;
+    /// <summary>The boss's bar at the top: its name over its health.</summary>
+    public GameObject BossBar = null!;
+    public TextLabel BossName = null!;
+    public Image BossFill = null!;
+    /// <summary>The announcement of a boss: its name and a short warning, shown for a few seconds.</summary>
+    public CanvasGroup BossBanner = null!;
+    public TextLabel BossBannerName = null!;
+    public TextLabel BossBannerWarning = null!;
+    public const float BossBannerSeconds = 3f;
 
     [Inject] private GameData _gameData = null!;
     [Inject] private TimeController _timeController = null!;
@@ -79,6 +88,8 @@ public sealed class HudScreen : UIScreen, IInjectionReady
         WaveIndexText.Enabled = false;
         PauseAllowed = false;
         HideCurrencyBar();
+        BossBar.SetActive(false);
+        BossBanner.GameObject.SetActive(false);
         _timeScaleText.Text = "x1";
     }
 
@@ -114,6 +125,31 @@ public sealed class HudScreen : UIScreen, IInjectionReady
         if (_levelController is null) return;
         _levelController.WaveStarted -= OnWaveStarted;
         _levelController.WaveCompleted -= OnWaveCompleted;
+    }
+
+    /// <summary>Announces a boss and shows its bar, full.</summary>
+    public void ShowBoss(string name, string warning)
+    {
+        BossName.Text = name.ToUpperInvariant();
+        BossFill.FillAmount = 1f;
+        BossBar.SetActive(true);
+        BossBannerName.Text = name.ToUpperInvariant();
+        BossBannerWarning.Text = warning;
+        Tweens.Kill(BossBanner);
+        BossBanner.GameObject.SetActive(true);
+        BossBanner.Alpha = 0f;
+        BossBanner.DOFade(1f, 0.25f);
+        BossBanner.DOFade(0f, 0.4f).SetDelay(BossBannerSeconds).OnComplete(() => BossBanner.GameObject.SetActive(false));
+    }
+
+    /// <summary>The boss's health as a share of its full health.</summary>
+    public void SetBossHealth(float share) => BossFill.FillAmount = share;
+
+    public void HideBoss()
+    {
+        BossBar.SetActive(false);
+        Tweens.Kill(BossBanner);
+        BossBanner.GameObject.SetActive(false);
     }
 
     public void ShowCurrencyBar() => CurrencyBar.SetActive(true);

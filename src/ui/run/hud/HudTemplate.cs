@@ -51,6 +51,9 @@ public static class HudTemplate
         var autoButton = HudParts.Button(auto, "ui_button_grey");
         var autoText = HudParts.Label(HudParts.Stretch("Text", auto.Transform), HudScreen.AutoOffText, 34, Fonts.Display);
 
+        var (bossBar, bossName, bossFill) = BuildBossBar(root.Transform);
+        var (banner, bannerName, bannerWarning) = BuildBossBanner(root.Transform);
+
         var hud = root.AddComponent(new HudScreen
         {
             WaveIndexText = waveLabel,
@@ -66,9 +69,39 @@ public static class HudTemplate
             _abilityButton = AbilityButtonTemplate.Template,
             _abilityButtonParent = abilityColumn.Transform,
             _timeScaleText = speedText,
+            BossBar = bossBar,
+            BossName = bossName,
+            BossFill = bossFill,
+            BossBanner = banner,
+            BossBannerName = bannerName,
+            BossBannerWarning = bannerWarning,
         });
         root.AddComponent(new AutoInjector { injectedBehaviors = [hud, health, containers, items, currencyBar.GetComponent<ShopCurrencyView>()!] });
     });
+
+    // Centred under the top row, clear of the countdown, the chests on the left and the buttons on the right.
+    private static (GameObject Bar, TextLabel Name, Image Fill) BuildBossBar(Transform parent)
+    {
+        var holder = HudParts.Place("BossBar", parent, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(560, 110));
+        var name = HudParts.Label(HudParts.Place("Name", holder.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(560, 50)), "", 40, Fonts.Display, color: HudParts.Red);
+        var bar = HudParts.Place("Bar", holder.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(560, 54));
+        HudParts.Image(bar, "ui_bar_back");
+        var fill = HudParts.Fill(Inset(bar, "Fill", 8), "ui_bar_fill", HudParts.Red);
+        HudParts.Icon(HudParts.Place("Skull", bar.Transform, new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(70, 70)), "ui_icon_skull", HudParts.Red);
+        return (holder.GameObject, name, fill);
+    }
+
+    private static (CanvasGroup Banner, TextLabel Name, TextLabel Warning) BuildBossBanner(Transform parent)
+    {
+        var banner = HudParts.Place("BossBanner", parent, new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(1000, 260));
+        banner.Pivot = new Vector2(0.5f);
+        HudParts.Image(banner, "ui_panel_dark", new Color(Color.White, 0.92f));
+        var name = HudParts.Label(HudParts.Place("Name", banner.Transform, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(960, 110)), "", 84, Fonts.Display, color: HudParts.Red);
+        name.OutlineWidth = 7f;
+        var warning = HudParts.Label(HudParts.Place("Warning", banner.Transform, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(940, 100)), "", 40, Fonts.Ui);
+        warning.WordWrap = true;
+        return (banner.GameObject.AddComponent<CanvasGroup>(), name, warning);
+    }
 
     private static PlayerHealthMeter BuildHealthMeter(Transform parent)
     {
