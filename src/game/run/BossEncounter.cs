@@ -48,7 +48,7 @@ public sealed class BossEncounter : Engine.Scenes.Component, IInjectionReady
     {
         _onDamaged = ShowHealth;
         _levelController.WaveStarted += OnWaveStarted;
-        _levelController.WaveTimeUp += _enemyManager.StopSpawning;
+        _levelController.WaveTimeUp += _enemyManager.StopGroups;
         _enemyManager.EnemyActivated += OnEnemyActivated;
         _enemyManager.EnemyKilled += OnEnemyKilled;
         _health.Depleted += Leave;
@@ -58,7 +58,7 @@ public sealed class BossEncounter : Engine.Scenes.Component, IInjectionReady
     {
         if (_levelController is null) return;
         _levelController.WaveStarted -= OnWaveStarted;
-        _levelController.WaveTimeUp -= _enemyManager.StopSpawning;
+        _levelController.WaveTimeUp -= _enemyManager.StopGroups;
         _enemyManager.EnemyActivated -= OnEnemyActivated;
         _enemyManager.EnemyKilled -= OnEnemyKilled;
         _health.Depleted -= Leave;

@@ -77,8 +77,8 @@ public sealed class EnemyManager : Component
     /// <summary>One enemy of <paramref name="kind"/> arriving at <paramref name="position"/> over its floor warning, strengthened by the wave's danger.</summary>
     public void Summon(EnemyData kind, Vector2 position) => StartRoutine(SpawnEnemyRoutine(kind, position, 0f, 0f));
 
-    /// <summary>Stops the wave's groups from coming; what is already on the field stays.</summary>
-    public void StopSpawning()
+    /// <summary>Stops the wave's groups from coming; enemies on their way and on the field, a boss's summons too, stay.</summary>
+    public void StopGroups()
     {
         if (_spawnRoutine is not null) StopRoutine(_spawnRoutine);
         _spawnRoutine = null;
