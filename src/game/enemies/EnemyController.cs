@@ -38,6 +38,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     public static event Action<float, DataAsset?>? DamageDealt;
 
     public event Action? DamageTaken;
+    /// <summary>Health was taken by a hit or a status tick, the killing one included.</summary>
+    public event Action<EnemyController>? HealthChanged;
     public event Action<EnemyController>? WillDie;
     public event Action<EnemyController>? Initialized;
     public event Action<EnemyController>? Killed;
@@ -326,6 +328,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         if (_isDead) return;
         DamageDealt?.Invoke(MathF.Min(damage, MathF.Max(CurrentHealth, 0f)), source);
         CurrentHealth -= damage;
+        HealthChanged?.Invoke(this);
         if (CurrentHealth <= 0)
         {
             PreKill();

@@ -34,7 +34,7 @@ public sealed class BossEncounter : Engine.Scenes.Component, IInjectionReady
 
     private EnemyData? _coming;
     private EnemyController? _boss;
-    private Action _onDamaged = null!;
+    private Action<EnemyController> _onDamaged = null!;
 
     /// <summary>The boss on the field, once it has landed.</summary>
     public EnemyController? Boss => _boss;
@@ -46,7 +46,7 @@ public sealed class BossEncounter : Engine.Scenes.Component, IInjectionReady
 
     public void OnReady()
     {
-        _onDamaged = ShowHealth;
+        _onDamaged = _ => ShowHealth();
         _levelController.WaveStarted += OnWaveStarted;
         _levelController.WaveTimeUp += _enemyManager.StopGroups;
         _enemyManager.EnemyActivated += OnEnemyActivated;
@@ -92,7 +92,7 @@ public sealed class BossEncounter : Engine.Scenes.Component, IInjectionReady
     {
         if (_coming is null || _boss is not null || !ReferenceEquals(enemy.Data, _coming)) return;
         _boss = enemy;
-        enemy.DamageTaken += _onDamaged;
+        enemy.HealthChanged += _onDamaged;
         ShowHealth();
     }
 
@@ -120,7 +120,7 @@ public sealed class BossEncounter : Engine.Scenes.Component, IInjectionReady
 
     private void Forget()
     {
-        if (_boss is not null) _boss.DamageTaken -= _onDamaged;
+        if (_boss is not null) _boss.HealthChanged -= _onDamaged;
         _boss = null;
         _coming = null;
     }
