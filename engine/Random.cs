@@ -1,11 +1,10 @@
-using Engine.Hosting;
 
 namespace Engine;
 
 /// <summary>The engine's shared random generator; seedable so a whole run can be replayed from one number.</summary>
 public static class Random
 {
-    static Random() => EngineRuntime.OnReset(() => Shared = Seed is { } s ? new RandomSource(s) : new RandomSource());
+    static Random() => EngineResets.OnReset(() => Shared = Seed is { } s ? new RandomSource(s) : new RandomSource());
 
     /// <summary>The source every shared draw comes from.</summary>
     public static RandomSource Shared { get; private set; } = new();

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Runtime;
 using Engine.Scenes;
 
@@ -19,7 +18,7 @@ public abstract class AnimatedComponent : Component
 
     static AnimatedComponent()
     {
-        EngineRuntime.OnReset(Reset);
+        EngineResets.OnReset(Reset);
         Install();
     }
 

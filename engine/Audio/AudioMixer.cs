@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Audio;
 
@@ -13,7 +12,7 @@ public sealed class AudioMixer
 
     private readonly Dictionary<string, AudioMixerGroup> _parameters = new(StringComparer.Ordinal);
 
-    static AudioMixer() => EngineRuntime.OnReset(() => Main = new AudioMixer());
+    static AudioMixer() => EngineResets.OnReset(() => Main = new AudioMixer());
 
     public AudioMixer()
     {

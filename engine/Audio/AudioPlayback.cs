@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Runtime;
 
 namespace Engine.Audio;
@@ -13,7 +12,7 @@ public static class AudioPlayback
 
     static AudioPlayback()
     {
-        EngineRuntime.OnReset(Reset);
+        EngineResets.OnReset(Reset);
         Install();
     }
 

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Rendering;
 using Microsoft.Xna.Framework;
 
@@ -24,7 +23,7 @@ public static class CameraImpulse
     private static int _count;
     private static int _generated;
 
-    static CameraImpulse() => EngineRuntime.OnReset(() =>
+    static CameraImpulse() => EngineResets.OnReset(() =>
     {
         _count = 0;
         _generated = 0;

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Cameras;
 
@@ -8,7 +7,7 @@ internal static class VirtualCameras
     private static readonly List<VirtualCamera> Live = new();
     private static int _enableCounter;
 
-    static VirtualCameras() => EngineRuntime.OnReset(() =>
+    static VirtualCameras() => EngineResets.OnReset(() =>
     {
         Live.Clear();
         _enableCounter = 0;

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Runtime;
@@ -23,7 +22,7 @@ public static class Haptics
     private static double _segmentEndsAt;
     private static PlayerLoopSystem? _installedRoot;
 
-    static Haptics() => EngineRuntime.OnReset(() =>
+    static Haptics() => EngineResets.OnReset(() =>
     {
         Stop();
         _enabled = true;

@@ -9,7 +9,7 @@ public static class HostWindow
 {
     private static readonly Func<bool> QuitAtOnce = static () => true;
 
-    static HostWindow() => EngineRuntime.OnReset(Reset);
+    static HostWindow() => EngineResets.OnReset(Reset);
 
     /// <summary>False while the window is in the background or minimised.</summary>
     public static bool IsFocused { get; private set; } = true;

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Runtime;
 using Microsoft.Xna.Framework;
@@ -26,7 +25,7 @@ public static class Input
 
     static Input()
     {
-        EngineRuntime.OnReset(Reset);
+        EngineResets.OnReset(Reset);
         Install();
     }
 

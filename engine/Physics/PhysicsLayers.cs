@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Physics;
 
@@ -14,7 +13,7 @@ internal static class PhysicsLayers
     static PhysicsLayers()
     {
         Reset();
-        EngineRuntime.OnReset(Reset);
+        EngineResets.OnReset(Reset);
     }
 
     public static int MaskFor(int layer) => CollidesWith[layer];

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Runtime;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -32,7 +31,7 @@ internal static class PhysicsWorld
     static PhysicsWorld()
     {
         Reset();
-        EngineRuntime.OnReset(() =>
+        EngineResets.OnReset(() =>
         {
             Reset();
             Install();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine.Hosting;
 
 namespace Engine.Platform;
 
@@ -22,7 +21,7 @@ public static class PlayerPrefs
     private static bool _dirty;
 
     // A reset stands for a new process: unsaved changes are gone and the file is read again on next use.
-    static PlayerPrefs() => EngineRuntime.OnReset(Forget);
+    static PlayerPrefs() => EngineResets.OnReset(Forget);
 
     public static string FilePath => Path.Combine(DataFolder.Path, FileName);
 

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Platform;
 
@@ -8,7 +7,7 @@ namespace Engine.Platform;
 /// </summary>
 public static class WriteFailures
 {
-    static WriteFailures() => EngineRuntime.OnReset(Reset);
+    static WriteFailures() => EngineResets.OnReset(Reset);
 
     /// <summary>The first failure of the process in the player's words, or null while every write worked.</summary>
     public static string? FirstReason { get; private set; }

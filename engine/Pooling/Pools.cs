@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
@@ -16,7 +15,7 @@ public static class Pools
     static Pools()
     {
         Hook();
-        EngineRuntime.OnReset(() =>
+        EngineResets.OnReset(() =>
         {
             ByTemplate.Clear();
             PoolHolders.Clear();

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Rendering;
 
@@ -8,7 +7,7 @@ public static class DrawPasses
     private static readonly List<IDrawPass> Passes = new();
     private static bool _sorted = true;
 
-    static DrawPasses() => EngineRuntime.OnReset(Passes.Clear);
+    static DrawPasses() => EngineResets.OnReset(Passes.Clear);
 
     public static IReadOnlyList<IDrawPass> All
     {

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 
 namespace Engine.Rendering;
 
@@ -8,7 +7,7 @@ public static class SortingLayers
     public const string Default = "Default";
     private static readonly List<string> Names = new() { Default };
 
-    static SortingLayers() => EngineRuntime.OnReset(() => { Names.Clear(); Names.Add(Default); });
+    static SortingLayers() => EngineResets.OnReset(() => { Names.Clear(); Names.Add(Default); });
 
     /// <summary>Defines the layers after "Default", back to front.</summary>
     public static void Define(params string[] backToFront)

@@ -10,7 +10,7 @@ public sealed class SpriteRenderer : Component
 {
     private static readonly List<SpriteRenderer> LiveList = new();
 
-    static SpriteRenderer() => Hosting.EngineRuntime.OnReset(LiveList.Clear);
+    static SpriteRenderer() => EngineResets.OnReset(LiveList.Clear);
 
     /// <summary>Every enabled renderer on an active object, in no particular order.</summary>
     public static IReadOnlyList<SpriteRenderer> Active => LiveList;

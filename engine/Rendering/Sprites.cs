@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Platform;
 
 namespace Engine.Rendering;
@@ -9,7 +8,7 @@ public static class Sprites
     private static readonly List<SpriteAtlas> Atlases = new();
     private static readonly Dictionary<string, Sprite> ByName = new(StringComparer.Ordinal);
 
-    static Sprites() => EngineRuntime.OnReset(Clear);
+    static Sprites() => EngineResets.OnReset(Clear);
 
     public static IReadOnlyList<SpriteAtlas> LoadedAtlases => Atlases;
 

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Rendering;
@@ -9,7 +8,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class WorldCamera
 {
-    static WorldCamera() => EngineRuntime.OnReset(() => Main = new WorldCamera());
+    static WorldCamera() => EngineResets.OnReset(() => Main = new WorldCamera());
 
     public static WorldCamera Main { get; private set; } = new();
 

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Runtime;
 using Microsoft.Xna.Framework;
 
@@ -24,7 +23,7 @@ public static class Tweens
 
     static Tweens()
     {
-        EngineRuntime.OnReset(Reset);
+        EngineResets.OnReset(Reset);
         Install();
     }
 

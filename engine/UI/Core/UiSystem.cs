@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Runtime;
 
 namespace Engine.UI;
@@ -22,7 +21,7 @@ public static class UiSystem
     private static bool _positionsDirty = true;
     private static bool _sorted = true;
 
-    static UiSystem() => EngineRuntime.OnReset(Reset);
+    static UiSystem() => EngineResets.OnReset(Reset);
 
     /// <summary>True while layout controllers run; their own changes then do not ask for another pass.</summary>
     internal static bool InLayout { get; private set; }

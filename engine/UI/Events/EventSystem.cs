@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using PointerInput = Engine.Input.Input;
@@ -21,7 +20,7 @@ public static class EventSystem
     private static Vector2 _lastPosition;
     private static bool _hasLastPosition;
 
-    static EventSystem() => EngineRuntime.OnReset(Reset);
+    static EventSystem() => EngineResets.OnReset(Reset);
 
     /// <summary>True when the pointer is over an element that takes hits (the arena should then ignore the press).</summary>
     public static bool IsPointerOverUI => _hovered is { IsDestroyed: false };

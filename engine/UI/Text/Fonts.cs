@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Platform;
 
 namespace Engine.UI;
@@ -18,7 +17,7 @@ public static class Fonts
 
     static Fonts()
     {
-        EngineRuntime.OnReset(Reset);
+        EngineResets.OnReset(Reset);
         Reset();
     }
 

@@ -29,7 +29,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     /// <summary>Below this length a direction counts as none.</summary>
     private const float MinDirectionLength = 0.00001f;
 
-    static EnemyController() => Engine.Hosting.EngineRuntime.OnReset(static () => DamageDealt = null);
+    static EnemyController() => Engine.EngineResets.OnReset(static () => DamageDealt = null);
 
     /// <summary>
     /// Raised for every hit on any enemy with the health it removed (a killing blow counts only the health that was

@@ -16,7 +16,7 @@ public interface ITarget
     void Deactivate();
 
     // A host restart drops every scene object without destroying it; the old registries must not keep listening.
-    static ITarget() => EngineRuntime.OnReset(static () =>
+    static ITarget() => Engine.EngineResets.OnReset(static () =>
     {
         Activated = null;
         Deactivated = null;

@@ -35,7 +35,7 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
     private bool _destroysOtherProjectiles;
     private IReadOnlyList<StatusOnHit> _statuses = Array.Empty<StatusOnHit>();
 
-    static ProjectileController() => EngineRuntime.OnReset(() => Added = null);
+    static ProjectileController() => Engine.EngineResets.OnReset(() => Added = null);
 
     /// <summary>Raised at the end of every <see cref="Initialize"/>; the projectile manager listens.</summary>
     public static event Action<ProjectileController>? Added;

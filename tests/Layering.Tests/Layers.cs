@@ -1,0 +1,91 @@
+namespace Layering.Tests;
+
+/// <summary>
+/// Which folder may use which: the layers from top to bottom, as the README's layout section gives them. Code uses
+/// folders of lower layers only; folders on one layer do not use each other unless the layer is one piece.
+/// </summary>
+public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string From, string To)[] Debts)
+{
+    /// <summary>The layer of a folder, 0 at the top; −1 when the layering does not name it.</summary>
+    public int LayerOf(string folder) => Array.FindIndex(TopToBottom, layer => layer.Contains(folder));
+
+    /// <summary>Why a use breaks the layering, or null when it keeps it.</summary>
+    public string? Fault(string from, string to)
+    {
+        int fromLayer = LayerOf(from), toLayer = LayerOf(to);
+        if (fromLayer < 0) return $"the folder {from} is in no layer: give it one in the README and in this test";
+        if (toLayer < 0) return $"the folder {to} is in no layer: give it one in the README and in this test";
+        if (Debts.Contains((from, to))) return null;
+        if (fromLayer < toLayer) return null;
+        if (fromLayer == toLayer && OnePiece.Contains(from)) return null;
+        return fromLayer == toLayer ? $"{from} uses {to}, beside it on the same layer" : $"{from} uses {to}, a layer above it";
+    }
+
+    /// <summary>The folders of the game (src/): its top level, game/ and ui/ one level down, and the pieces kept apart.</summary>
+    public static string GameFolderOf(string path)
+    {
+        var parts = path.Split('/');
+        if (parts.Contains("sample")) return "samples";
+        if (parts.Length > 3 && parts[0] == "game" && parts[1] == "run" && parts[2] == "autoplay") return "game/run/autoplay";
+        if (parts.Length > 2 && parts[0] == "frame" && parts[1] == "Injection") return "frame/Injection";
+        if (parts.Length == 1) return "(top)";
+        if (parts[0] is "game" or "ui") return parts.Length > 2 ? parts[0] + "/" + parts[1] : parts[0];
+        return parts[0];
+    }
+
+    /// <summary>The folders of the engine: its top level, each folder under it, and the interface's test driver kept apart.</summary>
+    public static string EngineFolderOf(string path)
+    {
+        var parts = path.Split('/');
+        if (parts.Length > 2 && parts[0] == "UI" && parts[1] == "Testing") return "UI/Testing";
+        return parts.Length == 1 ? "(top)" : parts[0];
+    }
+
+    public static readonly Layers Engine = new(
+        [
+            // The interface driver for headless tests, and its sample scene.
+            ["UI/Testing"],
+            ["Hosting"],
+            ["UI"],
+            ["Animation", "Cameras"],
+            ["Tweens", "Haptics", "Input"],
+            ["Audio", "Physics", "Pooling", "Rendering"],
+            // The component model and its frame loop: components start routines, the loop runs both.
+            ["Scenes", "Runtime", "Routines"],
+            ["Platform"],
+            ["(top)"],
+        ],
+        OnePiece: ["Scenes", "Runtime", "Routines"],
+        Debts: []);
+
+    public static readonly Layers Game = new(
+        [
+            ["(top)", "samples"],
+            ["game/run/autoplay"],
+            ["frame"],
+            ["game/run"],
+            ["ui/run"],
+            ["ui/menu", "ui/shop"],
+            ["game/arena", "game/enemies", "game/items", "game/player", "game/weapons"],
+            ["heroes"],
+            ["save", "services", "audio"],
+            ["ui/framework", "game"],
+            ["data"],
+            ["toolbox", "frame/Injection"],
+        ],
+        OnePiece: [],
+        // Uses that go against the layering today, each to be untangled; the test fails once one is gone, so the list
+        // only shrinks. Most are placement: a type several folders share that lives in the folder of one of them.
+        Debts:
+        [
+            ("game/arena", "game/items"), ("game/arena", "game/player"), ("game/arena", "game/run"), ("game/arena", "ui/run"),
+            ("game/enemies", "game/arena"), ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"), ("game/enemies", "game/weapons"), ("game/enemies", "ui/run"),
+            ("game/items", "game/enemies"), ("game/items", "game/player"), ("game/items", "game/run"), ("game/items", "game/weapons"),
+            ("game/player", "game/arena"), ("game/player", "game/items"), ("game/player", "game/run"), ("game/player", "game/weapons"), ("game/player", "ui/run"),
+            ("game/weapons", "game/arena"), ("game/weapons", "game/run"),
+            ("ui/run", "game/run"), ("ui/menu", "game/run"), ("ui/shop", "game/run"), ("ui/menu", "frame"), ("game/run", "frame"),
+            ("ui/menu", "ui/run"), ("ui/shop", "ui/run"),
+            ("heroes", "game/weapons"), ("save", "heroes"), ("audio", "game/run"), ("audio", "save"),
+            ("data", "game/items"), ("data", "heroes"), ("frame/Injection", "frame"),
+        ]);
+}
