@@ -1,22 +1,34 @@
 using System.Collections;
 using System.Text;
 using Engine;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Scenes;
+using Vorn.Kindrel.Dialogs;
 using Vorn.Kindrel.Sdk;
 
 namespace Vorn.Kindrel;
 
 /// <summary>
 /// The game's only contact with the publisher's services: it opens the player's identity session as the game starts,
-/// puts the start-up questions before the boot may go on (the terms of service on the configured launch, the tracking
-/// question where the platform asks it), forwards analytics events to the publisher's channel, starts the social SDK
-/// and tells the settings screen the player's customer id. Lives on a child of the project context.
+/// puts the start-up questions before the boot may go on (the terms of service from the configured launch until they
+/// are accepted, the tracking question where the platform asks it), forwards analytics events to the publisher's
+/// channel, starts the social SDK and tells the settings screen the player's customer id. Lives on a child of the
+/// project context.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component ends in OnDestroy, which disposes the session and the analytics channel.")]
 public sealed class HalvexWrapper : Component, IKindrel, IAnalyticsProvider
 {
     public const string SessionCountKey = "kindrel_session_count";
+
+    /// <summary>Shown after "Not now" on the terms of service.</summary>
+    public static readonly ServiceDialogText TermsNeededText = new(
+        "[TermsNeeded]",
+        "Terms of Service",
+        "Waveguard can only be played once you accept its Terms of Service.\n\nYou can read them again now, or quit "
+        + "and decide later: they will be asked again the next time you start the game.",
+        "Read again",
+        "Quit");
 
     /// <summary>Which services endpoint the session talks to.</summary>
     public enum Environment { Production, Stage, Development }
@@ -34,7 +46,10 @@ public sealed class HalvexWrapper : Component, IKindrel, IAnalyticsProvider
     public bool analyticsEnabled = true;
     public LogLevel logLevel = LogLevel.None;
     public bool tosEnabled = true;
-    /// <summary>The launch, counted from 1, on which the terms of service are put to the player.</summary>
+    /// <summary>
+    /// The launch, counted from 1, from which the terms of service are put to the player: on that launch and every
+    /// later one until they are accepted (a window closed on the terms has not accepted them).
+    /// </summary>
     public int tosSessionCount = 2;
     /// <summary>Whether the platform asks the tracking question.</summary>
     public bool trackingAvailable;
@@ -110,7 +125,7 @@ public sealed class HalvexWrapper : Component, IKindrel, IAnalyticsProvider
 
     public void Initialize(Action onComplete)
     {
-        if (!tosEnabled || _sessionCount != tosSessionCount)
+        if (!tosEnabled || _sessionCount < tosSessionCount)
         {
             AskTracking(onComplete);
             return;
@@ -137,11 +152,26 @@ public sealed class HalvexWrapper : Component, IKindrel, IAnalyticsProvider
         });
     }
 
-    // Until the terms are accepted the dialog comes back each time it is dismissed.
+    // Terms accepted on an earlier launch are reported as accepted at once and never shown again.
     private void OnTermsState(TermsOfServiceDialog dialog, TermsState state, Action onComplete)
     {
         if (state == TermsState.Accepted) AskTracking(onComplete);
-        else dialog.Show(newState => OnTermsState(dialog, newState, onComplete));
+        else dialog.Show(newState => OnTermsAnswered(dialog, newState, onComplete));
+    }
+
+    // "Not now" is not an answer the game can start with: it says why, and offers the terms again or to quit.
+    private void OnTermsAnswered(TermsOfServiceDialog dialog, TermsState state, Action onComplete)
+    {
+        if (state == TermsState.Accepted)
+        {
+            AskTracking(onComplete);
+            return;
+        }
+        ServiceDialogTemplate.Show(TermsNeededText, Transform).Ask(readAgain =>
+        {
+            if (readAgain) dialog.Show(newState => OnTermsAnswered(dialog, newState, onComplete));
+            else HostWindow.Quit();
+        });
     }
 
     private void AskTracking(Action onComplete)

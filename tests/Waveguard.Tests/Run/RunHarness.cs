@@ -150,10 +150,12 @@ public sealed class RunHarness : GameDriver
         }
     }
 
+    // Two tutorials may open together (the shop's and the merge's on a first shop with a mergeable pair): the one drawn
+    // last is on top, and read first.
     private static TutorialScreen? OpenTutorial()
     {
         var tutorials = new List<TutorialScreen>();
         SceneManager.FindByName(UIFrame.CanvasRootName)?.GetComponentsInChildren(tutorials);
-        return tutorials.FirstOrDefault(t => t.IsOpened);
+        return tutorials.LastOrDefault(t => t.IsOpened);
     }
 }

@@ -13,8 +13,12 @@ public sealed class BootServicesTests
 {
     private static bool InBoot => SceneManager.ActiveScene?.Name == SceneNames.Boot;
 
+    private const string TermsNeeded = "ProjectContext/HalvexWrapper/[TermsNeeded]/Panel/";
+
+    private static bool TermsNeededShown => SceneManager.FindByPath(TermsNeeded + "Confirm") is not null;
+
     [Fact]
-    public void Only_the_second_launch_asks_for_the_terms_and_it_asks_again_until_they_are_accepted()
+    public void From_the_second_launch_the_terms_are_asked_until_accepted_and_not_now_says_why_and_offers_them_again()
     {
         var directory = GameHost.NewDataDirectory();
 
@@ -28,8 +32,11 @@ public sealed class BootServicesTests
         Assert.True(InBoot);
 
         ui.Click(MenuHost.TermsDismiss);
-        host.RunUntil(() => MenuHost.TermsShown, 5, "the terms to come back after 'Not now'");
+        host.RunUntil(() => TermsNeededShown, 5, "the explanation after 'Not now'");
+        Assert.False(MenuHost.TermsShown);
         Assert.True(InBoot);
+        ui.Click(TermsNeeded + "Confirm");
+        host.RunUntil(() => MenuHost.TermsShown, 5, "the terms again after 'Read again'");
 
         ui.Click(MenuHost.TermsAccept);
         host.RunUntil(() => MenuHost.InMenu, 30, "the main menu once the terms are accepted");
@@ -37,6 +44,39 @@ public sealed class BootServicesTests
 
         GameHost.BootToMainMenu(directory);
         Assert.Equal(3, MenuHost.Get<HalvexWrapper>().SessionCount);
+        Assert.False(MenuHost.TermsShown);
+    }
+
+    [Fact]
+    public void A_window_closed_on_the_terms_asks_for_them_again_on_the_next_launch()
+    {
+        var directory = GameHost.NewDataDirectory();
+        GameHost.BootToMainMenu(directory);
+        var host = GameHost.Boot(directory);
+        host.RunUntil(() => MenuHost.TermsShown, 30, "the terms of service on the second launch");
+
+        // The player closes the window without answering; the third launch asks again.
+        host = GameHost.Boot(directory);
+        host.RunUntil(() => MenuHost.TermsShown, 30, "the terms of service on the launch after the window was closed on them");
+        Assert.True(InBoot);
+        Assert.Equal(3, MenuHost.Get<HalvexWrapper>().SessionCount);
+    }
+
+    [Fact]
+    public void Quit_after_not_now_ends_the_game_without_entering_it()
+    {
+        var directory = GameHost.NewDataDirectory();
+        GameHost.BootToMainMenu(directory);
+        var host = GameHost.Boot(directory);
+        var ui = new UiDriver(host);
+        host.RunUntil(() => MenuHost.TermsShown, 30, "the terms of service on the second launch");
+
+        ui.Click(MenuHost.TermsDismiss);
+        host.RunUntil(() => TermsNeededShown, 5, "the explanation after 'Not now'");
+        ui.Click(TermsNeeded + "Dismiss");
+
+        Assert.True(Engine.Hosting.HostWindow.QuitRequested);
+        Assert.True(InBoot);
     }
 
     [Fact]

@@ -118,7 +118,7 @@ public sealed class AutoplayDirector : Component
         _heroLevel = heroes.ActiveHero.Level;
     }
 
-    // A data folder used before asks for the terms of service on its second launch; the player accepts them.
+    // A data folder used before asks for the terms of service until they are accepted; the player accepts them.
     private void AcceptTerms()
     {
         var dialog = SceneManager.FindByName(TermsOfServiceDialog.Text.Name)?.GetComponentInChildren<ServiceDialog>();
