@@ -15,6 +15,8 @@ namespace Project.UI.Hud;
 public static class HudTemplate
 {
     private const float Margin = 40;
+    /// <summary>The wave label's width: from its left edge to just short of the countdown's left edge (540 − 160).</summary>
+    private const float WaveLabelWidth = 320;
 
     public static readonly Template Template = new("HudScreen", static root =>
     {
@@ -26,8 +28,12 @@ public static class HudTemplate
         var containers = BuildContainers(root.Transform);
         var items = BuildActivatedItems(root.Transform);
 
-        // Under the health meter, left of the countdown: centred at the top it ran into the meter's end.
-        var waveLabel = HudParts.Label(HudParts.Place("WaveLabel", root.Transform, new Vector2(0f, 1f), new Vector2(Margin + 16, -132), new Vector2(380, 64)), "", 52, Fonts.Display, TextAnchor.MiddleLeft);
+        // Under the health meter and left of the countdown; the final wave's ticket bar and the chests stack below it.
+        var waveLabel = HudParts.Label(HudParts.Place("WaveLabel", root.Transform, new Vector2(0f, 1f), new Vector2(Margin + 16, -132), new Vector2(WaveLabelWidth, 60)), "", 50, Fonts.Display, TextAnchor.MiddleLeft);
+        // "WAVE 12/20" still fits beside the countdown.
+        waveLabel.AutoSize = true;
+        waveLabel.MinFontSize = 30;
+        waveLabel.MaxFontSize = 50;
         var timer = WaveTimerTemplate.Build(root.Transform, new Vector2(0, -125));
 
         var settings = HudParts.Place("SettingsButton", root.Transform, Vector2.One, new Vector2(-Margin, -Margin), new Vector2(130, 130));
@@ -117,7 +123,7 @@ public static class HudTemplate
 
     private static GameObject BuildCurrencyBar(Transform parent)
     {
-        var bar = HudParts.Place("CurrencyBar", parent, new Vector2(0f, 1f), new Vector2(Margin + 60, -140), new Vector2(260, 64));
+        var bar = HudParts.Place("CurrencyBar", parent, new Vector2(0f, 1f), new Vector2(Margin + 60, -204), new Vector2(240, 64));
         HudParts.Image(bar, "ui_bar_back");
         HudParts.Image(Inset(bar, "Fill", 8), "ui_bar_fill_ticket");
         var icon = HudParts.Place("Icon", bar.Transform, new Vector2(0f, 0.5f), new Vector2(-34, 0), new Vector2(78, 78));
@@ -129,7 +135,7 @@ public static class HudTemplate
 
     private static CollectedContainersView BuildContainers(Transform parent)
     {
-        var row = HudParts.Place("Containers", parent, new Vector2(0f, 1f), new Vector2(Margin, -225), new Vector2(0, 72));
+        var row = HudParts.Place("Containers", parent, new Vector2(0f, 1f), new Vector2(Margin, -284), new Vector2(0, 72));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 8;
         layout.ChildForceExpandWidth = false;

@@ -20,7 +20,7 @@ public static class TutorialContent
         yield return Create<AutoMergeTutorialScreen>(nameof(AutoMergeTutorialScreen), sounds,
             new Page("AUTO MERGE", "ui_icon_merge", "Your slots are full, but you own this weapon: buying it merges both into the next tier."));
         yield return Create<WeaponMergeTutorialScreen>(nameof(WeaponMergeTutorialScreen), sounds,
-            new Page("MERGE", "ui_icon_merge", "Two equal weapons can become one of the next tier. Tap one of them and press MERGE."));
+            new Page("MERGE", "ui_icon_merge", "Two equal weapons can become one of the next tier. Click one of them and press MERGE."));
         yield return Create<WeaponSlotTutorialScreen>(nameof(WeaponSlotTutorialScreen), sounds,
             new Page("EMPTY SLOT", "ui_icon_swords", "Buy a weapon in the shop to fill this slot. Your hero fights with every weapon at once."));
     }

@@ -8,12 +8,12 @@ using VORNSimpleAudio;
 
 namespace Project.UI.Interlude;
 
-/// <summary>The wave summary: "WAVE COMPLETE!" on a ribbon over a dark panel with the coins earned, and a hint to tap on.</summary>
+/// <summary>The wave summary: "WAVE COMPLETE!" on a ribbon over a dark panel with the coins earned, and a hint to click on.</summary>
 public static class WaveCompleteTemplate
 {
     public const string Name = "WaveCompleteScreen";
     public const string CompleteText = "COMPLETE!";
-    public const string HintText = "Tap anywhere to continue";
+    public const string HintText = "Click anywhere to continue";
 
     public static Template Create(AudioData? waveSound, AudioData? levelSound) => new(Name, root =>
     {

@@ -11,7 +11,7 @@ using VORNSimpleAudio;
 namespace Project.UI.Interlude;
 
 /// <summary>
-/// The reward chests: a "REWARD CHEST!" ribbon, a big wobbling chest on a gold glow waiting for a tap, then the
+/// The reward chests: a "REWARD CHEST!" ribbon, a big wobbling chest on a gold glow waiting for a click, then the
 /// revealed item's card with a red sell button (showing what it pays) and a green keep button.
 /// </summary>
 public static class WaveRewardsTemplate
@@ -19,7 +19,7 @@ public static class WaveRewardsTemplate
     public const string Name = "WaveRewardsScreen";
     public const string SellPattern = "SELL <sprite name=currency_ticket> {0}";
     public const string KeepText = "KEEP";
-    public const string TapHint = "Tap to open!";
+    public const string ClickHint = "Click to open!";
 
     public sealed record Sounds(FeedbackData? ContainerShown, FeedbackData? RewardShown, AudioData? Sell);
 
@@ -69,7 +69,7 @@ public static class WaveRewardsTemplate
         HudParts.Icon(glow, "ui_circle", new Color(255, 197, 61, 90));
         var chest = HudParts.Place("Chest", container.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(360, 360));
         HudParts.Icon(chest, "icon_chest");
-        var hint = HudParts.Label(HudParts.Place("Hint", container.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(520, 90)), TapHint, 60, Fonts.Display);
+        var hint = HudParts.Label(HudParts.Place("Hint", container.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(520, 90)), ClickHint, 60, Fonts.Display);
         hint.OutlineWidth = 5f;
 
         // The chest rocks and the glow breathes while it waits for the tap.
