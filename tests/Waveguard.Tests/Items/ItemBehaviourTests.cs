@@ -149,6 +149,24 @@ public sealed class ItemBehaviourTests
         }
     }
 
+    [Fact]
+    public void The_ring_describes_its_bullet_damage_with_one_decimal_at_most()
+    {
+        var run = ItemRun.Start();
+        var ranged = run.Hero.GetStatWithId("data_stat_ranged_damage")!;
+        var power = run.Hero.GetStatWithId("data_stat_ranged_damage_percent")!;
+        var ring = new ItemBehaviourSpawnProjectilesInCircle
+        {
+            Id = "data_item_behaviour_ring_test", HasRandomChance = false, count = 8, damageFactor = 0.3313f,
+            projectileData = Star(), rangedStat = ranged.Data, damageStat = power.Data,
+        };
+
+        var text = ring.GetDescription();
+
+        Assert.Matches(@"dealing <b>\d+(\.\d)?</b> damage", text);
+        Assert.Contains(ring.GetDamage().ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), text);
+    }
+
     private static float Normalise(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     private static ProjectileData Star() => new()

@@ -23,7 +23,7 @@ public sealed class ItemBehaviourSpawnProjectilesInCircle : ItemBehaviour
         (_rangedStatInfo.Get(rangedStat)?.GetFloatValue() ?? 0f) * (_damageStatInfo.Get(damageStat)?.GetFloatValue() ?? 0f) * damageFactor;
 
     public override string GetDescription() =>
-        string.Format(CultureInfo.InvariantCulture, "<b>{0}</b> to fire <b>{1}</b> bullets in a ring, dealing <b>{2}</b> damage (x<sprite tint=1 name={3}>)",
+        string.Format(CultureInfo.InvariantCulture, "<b>{0}</b> to fire <b>{1}</b> bullets in a ring, dealing <b>{2:0.#}</b> damage (x<sprite tint=1 name={3}>)",
             GetChanceDisplay(), count, GetDamage(), rangedStat.Icon);
 
     public override void Cleanup()
