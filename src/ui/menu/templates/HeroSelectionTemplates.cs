@@ -69,6 +69,11 @@ public static class HeroSelectionTemplates
         root.AddComponent(new HeroPager { previousButton = previous, nextButton = next });
 
         var name = HudParts.Label(HudParts.Place("Name", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -605), new Vector2(900, 84)), "", 68, Fonts.Display);
+        // The hero's trait, in small gold under the portrait: the rule this hero plays by.
+        var trait = HudParts.Label(HudParts.Place("Trait", stage.Transform, new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(940, 40)), "", 28, Fonts.Ui, color: HudParts.Gold);
+        trait.AutoSize = true;
+        trait.MinFontSize = 20;
+        trait.MaxFontSize = 28;
         var levelRect = Centred(HudParts.Place("Level", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -720), new Vector2(400, 60)));
         var level = HudParts.Label(levelRect, "LEVEL 1", 50, Fonts.Display, color: HudParts.Gold);
 
@@ -101,6 +106,7 @@ public static class HeroSelectionTemplates
             heroLevelUpSound = MenuContent.Sounds.LevelUp,
             nameText = name,
             selectText = selectText,
+            traitText = trait,
         });
         var screen = root.AddComponent(new HeroSelectionScreen { closeButton = close, panel = panel, shade = shade });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen, selection, view, statsPanel, root.GetComponent<HeroPager>()!] });
