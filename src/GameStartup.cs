@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Scenes;
+using Engine.UI;
 using Project.Application;
 using Project.Boot;
 using Project.Feedback.Effects;
@@ -21,6 +22,8 @@ public static class GameStartup
     public const string Name = "Waveguard";
 
     public const string FirstScene = SceneNames.Boot;
+    /// <summary>The focus frame of keys and gamepad: a cyan that stands out on every button colour of the palette.</summary>
+    public const string FocusFrameColor = "#35E0FF";
 
     /// <summary>What a host needs to start the game at its boot scene.</summary>
     public static HostOptions HostOptions() => new() { EarlyStartup = Install, FirstScene = FirstScene };
@@ -33,6 +36,7 @@ public static class GameStartup
         Lifecycle.ModifyPlayerLoop();
         EngineThreading.Touch();
         GameLayers.Install();
+        UiNavigation.FrameColor = Project.Data.Colors.GetColor(FocusFrameColor);
 
         Resources.Register(ProjectContextTemplate.Create());
         FeedbackEffects.Register();

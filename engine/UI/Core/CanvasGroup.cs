@@ -32,4 +32,17 @@ public sealed class CanvasGroup : Component
         }
         return true;
     }
+
+    /// <summary>Whether the groups above <paramref name="gameObject"/> (itself included) let the pointer hit it.</summary>
+    public static bool AllowsRaycasts(GameObject gameObject)
+    {
+        for (var t = gameObject.Transform; t is not null; t = t.Parent)
+        {
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group is null || !group.IsActiveAndEnabled) continue;
+            if (!group.BlocksRaycasts) return false;
+            if (group.IgnoreParentGroups) break;
+        }
+        return true;
+    }
 }

@@ -50,6 +50,7 @@ public static class UiSystem
         EventSystem.Install();
         PlayerLoop.InsertAfter(typeof(LoopSteps.InputUpdate), new PlayerLoopSystem(typeof(EventStep), EventSystem.Process));
         PlayerLoop.InsertAfter(typeof(LoopSteps.BehaviourLateUpdate), new PlayerLoopSystem(typeof(LayoutStep), UpdateCanvases));
+        UiNavigation.Install();
     }
 
     public static void MarkLayoutDirty()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.UI;
+using Microsoft.Xna.Framework.Input;
 using Project.Application;
 using Project.Data;
 using Project.Game.Levels;
@@ -7,12 +8,14 @@ using Project.Heroes;
 using Vorn.Injection;
 using Vorn.UiFramework;
 using VORNSimpleAudio;
+using Devices = Engine.Input.Input;
 
 namespace Project.UI.Shop;
 
 /// <summary>
 /// The shop between two waves: six offers to buy with run currency, a reroll at a price that grows with every
-/// reroll of the visit, and the button that starts the next wave by closing the screen.
+/// reroll of the visit (R), a padlock per offer (L locks the focused one), and the button that starts the next wave by
+/// closing the screen.
 /// </summary>
 public sealed class ShopScreen : UIScreen
 {
@@ -82,6 +85,19 @@ public sealed class ShopScreen : UIScreen
         if (_listenedHero is null) return;
         _listenedHero.ShopCurrencyChanged -= RefreshAffordability;
         _listenedHero = null;
+    }
+
+    // R rerolls and L locks the offer under the focus frame (or the mouse), whenever the button they stand for could be clicked.
+    protected override void Update()
+    {
+        if (Devices.GetKeyDown(Keys.R) && UiNavigation.IsReachable(RerollButton))
+        {
+            if (RerollButton.IsInteractable()) Reroll();
+            else OnRerollDenied();
+        }
+        if (Devices.GetKeyDown(Keys.L) && UiNavigation.Target?.GetComponentInParent<ShopInventoryItemView>() is { LockToggle: { } padlock }
+            && padlock.GameObject.ActiveInHierarchy && UiNavigation.IsReachable(padlock.button))
+            padlock.Flip();
     }
 
     private void OnNextWave()

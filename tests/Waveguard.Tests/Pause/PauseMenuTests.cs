@@ -50,8 +50,9 @@ public sealed class PauseMenuTests
     [Theory]
     [InlineData("button")]
     [InlineData("P")]
+    [InlineData("Escape")]
     [InlineData("Start")]
-    public void The_pause_button_P_and_the_pad_s_Start_open_the_pause_menu_and_hold_game_time_still(string how)
+    public void The_pause_button_P_Escape_and_the_pad_s_Start_open_the_pause_menu_and_hold_game_time_still(string how)
     {
         var run = StartWave();
         switch (how)

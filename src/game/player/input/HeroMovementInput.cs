@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Devices = Engine.Input.Input;
@@ -45,11 +46,13 @@ public sealed class HeroMovementInput : Component
     public Vector2 ReadDirection()
     {
         var direction = Devices.LeftStick;
-        if (PlayerInput is not null) direction += new Vector2(PlayerInput.GetHorizontalAxis(), PlayerInput.GetVerticalAxis());
         if (Devices.GetKey(Keys.A) || Devices.GetKey(Keys.Left)) direction.X -= 1;
         if (Devices.GetKey(Keys.D) || Devices.GetKey(Keys.Right)) direction.X += 1;
         if (Devices.GetKey(Keys.S) || Devices.GetKey(Keys.Down)) direction.Y -= 1;
         if (Devices.GetKey(Keys.W) || Devices.GetKey(Keys.Up)) direction.Y += 1;
+        // The same keys and stick move the focus frame on a screen with controls; they walk the hero only in the arena.
+        if (direction != Vector2.Zero && UiNavigation.HasFocusTargets) direction = Vector2.Zero;
+        if (PlayerInput is not null) direction += new Vector2(PlayerInput.GetHorizontalAxis(), PlayerInput.GetVerticalAxis());
         // Several sources at once never go beyond a fully deflected stick.
         if (direction.LengthSquared() > 1) direction.Normalize();
         return direction;

@@ -37,6 +37,7 @@ public static class ServiceDialogTemplate
         body.LineSpacing = 0.15f;
 
         var confirm = AnswerButton("Confirm", panel.Transform, new Vector2(0, 210), new Vector2(640, 150), "ui_button_green", text.Confirm, 60);
+        confirm.GameObject.AddComponent(new NavigationHint { First = true });
         var dismiss = AnswerButton("Dismiss", panel.Transform, new Vector2(0, 60), new Vector2(520, 110), "ui_button_grey", text.Dismiss, 44);
 
         return canvas.GameObject.AddComponent(new ServiceDialog

@@ -44,6 +44,7 @@ public static class MainMenuTemplates
         var play = HudParts.Place("PlayButton", bar.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(400, 250));
         play.Pivot = new Vector2(0.5f);
         var playButton = MenuParts.Button(play, "ui_button_yellow");
+        play.GameObject.AddComponent(new NavigationHint { First = true });
         HudParts.Icon(HudParts.Place("Icon", play.Transform, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(86, 86)), "ui_icon_play", HudParts.Ink);
         HudParts.Label(HudParts.Place("Text", play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(380, 90)), "PLAY", 80, Fonts.Display);
         var stage = HudParts.Label(HudParts.Place("Stage", play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(380, 54)), "STAGE 1 · DANGER 0", 34, Fonts.Display, color: HudParts.Ink);

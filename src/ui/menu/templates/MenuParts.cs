@@ -46,6 +46,7 @@ public static class MenuParts
     {
         var rect = HudParts.Place("CloseButton", panel.Transform, Vector2.One, new Vector2(24, 24), new Vector2(128, 128));
         var button = Button(rect, "ui_button_red");
+        rect.GameObject.AddComponent(new NavigationHint { Back = true });
         HudParts.Icon(UiObjects.CreateElement("Icon", rect.Transform, new Vector2(64, 64)), "ui_icon_close");
         return button;
     }

@@ -23,6 +23,7 @@ public static class ResumeTemplate
         var progress = HudParts.Label(HudParts.Place("Progress", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -500), new Vector2(800, 70)), "", 50, Fonts.Display);
 
         var confirm = MenuParts.TextButton(HudParts.Place("ConfirmButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(620, 160)), "ui_button_green", "CONTINUE", 64, out _);
+        confirm.GameObject.AddComponent(new NavigationHint { First = true });
         var cancel = MenuParts.TextButton(HudParts.Place("CancelButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(460, 120)), "ui_button_red", "DISCARD", 48, out _);
 
         var screen = root.AddComponent(new InProgressSessionConfirmationScreen

@@ -18,6 +18,8 @@ public static class AbilityButtonTemplate
         root.AddComponent(new LayoutElement { PreferredWidth = Size, PreferredHeight = Size });
         var ring = HudParts.Image(rect, "ui_circle", HudParts.Ink, raycast: true);
         var button = root.AddComponent(new Button { PressedScale = HudParts.PressedScale, TargetGraphic = ring });
+        // Abilities are the HUD's, fired by their buttons or AUTO; keys walk the hero during a wave.
+        root.AddComponent(new NavigationHint { Skip = true });
 
         var disc = UiObjects.CreateElement("Disc", root.Transform, new Vector2(Size - 16));
         HudParts.Image(disc, "ui_circle", HudParts.Night);

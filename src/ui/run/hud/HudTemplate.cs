@@ -38,10 +38,13 @@ public static class HudTemplate
 
         var settings = HudParts.Place("SettingsButton", root.Transform, Vector2.One, new Vector2(-Margin, -Margin), new Vector2(130, 130));
         var settingsButton = HudParts.Button(settings, "ui_button_blue");
+        // During a wave the keys walk the hero, so the HUD's buttons never take the focus frame; Esc presses pause.
+        settings.GameObject.AddComponent(new NavigationHint { Skip = true, Back = true });
         HudParts.Icon(UiObjects.CreateElement("Icon", settings.Transform, new Vector2(70, 70)), "ui_icon_pause");
 
         var speed = HudParts.Place("SpeedButton", root.Transform, Vector2.One, new Vector2(-Margin, -190), new Vector2(130, 130));
         var speedButton = HudParts.Button(speed, "ui_button_yellow");
+        speed.GameObject.AddComponent(new NavigationHint { Skip = true });
         var speedIcon = HudParts.Place("Icon", speed.Transform, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(56, 56));
         HudParts.Icon(speedIcon, "ui_icon_speed", HudParts.Ink);
         var speedText = HudParts.Label(HudParts.Place("Text", speed.Transform, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(120, 50)), "x1", 40, Fonts.Display);
@@ -55,6 +58,7 @@ public static class HudTemplate
 
         var auto = HudParts.Place("AutoButton", root.Transform, new Vector2(1f, 0f), new Vector2(-Margin + 25, 110), new Vector2(200, 100));
         var autoButton = HudParts.Button(auto, "ui_button_grey");
+        auto.GameObject.AddComponent(new NavigationHint { Skip = true });
         var autoText = HudParts.Label(HudParts.Stretch("Text", auto.Transform), HudScreen.AutoOffText, 34, Fonts.Display);
 
         var (bossBar, bossName, bossFill) = BuildBossBar(root.Transform);

@@ -8,7 +8,7 @@ using Vorn.UiFramework;
 
 namespace Project.UI.Interlude;
 
-/// <summary>At a run's start: the second weapon, chosen for free among cards of distinct families.</summary>
+/// <summary>At a run's start: the second weapon, chosen for free among cards of distinct families (by click or by the keys 1 to 3).</summary>
 public sealed class RandomItemSelectorScreen : UIScreen
 {
     public const string ChooseText = "CHOOSE";
@@ -60,6 +60,12 @@ public sealed class RandomItemSelectorScreen : UIScreen
 
         // A database without families leaves nothing to choose: the run starts with what the hero carries.
         if (_chosen.Count == 0) StartRoutine(InterludeRoutines.CloseNextFrame(this));
+    }
+
+    protected override void Update()
+    {
+        var index = CardKeys.Pressed();
+        if (index >= 0 && index < itemViews.Length && itemViews[index].GameObject.ActiveSelf) itemViews[index].Buy();
     }
 
     private void OnCardChosen(ShopInventoryItemView card)

@@ -8,7 +8,8 @@ using Vorn.UiFramework;
 namespace Project.UI.Interlude;
 
 /// <summary>
-/// After every wave: one free stat upgrade among a few offers of distinct families, drawn for the coming wave. A family
+/// After every wave: one free stat upgrade among a few offers of distinct families, drawn for the coming wave (taken by
+/// click or by the keys 1 to 3). A family
 /// with a limit is offered at most that many times in the whole run, whether it was taken or not.
 /// </summary>
 public sealed class StatUpgradeSelectorScreen : UIScreen, IInjectionReady
@@ -68,6 +69,12 @@ public sealed class StatUpgradeSelectorScreen : UIScreen, IInjectionReady
 
         // Nothing left to offer: the run goes on instead of waiting for a choice that cannot be made.
         if (_chosen.Count == 0) StartRoutine(InterludeRoutines.CloseNextFrame(this));
+    }
+
+    protected override void Update()
+    {
+        var index = CardKeys.Pressed();
+        if (index >= 0 && index < upgradeViews.Count && upgradeViews[index].GameObject.ActiveSelf) upgradeViews[index].Select();
     }
 
     private bool IsUnderLimit(TieredDataGroup family) => family.MaxCount <= 0 || CountOf(family) < family.MaxCount;

@@ -19,6 +19,7 @@ public static class ConfirmDialogTemplate
         var message = InterludeParts.Body(messageRect, "", 50, TextAnchor.MiddleCenter);
         var confirm = MenuParts.TextButton(HudParts.Place("ConfirmButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-205, 60), new Vector2(380, 150)), "ui_button_red", confirmText, 52, out _);
         var cancel = MenuParts.TextButton(HudParts.Place("CancelButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(205, 60), new Vector2(380, 150)), "ui_button_green", cancelText, 52, out _);
+        cancel.GameObject.AddComponent(new NavigationHint { First = true, Back = true });
         var dialog = root.GameObject.AddComponent(new ConfirmDialog { messageText = message, confirmButton = confirm, cancelButton = cancel, panel = panel });
         root.GameObject.SetActive(false);
         return dialog;

@@ -48,6 +48,7 @@ public static class PauseTemplate
             "ui_button_red", AbandonText, 52, out _);
         var resume = MenuParts.TextButton(HudParts.Place("ResumeButton", panel.Transform, new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(500, ButtonsHeight)),
             "ui_button_yellow", ResumeText, 64, out _);
+        resume.GameObject.AddComponent(new NavigationHint { First = true, Back = true });
 
         var dialog = ConfirmDialogTemplate.Build(root.Transform, "AbandonDialog", "ABANDON RUN?", "ABANDON", "KEEP PLAYING");
 

@@ -26,7 +26,7 @@ public sealed class LockToggle : Component
 
     protected override void Awake()
     {
-        button.OnClick.AddListener(OnClicked);
+        button.OnClick.AddListener(Flip);
         SetState(false);
     }
 
@@ -37,7 +37,8 @@ public sealed class LockToggle : Component
         backerImage.Sprite = isOn ? lockedBacker : unlockedBacker;
     }
 
-    private void OnClicked()
+    /// <summary>Locks or unlocks the offer, as a click on the padlock does (the shop's L key too).</summary>
+    public void Flip()
     {
         SetState(!IsOn);
         toggleSound?.Play();

@@ -59,7 +59,7 @@ public sealed class ShopInventoryItemView : Component
 
     protected override void Awake()
     {
-        BuyButton?.OnClick.AddListener(OnBuyButton);
+        BuyButton?.OnClick.AddListener(Buy);
         if (BuyDenied is not null) BuyDenied.Denied += OnBuyDenied;
         if (LockToggle is not null)
         {
@@ -163,7 +163,8 @@ public sealed class ShopInventoryItemView : Component
             .SetUpdate(true);
     }
 
-    private void OnBuyButton()
+    /// <summary>Buys (or takes) the offer, as its button does; an offer already bought or too dear stays.</summary>
+    public void Buy()
     {
         if (_purchased || _heroInfo is null) return;
         if (_heroInfo.GetShopCurrencyIntValue() < _cost) return;

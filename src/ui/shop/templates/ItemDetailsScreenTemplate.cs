@@ -20,6 +20,7 @@ public static class ItemDetailsScreenTemplate
         var shadeRect = HudParts.Stretch("Shade", root.Transform);
         HudParts.Image(shadeRect, "ui_white_square", new Color(17, 10, 40, 215), raycast: true);
         var backdrop = shadeRect.GameObject.AddComponent(new Button());
+        shadeRect.GameObject.AddComponent(new NavigationHint { Skip = true });
         backdrop.Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
 
         var holder = HudParts.Place("Card", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 170), OfferCardTemplate.Size);
@@ -29,6 +30,7 @@ public static class ItemDetailsScreenTemplate
 
         var close = HudParts.Place("Close", holder.Transform, new Vector2(1, 1), new Vector2(34, 34), new Vector2(96, 96));
         var closeButton = HudParts.Button(close, "ui_button_red");
+        close.GameObject.AddComponent(new NavigationHint { Back = true });
         HudParts.Icon(HudParts.Place("Glyph", close.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(52, 52)), "ui_icon_close");
         ShopWidgets.AddTap(closeButton, sounds.Button);
 

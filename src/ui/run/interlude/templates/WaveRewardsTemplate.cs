@@ -42,6 +42,7 @@ public static class WaveRewardsTemplate
         var buttons = HudParts.Place("Buttons", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -470), new Vector2(900, 150));
         var (sell, sellText) = InterludeParts.CaptionButton("SellButton", buttons.Transform, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(420, 140), "ui_button_red", SellPattern, 52);
         var (keep, _) = InterludeParts.CaptionButton("KeepButton", buttons.Transform, new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(420, 140), "ui_button_green", KeepText, 58);
+        keep.GameObject.AddComponent(new NavigationHint { First = true });
 
         var screen = root.AddComponent(new WaveRewardsScreen
         {

@@ -25,7 +25,7 @@ public sealed class StatUpgradeView : Component
 
     public ItemData? Data => _data;
 
-    protected override void Awake() => selectButton.OnClick.AddListener(RaiseSelected);
+    protected override void Awake() => selectButton.OnClick.AddListener(Select);
 
     public void Initialize(ItemData data)
     {
@@ -53,7 +53,8 @@ public sealed class StatUpgradeView : Component
     public static string Describe(ItemData data) =>
         string.Format(CultureInfo.InvariantCulture, data.Description, "<b>" + data.StatModifiers[0].GetDisplayValue() + "</color></b>");
 
-    private void RaiseSelected()
+    /// <summary>Takes this offer, as its button does.</summary>
+    public void Select()
     {
         if (_data is not null) Selected?.Invoke(_data);
     }
