@@ -147,31 +147,25 @@ internal static class FocusTargets
         return best;
     }
 
-    // The nearest control above or below, by the gap between the two and, three times as heavy, the sideways offset.
+    // The nearest control above or below, by the distance between the centres with the sideways part counted twice,
+    // so a winding column (the stage map) is followed before a row of buttons straight across.
     private static int NearestVertically(int from, bool below)
     {
-        var origin = _entries[from].Rect;
+        var origin = _entries[from].Rect.Center;
         var best = -1;
         var bestScore = float.MaxValue;
         for (var i = 0; i < _count; i++)
         {
             if (i == from || _entries[i].Row == _entries[from].Row) continue;
-            var rect = _entries[i].Rect;
-            var dy = below ? origin.Center.Y - rect.Center.Y : rect.Center.Y - origin.Center.Y;
+            var center = _entries[i].Rect.Center;
+            var dy = below ? origin.Y - center.Y : center.Y - origin.Y;
             if (dy <= 0) continue;
-            var gap = below ? MathF.Max(0, origin.Y - rect.YMax) : MathF.Max(0, rect.Y - origin.YMax);
-            var score = gap + 3 * SidewaysOffset(origin, rect);
+            var score = dy + 2 * MathF.Abs(center.X - origin.X);
             if (score >= bestScore) continue;
             best = i;
             bestScore = score;
         }
         return best;
-    }
-
-    private static float SidewaysOffset(RectF a, RectF b)
-    {
-        if (a.X <= b.XMax && b.X <= a.XMax) return MathF.Abs(a.Center.X - b.Center.X) * 0.25f;
-        return MathF.Abs(a.Center.X - b.Center.X);
     }
 
     public static void Reset()

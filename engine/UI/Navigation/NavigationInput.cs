@@ -1,8 +1,7 @@
 using Microsoft.Xna.Framework.Input;
+using Devices = Engine.Input.Input;
 
 namespace Engine.UI;
-
-using Input = Engine.Input.Input;
 
 /// <summary>A step of the focus frame between controls.</summary>
 public enum NavigationMove { None, Up, Down, Left, Right, Next, Previous }
@@ -51,15 +50,15 @@ internal static class NavigationInput
                 _nextRepeat += RepeatInterval;
             }
         }
-        if (Input.GetKeyDown(Keys.Tab)) Move = Shift() ? NavigationMove.Previous : NavigationMove.Next;
+        if (Devices.GetKeyDown(Keys.Tab)) Move = Shift() ? NavigationMove.Previous : NavigationMove.Next;
 
-        var submitHeld = Input.GetKey(Keys.Enter) || Input.GetKey(Keys.Space) || Input.GetButton(Buttons.A);
+        var submitHeld = Devices.GetKey(Keys.Enter) || Devices.GetKey(Keys.Space) || Devices.GetButton(Buttons.A);
         // Alt+Enter belongs to the window (full screen), not to the control under the frame.
-        if (Input.GetKey(Keys.LeftAlt) || Input.GetKey(Keys.RightAlt)) submitHeld = false;
+        if (Devices.GetKey(Keys.LeftAlt) || Devices.GetKey(Keys.RightAlt)) submitHeld = false;
         SubmitPressed = submitHeld && !SubmitHeld;
         SubmitReleased = !submitHeld && SubmitHeld;
         SubmitHeld = submitHeld;
-        BackPressed = Input.GetKeyDown(Keys.Escape) || Input.GetButtonDown(Buttons.B);
+        BackPressed = Devices.GetKeyDown(Keys.Escape) || Devices.GetButtonDown(Buttons.B);
     }
 
     public static void Reset()
@@ -70,15 +69,15 @@ internal static class NavigationInput
         SubmitPressed = SubmitReleased = SubmitHeld = BackPressed = false;
     }
 
-    private static bool Shift() => Input.GetKey(Keys.LeftShift) || Input.GetKey(Keys.RightShift);
+    private static bool Shift() => Devices.GetKey(Keys.LeftShift) || Devices.GetKey(Keys.RightShift);
 
     private static NavigationMove HeldDirection()
     {
-        var stick = Input.LeftStick;
-        if (Input.GetKey(Keys.Up) || Input.GetKey(Keys.W) || Input.GetButton(Buttons.DPadUp) || stick.Y > StickThreshold) return NavigationMove.Up;
-        if (Input.GetKey(Keys.Down) || Input.GetKey(Keys.S) || Input.GetButton(Buttons.DPadDown) || stick.Y < -StickThreshold) return NavigationMove.Down;
-        if (Input.GetKey(Keys.Left) || Input.GetKey(Keys.A) || Input.GetButton(Buttons.DPadLeft) || stick.X < -StickThreshold) return NavigationMove.Left;
-        if (Input.GetKey(Keys.Right) || Input.GetKey(Keys.D) || Input.GetButton(Buttons.DPadRight) || stick.X > StickThreshold) return NavigationMove.Right;
+        var stick = Devices.LeftStick;
+        if (Devices.GetKey(Keys.Up) || Devices.GetKey(Keys.W) || Devices.GetButton(Buttons.DPadUp) || stick.Y > StickThreshold) return NavigationMove.Up;
+        if (Devices.GetKey(Keys.Down) || Devices.GetKey(Keys.S) || Devices.GetButton(Buttons.DPadDown) || stick.Y < -StickThreshold) return NavigationMove.Down;
+        if (Devices.GetKey(Keys.Left) || Devices.GetKey(Keys.A) || Devices.GetButton(Buttons.DPadLeft) || stick.X < -StickThreshold) return NavigationMove.Left;
+        if (Devices.GetKey(Keys.Right) || Devices.GetKey(Keys.D) || Devices.GetButton(Buttons.DPadRight) || stick.X > StickThreshold) return NavigationMove.Right;
         return NavigationMove.None;
     }
 }

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Runtime;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Devices = Engine.Input.Input;
 
 namespace Engine.UI;
 
@@ -84,7 +85,7 @@ public static class UiNavigation
     private static void Process()
     {
         NavigationInput.Read(Time.UnscaledDeltaTime);
-        if (EventSystem.Pointer.Delta != Vector2.Zero || Input.Input.PointerPressedThisFrame) IsFrameShown = false;
+        if (EventSystem.Pointer.Delta != Vector2.Zero || Devices.PointerPressedThisFrame) IsFrameShown = false;
         if (NavigationInput.BackPressed) PressBack();
 
         var wasShown = IsFrameShown;
