@@ -34,7 +34,8 @@ public sealed class ReplayTests
         run.ChooseFirstWeaponAndPlay();
         Assert.Equal(0, run.Level.CurrentLevelIndex);
         run.RunUntilState(RunState.LevelSummary);
-        while (SceneManager.ActiveScene?.Name != SceneNames.MainMenu) run.Tap();
+        run.TapToReport();
+        run.BackToMenu();
 
         var player = MenuHost.Get<PlayerInfo>().PlayerSave;
         Assert.Equal(2, player.TopStageIndex);

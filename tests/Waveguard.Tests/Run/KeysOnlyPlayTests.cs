@@ -11,6 +11,7 @@ using Project.MainMenu;
 using Project.MainMenu.SagaMap;
 using Project.UI.Interlude;
 using Project.UI.Pause;
+using Project.UI.Report;
 using Project.UI.Shop;
 using Vorn.Kindrel;
 using Vorn.SagaMap;
@@ -186,7 +187,9 @@ public sealed class KeysOnlyPlayTests
         RunUntil(() => failed.ConfirmButton.Transform.LocalScale.X > 0.99f, "the defeat's button to appear");
         RunUntil(() => Focused == failed.ConfirmButton.GameObject, "the focus frame on the defeat's button");
         Press(Keys.Enter);
-        RunUntil(() => MenuHost.InMenu, "the main menu after the defeat");
+        RunUntil(() => IsOpen<RunReportScreen>(), "the run report after the defeat");
+        Press(Keys.Escape);
+        RunUntil(() => MenuHost.InMenu, "the main menu after the run report");
 
         // The records: the run is over, stage 2 is still the top stage, the first wave's coins are kept, the sound stays off.
         var player = MenuHost.Get<PlayerInfo>().PlayerSave;

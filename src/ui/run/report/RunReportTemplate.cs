@@ -75,6 +75,8 @@ public static class RunReportTemplate
 
         var (retry, _) = InterludeParts.CaptionButton("RetryButton", panel.Transform, new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(460, 150), "ui_button_yellow", "RETRY", 62);
         var (menu, _) = InterludeParts.CaptionButton("MenuButton", panel.Transform, new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(460, 150), "ui_button_blue", "MENU", 62);
+        // Esc leaves the report for the menu; Retry is what the focus frame starts on, the first in reading order.
+        menu.GameObject.AddComponent(new NavigationHint { Back = true });
         AddTap(retry);
         AddTap(menu);
 
