@@ -6,6 +6,7 @@ using Project.MainMenu.SagaMap;
 using Vorn.SagaMap;
 using Vorn.UiFramework;
 using Waveguard.Tests.Run;
+using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Menu;
 
@@ -30,7 +31,7 @@ public sealed class ReplayTests
         menu.Ui.Click(MenuHost.PlayButton);
         menu.Host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneNames.Game, 120, "the game scene after Play");
 
-        var run = new RunHarness { Host = menu.Host, Ui = menu.Ui, DataDirectory = directory };
+        var run = RunHarness.Following(menu);
         run.ChooseFirstWeaponAndPlay();
         Assert.Equal(0, run.Level.CurrentLevelIndex);
         run.RunUntilState(RunState.LevelSummary);

@@ -26,6 +26,9 @@ public sealed class RunHarness : GameDriver
 
     private RunHarness(GameDriver started) : base(started) { }
 
+    /// <summary>A harness for the run of a game that reached the game scene its own way (the menu's Play, as a player does).</summary>
+    public static RunHarness Following(GameDriver game) => new(game);
+
     public GameController Controller => SceneManager.FindByName(RunContent.GameControllerName)!.GetComponent<GameController>()!;
     public LevelController Level => Get<LevelController>();
     public PlayerHealthController Health => Get<PlayerHealthController>();
@@ -156,6 +159,7 @@ public sealed class RunHarness : GameDriver
     {
         var tutorials = new List<TutorialScreen>();
         SceneManager.FindByName(UIFrame.CanvasRootName)?.GetComponentsInChildren(tutorials);
+        // Two may be open at once; the one drawn last is on top and is read first.
         return tutorials.LastOrDefault(t => t.IsOpened);
     }
 }
