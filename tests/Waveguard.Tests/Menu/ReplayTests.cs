@@ -19,11 +19,12 @@ public sealed class ReplayTests
         var directory = Support.GameHost.NewDataDirectory();
         MenuHost.WritePlayer(directory, 0, 2);
         var menu = MenuHost.Boot(directory);
-        // Stage 1 shortened to one quick wave, so the replay ends within seconds.
+        // Stage 1 shortened to one quick wave without its boss, so the replay ends within seconds.
         var stage = MenuHost.Get<LevelDatabase>().GetLevel(0);
         stage.Waves = ["0"];
         stage.BaseWaveDuration = stage.MaxWaveDuration = 2;
         stage.BaseEnemyCount = 1;
+        stage.Boss = null;
 
         var node = MenuHost.Get<UIFrame>().Get<SagaMapScreen>().sagaMapController.Stages.Single(s => s.NodeInfo.Index == 0);
         Assert.Equal(NodeState.Completed, node.NodeInfo.NodeState);

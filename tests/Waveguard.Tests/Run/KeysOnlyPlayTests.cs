@@ -88,6 +88,7 @@ public sealed class KeysOnlyPlayTests
         stage.BaseWaveDuration = stage.MaxWaveDuration = 3;
         stage.BaseEnemyCount = 2;
         stage.EnemyCountIncreasePerWave = 0;
+        stage.Boss = null;
 
         // The menu: the frame starts on Play; up on the map to the cleared first stage, select it, back down to Play.
         var play = SceneManager.FindByPath(MenuHost.PlayButton)!;
