@@ -31,7 +31,7 @@ public static class UiNavigation
     private static bool _hasTargets;
     private static FocusFramePass? _framePass;
 
-    static UiNavigation() => EngineRuntime.OnReset(Reset);
+    static UiNavigation() => EngineResets.OnReset(Reset);
 
     /// <summary>The control under the focus frame, whether or not the frame shows.</summary>
     public static Selectable? Focused => _focused;
