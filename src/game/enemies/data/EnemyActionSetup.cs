@@ -19,4 +19,4 @@ internal sealed record RangedActionSetup(FeedbackData? ActivateFeedback, Project
     Vector2 SpawnOffset, float DamageFactor, bool IsStaticProjectile) : EnemyActionSetup(ActivateFeedback);
 
 /// <summary>A boss's fight: its phases, each with its attacks in turn.</summary>
-internal sealed record BossActionSpec(FeedbackData? ActivateFeedback, IReadOnlyList<BossPhase> Phases, ProjectileData RingProjectile) : EnemyActionSetup(ActivateFeedback);
+internal sealed record BossActionSetup(FeedbackData? ActivateFeedback, IReadOnlyList<BossPhase> Phases, ProjectileData RingProjectile) : EnemyActionSetup(ActivateFeedback);

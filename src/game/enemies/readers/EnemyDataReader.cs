@@ -83,7 +83,7 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
             case "boss":
                 var phases = action.Objects("phases", ReadPhase);
                 if (phases.Count == 0) action.Fault("phases", "a boss needs at least one phase");
-                return new BossActionSpec(feedback, phases, action.Reference<ProjectileData>("projectileData"));
+                return new BossActionSetup(feedback, phases, action.Reference<ProjectileData>("projectileData"));
             default:
                 action.Fault("kind", $"'{kind}' is not an enemy action (charge, explode, ranged or boss)");
                 // The fault stops the load, so this placeholder never reaches a template.

@@ -104,7 +104,7 @@ internal static class EnemyTemplates
                 DamageFactor = ranged.DamageFactor,
                 IsStaticProjectile = ranged.IsStaticProjectile,
             },
-            BossActionSpec boss => CreateBossAction(root, name, boss),
+            BossActionSetup boss => CreateBossAction(root, name, boss),
             _ => throw new InvalidOperationException($"Enemy template '{name}' has an action of the unknown kind {setup.GetType().Name}."),
         };
         action.ActivateFeedback = setup.ActivateFeedback;
@@ -112,7 +112,7 @@ internal static class EnemyTemplates
     }
 
     // The telegraphs lie on the floor under the boss: a lane for its charges, marks along the lanes of a ring.
-    private static EnemyActionBoss CreateBossAction(GameObject root, string name, BossActionSpec spec)
+    private static EnemyActionBoss CreateBossAction(GameObject root, string name, BossActionSetup setup)
     {
         var lane = new GameObject("Lane", root.Transform);
         var laneSprite = lane.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "ui_white_square"), SortingOrder = EnemyBlastTemplates.WarningOrder, Color = TelegraphRed * 0.4f });
@@ -126,9 +126,9 @@ internal static class EnemyTemplates
         }
         return new EnemyActionBoss
         {
-            phases = spec.Phases,
+            phases = setup.Phases,
             slamTemplate = new TemplateReference(EnemyBlastTemplates.BossSlamName, name).Resolve(),
-            ringProjectile = spec.RingProjectile,
+            ringProjectile = setup.RingProjectile,
             lane = laneSprite,
             ringMarks = marks,
         };
