@@ -34,6 +34,8 @@ public sealed class LaunchOptions
     public float? Speed { get; private set; }
     /// <summary>File the built-in player writes its run's figures to, as JSON.</summary>
     public string? ResultsPath { get; private set; }
+    /// <summary>True when --window chose the size; otherwise the window opens as the player left it.</summary>
+    public bool WindowGiven { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     /// <summary>PNG file written after <see cref="ScreenshotAfter"/> seconds, then the game exits.</summary>
@@ -146,6 +148,7 @@ public sealed class LaunchOptions
             case "--window":
                 if (!TrySize(value, out var width, out var height)) return false;
                 (WindowWidth, WindowHeight) = (width, height);
+                WindowGiven = true;
                 return true;
             case "--screenshot-after":
                 if (!TrySeconds(value, out var after)) return false;

@@ -49,6 +49,7 @@ internal static class WindowRun
     {
         Title = GameStartup.Name,
         WindowWidth = launch.WindowWidth,
+        KeepWindowPlacement = !launch.WindowGiven,
         WindowHeight = launch.WindowHeight,
         ViewAspect = 9f / 16f,
         ScreenshotPath = launch.ScreenshotPath,

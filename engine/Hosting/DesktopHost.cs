@@ -12,7 +12,8 @@ namespace Engine.Hosting;
 /// Runs the engine in a desktop window, drawn into a letterboxed view of it. Each MonoGame tick is one engine
 /// frame: the update runs the frame up to its render step, the draw draws it and finishes the frame, then the
 /// frame is presented. There is never more than one update per presented frame: a slow frame lowers the frame
-/// rate instead of piling catch-up updates onto the next one. F3 shows the frame-time overlay.
+/// rate instead of piling catch-up updates onto the next one. F3 shows the frame-time overlay; F11 and Alt+Enter switch
+/// between the window and borderless full screen, and the window comes back as the player left it.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -23,6 +24,7 @@ public sealed class DesktopHost : Game
     private readonly FramePacer _pacer;
     private readonly FrameStatsOverlay _overlay = new();
     private DrawContext? _drawContext;
+    private WindowPlacement? _placement;
     private readonly double? _frameLength;
     private double _frameSeconds;
     private long _allocatedAtFrameStart;
@@ -66,6 +68,7 @@ public sealed class DesktopHost : Game
         Window.Title = _settings.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        _placement = new WindowPlacement(_graphics, Window, _settings.WindowWidth, _settings.WindowHeight);
         base.Initialize();
     }
 
@@ -80,6 +83,9 @@ public sealed class DesktopHost : Game
         Engine.Input.Input.UseSource(new Engine.Input.DesktopInputSource(() => ViewBounds));
         Engine.Audio.AudioDevice.Open();
         DrawPasses.Add(new WorldSpritePass());
+        UpdateView();
+        _placement!.Restore(_settings.KeepWindowPlacement);
+        HostWindow.FullScreenChanged += OnFullScreenChanged;
         UpdateView();
         _options.EarlyStartup?.Invoke();
         if (_options.FirstScene is not null) Scenes.SceneManager.Load(_options.FirstScene);
@@ -97,6 +103,7 @@ public sealed class DesktopHost : Game
         PollInput();
         Loop.RunUntilRender((float)_frameSeconds);
         if (Engine.Input.Input.GetKeyDown(Keys.F3)) _overlay.Visible = !_overlay.Visible;
+        if (FullScreenKeyPressed()) HostWindow.ToggleFullScreen();
         if (HostWindow.QuitRequested && !_finished) Finish();
         base.Update(gameTime);
     }
@@ -130,8 +137,24 @@ public sealed class DesktopHost : Game
             args.Cancel = true;
             return;
         }
+        _placement?.Remember();
         HostWindow.NotifyExiting();
         base.OnExiting(sender, args);
+    }
+
+    private static bool FullScreenKeyPressed()
+    {
+        if (Engine.Input.Input.GetKeyDown(Keys.F11)) return true;
+        var alt = Engine.Input.Input.GetKey(Keys.LeftAlt) || Engine.Input.Input.GetKey(Keys.RightAlt);
+        return alt && Engine.Input.Input.GetKeyDown(Keys.Enter);
+    }
+
+    // The settings' switch, F11 and Alt+Enter all end here; the choice is written at once, so a crash keeps it too.
+    private void OnFullScreenChanged(bool fullScreen)
+    {
+        _placement!.Apply(fullScreen);
+        PlayerPrefs.Save();
+        UpdateView();
     }
 
     /// <summary>Feeds this frame's mouse, keyboard and gamepad state to the engine, before the frame runs.</summary>
@@ -207,6 +230,7 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
+        _placement?.Resized(bounds.Width, bounds.Height);
         _resizing = false;
     }
 }

@@ -7,6 +7,8 @@ public sealed class DesktopSettings
     public required string Title { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
+    /// <summary>True: the window opens at the size and place the player left it at, when that was kept.</summary>
+    public bool KeepWindowPlacement { get; init; }
     /// <summary>Width over height of the game's view; the window shows it letterboxed whatever the window's shape.</summary>
     public float ViewAspect { get; init; } = 9f / 16f;
     /// <summary>

@@ -43,6 +43,9 @@ public static class HostWindow
     /// <summary>Called by the host when the player closes the window; true when the window may close now.</summary>
     public static bool RequestClose() => QuitRequested || CloseGuard();
 
+    /// <summary>Lets the window close at once again (the guard's owner has gone).</summary>
+    public static void ClearCloseGuard() => CloseGuard = QuitAtOnce;
+
     /// <summary>Ends the program without asking again.</summary>
     public static void Quit() => QuitRequested = true;
 

@@ -30,6 +30,8 @@ public sealed class SimpleAudio : Component
     private float _defaultSoundVolume;
     private AudioObject? _currentMusicObject;
     private float _unduckMusicTime;
+    // The music's level while nothing ducks it, kept so the step that restores it reads no preferences.
+    private float _musicLevelDb;
 
     private static AudioMixer Mixer => AudioMixer.Main;
 
@@ -38,7 +40,7 @@ public sealed class SimpleAudio : Component
     public void SetSoundEffectsActive(bool value)
     {
         PrefKeys.SetSettingEnabled(PrefKeys.SoundEnabled, value);
-        Mixer.SetFloat(SoundVolume, value ? _defaultSoundVolume : OffDb);
+        ApplySoundLevel();
     }
 
     public bool GetMusicActive() => PrefKeys.IsSettingEnabled(PrefKeys.MusicEnabled);
@@ -46,8 +48,32 @@ public sealed class SimpleAudio : Component
     public void SetMusicActive(bool value)
     {
         PrefKeys.SetSettingEnabled(PrefKeys.MusicEnabled, value);
-        Mixer.SetFloat(MusicVolume, value ? _defaultMusicVolume : OffDb);
+        ApplyMusicLevel();
     }
+
+    /// <summary>The effects' volume in percent (0 to 100 in steps of 10), beside their switch.</summary>
+    public int GetSoundEffectsVolume() => PrefKeys.GetVolumePercent(PrefKeys.SoundVolume);
+
+    public void SetSoundEffectsVolume(int percent)
+    {
+        PrefKeys.SetVolumePercent(PrefKeys.SoundVolume, percent);
+        ApplySoundLevel();
+    }
+
+    /// <summary>The music's volume in percent (0 to 100 in steps of 10), beside its switch.</summary>
+    public int GetMusicVolume() => PrefKeys.GetVolumePercent(PrefKeys.MusicVolume);
+
+    public void SetMusicVolume(int percent)
+    {
+        PrefKeys.SetVolumePercent(PrefKeys.MusicVolume, percent);
+        ApplyMusicLevel();
+    }
+
+    /// <summary>
+    /// Decibels below the group's full level for a volume: 0 % is silent, 100 % the full level, and between them the
+    /// curve of loudness the ear hears as even steps (20·log10 of the share: 50 % is about −6 dB, 10 % −20 dB).
+    /// </summary>
+    public static float VolumeToDb(int percent) => percent <= 0 ? OffDb : 20f * MathF.Log10(Math.Min(percent, 100) / 100f);
 
     /// <summary>The track playing now, if any.</summary>
     public AudioObject? CurrentMusic => _currentMusicObject;
@@ -60,6 +86,7 @@ public sealed class SimpleAudio : Component
         Mixer.Expose(MusicVolume, musicGroup);
         Mixer.GetFloat(MusicVolume, out _defaultMusicVolume);
         Mixer.GetFloat(SoundVolume, out _defaultSoundVolume);
+        _musicLevelDb = Level(GetMusicActive(), _defaultMusicVolume, GetMusicVolume());
 
         AudioData.Register += OnRegister;
         AudioData.PlayRequested += OnPlayRequested;
@@ -79,7 +106,7 @@ public sealed class SimpleAudio : Component
 
     protected override void Update()
     {
-        if (GetMusicActive() && Time.TimeSinceStart >= _unduckMusicTime) Mixer.SetFloat(MusicVolume, _defaultMusicVolume);
+        if (GetMusicActive() && Time.TimeSinceStart >= _unduckMusicTime) Mixer.SetFloat(MusicVolume, _musicLevelDb);
     }
 
     protected override void OnDestroy()
@@ -93,9 +120,19 @@ public sealed class SimpleAudio : Component
     {
         yield return null;
         yield return null;
-        Mixer.SetFloat(SoundVolume, GetSoundEffectsActive() ? _defaultSoundVolume : OffDb);
-        Mixer.SetFloat(MusicVolume, GetMusicActive() ? _defaultMusicVolume : OffDb);
+        ApplySoundLevel();
+        ApplyMusicLevel();
     }
+
+    private void ApplySoundLevel() => Mixer.SetFloat(SoundVolume, Level(GetSoundEffectsActive(), _defaultSoundVolume, GetSoundEffectsVolume()));
+
+    private void ApplyMusicLevel()
+    {
+        _musicLevelDb = Level(GetMusicActive(), _defaultMusicVolume, GetMusicVolume());
+        Mixer.SetFloat(MusicVolume, _musicLevelDb);
+    }
+
+    private static float Level(bool on, float fullDb, int percent) => on && percent > 0 ? fullDb + VolumeToDb(percent) : OffDb;
 
     private void OnRegister(AudioData data)
     {
@@ -121,7 +158,8 @@ public sealed class SimpleAudio : Component
     {
         var end = Time.TimeSinceStart + request.Clip.Length * request.Pitch * 0.5f;
         if (end <= _unduckMusicTime) return;
-        Mixer.SetFloat(MusicVolume, DuckedMusicDb);
+        // Never louder than the player's own music level.
+        Mixer.SetFloat(MusicVolume, MathF.Min(DuckedMusicDb, _musicLevelDb));
         _unduckMusicTime = end;
     }
 

@@ -48,7 +48,7 @@ public static class GameScene
 
         new GameObject("[GameContext]").AddComponent(new GameContext
         {
-            uiSettings = new UISettingsData(UiCanvas.Template, [HudScreens.DamageOverlay, HudScreens.Hud, .. InterludeScreens.All(), RunReportTemplate.Config, PauseContent.Screen(), .. ShopContent.Screens()]),
+            uiSettings = new UISettingsData(UiCanvas.Template, [HudScreens.DamageOverlay, HudScreens.Hud, .. InterludeScreens.All(), RunReportTemplate.Config, PauseContent.Screen(), .. ShopContent.Screens(), QuitTemplate.Config()]),
             LevelController = levelController,
             ProjectileManager = projectileManager,
             Arena = arena,

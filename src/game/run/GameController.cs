@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Application;
@@ -64,6 +65,7 @@ public sealed class GameController : Component, IInjectionReady
 
     private HeroInfo _heroInfo = null!;
     private PauseScreen? _pauseScreen;
+    private Func<bool>? _closeGuard;
     private RunReportScreen? _report;
 
     private RunState _state = RunState.Setup;
@@ -90,6 +92,7 @@ public sealed class GameController : Component, IInjectionReady
 
     protected override void OnDestroy()
     {
+        if (HostWindow.CloseGuard == _closeGuard) HostWindow.ClearCloseGuard();
         if (_playerHealthController is not null) _playerHealthController.Depleted -= OnPlayerHealthDepleted;
         if (_pauseScreen is not null) _pauseScreen.AbandonConfirmed -= OnRunAbandoned;
         if (_report is not null)
@@ -116,6 +119,8 @@ public sealed class GameController : Component, IInjectionReady
         _uiFrame.Open<DamageOverlayScreen>();
         _pauseScreen = _uiFrame.Get<PauseScreen>();
         _pauseScreen.AbandonConfirmed += OnRunAbandoned;
+        _closeGuard = AskBeforeClosing;
+        HostWindow.CloseGuard = _closeGuard;
         if (resumed)
         {
             State = RunState.ResumeShop;
@@ -267,6 +272,14 @@ public sealed class GameController : Component, IInjectionReady
         _playerController.Transform.Position = Vector2.Zero;
         _playerController.Enabled = true;
         BeginNextWave();
+    }
+
+    // Closing the window mid-run asks first; once the run is over (or before it began) the window closes at once.
+    private bool AskBeforeClosing()
+    {
+        if (State is RunState.Setup or RunState.LevelFailed or RunState.LevelSummary or RunState.RunReport) return true;
+        if (!_uiFrame.Get<QuitScreen>().IsOpened) _uiFrame.Open<QuitScreen>();
+        return false;
     }
 
     private void OnPlayerHealthDepleted() => EndRunAsDefeat(RunOutcome.Lost);

@@ -1,3 +1,4 @@
+using Project.Application;
 using Project.Data;
 using Project.Game.Items;
 using Project.Game.Player;
@@ -21,8 +22,19 @@ public sealed class IdleAbilityController : IInjectionReady
 
     public IdleAbilityController() => Lifecycle.OnUpdate += Update;
 
-    /// <summary>Fire every ability the moment it is ready; toggled by the heads-up display's auto button.</summary>
-    public bool AutoTriggerAbilities { get; set; }
+    private bool _autoTrigger = PrefKeys.GetAutoAbilities();
+
+    /// <summary>Fire every ability the moment it is ready; toggled by the heads-up display's auto button and kept for the next runs.</summary>
+    public bool AutoTriggerAbilities
+    {
+        get => _autoTrigger;
+        set
+        {
+            if (_autoTrigger == value) return;
+            _autoTrigger = value;
+            PrefKeys.SetAutoAbilities(value);
+        }
+    }
 
     /// <summary>Abilities may fire; true while a wave runs.</summary>
     public bool Enabled { get; private set; }

@@ -12,6 +12,11 @@ public static class PrefKeys
     public const string MusicEnabled = "pref_music";
     public const string HapticsEnabled = "pref_haptics";
     public const string ScreenShakeEnabled = "pref_screen_shake";
+    public const string SoundVolume = "pref_sound_volume";
+    public const string MusicVolume = "pref_music_volume";
+    public const string AutoAbilities = "pref_auto_abilities";
+    /// <summary>The volume of effects and music until the player moves their slider, in percent.</summary>
+    public const int DefaultVolumePercent = 80;
     public const string CraftingTutorialCompleted = "crafting_tutorial_completed";
     public const string WeaponSlotTutorialCompleted = "weapon_slot_tutorial_completed";
     public const string WeaponSlotsFullTutorialCompleted = "weapon_slots_full_tutorial_completed";
@@ -34,6 +39,22 @@ public static class PrefKeys
         PlayerPrefs.SetInt(key, enabled ? 1 : 0);
         PlayerPrefs.Save();
     }
+
+    /// <summary>A volume in percent, 0 to 100 in steps of 10; a stored value off the steps is read as the nearest step.</summary>
+    public static int GetVolumePercent(string key) => ToVolumeStep(PlayerPrefs.GetInt(key, DefaultVolumePercent));
+
+    public static void SetVolumePercent(string key, int percent)
+    {
+        PlayerPrefs.SetInt(key, ToVolumeStep(percent));
+        PlayerPrefs.Save();
+    }
+
+    private static int ToVolumeStep(int percent) => (int)MathF.Round(Math.Clamp(percent, 0, 100) / 10f) * 10;
+
+    /// <summary>Whether the abilities fire by themselves (AUTO); off until the player switches it on, then kept.</summary>
+    public static bool GetAutoAbilities() => PlayerPrefs.GetInt(AutoAbilities, 0) == 1;
+
+    public static void SetAutoAbilities(bool on) => SetSettingEnabled(AutoAbilities, on);
 
     public static bool HasCompletedCraftingTutorial() => HasCompleted(CraftingTutorialCompleted);
     public static bool HasCompletedWeaponSlotTutorial() => HasCompleted(WeaponSlotTutorialCompleted);

@@ -17,6 +17,9 @@ public sealed class AudioSettingsTests : IDisposable
         { PrefKeys.MusicEnabled, SimpleAudio.MusicVolume },
     };
 
+    // 80 %, the volume until the player moves a slider; the mixer's own level is 0 dB.
+    private static readonly float DefaultLevel = SimpleAudio.VolumeToDb(PrefKeys.DefaultVolumePercent);
+
     private bool Get(string key) => key == PrefKeys.SoundEnabled ? _rig.Audio.GetSoundEffectsActive() : _rig.Audio.GetMusicActive();
 
     private void Set(string key, bool value)
@@ -27,11 +30,11 @@ public sealed class AudioSettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void Without_stored_preferences_the_switch_is_on_at_the_mixers_own_level(string key, string parameter)
+    public void Without_stored_preferences_the_switch_is_on_at_the_default_volume(string key, string parameter)
     {
         Assert.False(PlayerPrefs.HasKey(key));
         Assert.True(Get(key));
-        Assert.Equal(0f, AudioRig.MixerDb(parameter));
+        Assert.Equal(DefaultLevel, AudioRig.MixerDb(parameter), 3);
     }
 
     [Theory]
@@ -48,10 +51,10 @@ public sealed class AudioSettingsTests : IDisposable
         Assert.Equal(SimpleAudio.OffDb, AudioRig.MixerDb(parameter));
 
         Set(key, true);
-        Assert.Equal(0f, AudioRig.MixerDb(parameter));
+        Assert.Equal(DefaultLevel, AudioRig.MixerDb(parameter), 3);
         _rig.Restart();
         Assert.True(Get(key));
-        Assert.Equal(0f, AudioRig.MixerDb(parameter));
+        Assert.Equal(DefaultLevel, AudioRig.MixerDb(parameter), 3);
     }
 
     [Fact]
@@ -76,5 +79,53 @@ public sealed class AudioSettingsTests : IDisposable
         _rig.Host.StepSeconds(0.5f);
 
         Assert.Equal(0f, _rig.Audio.CurrentMusic!.audioSource.EffectiveGain);
+    }
+
+    [Theory]
+    [InlineData(0, SimpleAudio.OffDb)]
+    [InlineData(10, -20f)]
+    [InlineData(50, -6.0206f)]
+    [InlineData(80, -1.9382f)]
+    [InlineData(100, 0f)]
+    public void A_volume_is_silent_at_0_the_group_s_own_level_at_100_and_logarithmic_between(int percent, float decibels) =>
+        Assert.Equal(decibels, SimpleAudio.VolumeToDb(percent), 3);
+
+    [Theory]
+    [InlineData(PrefKeys.SoundVolume, SimpleAudio.SoundVolume)]
+    [InlineData(PrefKeys.MusicVolume, SimpleAudio.MusicVolume)]
+    public void A_volume_acts_at_once_is_kept_across_restarts_and_gives_way_to_its_switch(string key, string parameter)
+    {
+        SetVolume(key, 30);
+        Assert.Equal(SimpleAudio.VolumeToDb(30), AudioRig.MixerDb(parameter), 3);
+
+        _rig.Restart();
+        Assert.Equal(30, key == PrefKeys.SoundVolume ? _rig.Audio.GetSoundEffectsVolume() : _rig.Audio.GetMusicVolume());
+        Assert.Equal(SimpleAudio.VolumeToDb(30), AudioRig.MixerDb(parameter), 3);
+
+        Set(key == PrefKeys.SoundVolume ? PrefKeys.SoundEnabled : PrefKeys.MusicEnabled, false);
+        Assert.Equal(SimpleAudio.OffDb, AudioRig.MixerDb(parameter));
+        SetVolume(key, 70);
+        Assert.Equal(SimpleAudio.OffDb, AudioRig.MixerDb(parameter));
+
+        SetVolume(key, 0);
+        Set(key == PrefKeys.SoundVolume ? PrefKeys.SoundEnabled : PrefKeys.MusicEnabled, true);
+        Assert.Equal(SimpleAudio.OffDb, AudioRig.MixerDb(parameter));
+    }
+
+    [Theory]
+    [InlineData(-20, 0)]
+    [InlineData(34, 30)]
+    [InlineData(35, 40)]
+    [InlineData(250, 100)]
+    public void A_stored_volume_off_the_steps_of_10_reads_as_the_nearest_step(int stored, int read)
+    {
+        PlayerPrefs.SetInt(PrefKeys.SoundVolume, stored);
+        Assert.Equal(read, _rig.Audio.GetSoundEffectsVolume());
+    }
+
+    private void SetVolume(string key, int percent)
+    {
+        if (key == PrefKeys.SoundVolume) _rig.Audio.SetSoundEffectsVolume(percent);
+        else _rig.Audio.SetMusicVolume(percent);
     }
 }

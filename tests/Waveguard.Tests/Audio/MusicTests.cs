@@ -1,4 +1,5 @@
 using Engine.Pooling;
+using Project.Application;
 using VORNSimpleAudio;
 
 namespace Waveguard.Tests.Audio;
@@ -83,7 +84,7 @@ public sealed class MusicTests : IDisposable
         Assert.Equal(SimpleAudio.DuckedMusicDb, AudioRig.MixerDb(SimpleAudio.MusicVolume));
 
         _rig.Host.StepSeconds(0.15f);
-        Assert.Equal(0f, AudioRig.MixerDb(SimpleAudio.MusicVolume));
+        Assert.Equal(SimpleAudio.VolumeToDb(PrefKeys.DefaultVolumePercent), AudioRig.MixerDb(SimpleAudio.MusicVolume), 3);
     }
 
     [Fact]

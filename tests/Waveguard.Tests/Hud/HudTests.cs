@@ -159,6 +159,20 @@ public sealed class HudTests
         Assert.Same(run.Hud._autoAbilityDisabledSprite, run.Hud._autoAbilityButtonBg.Sprite);
     }
 
+    [Fact]
+    public void Automatic_use_switched_on_in_one_run_is_on_in_the_next_one_after_a_restart()
+    {
+        var first = RunHarness.Start(waveSeconds: 60);
+        first.ChooseFirstWeaponAndPlay();
+        first.Click(first.Hud._autoAbilityButton);
+        Assert.True(RunHarness.Get<IdleAbilityController>().AutoTriggerAbilities);
+
+        var second = RunHarness.Start(waveSeconds: 60, dataDirectory: first.DataDirectory);
+        second.ChooseFirstWeaponAndPlay();
+        Assert.True(RunHarness.Get<IdleAbilityController>().AutoTriggerAbilities);
+        Assert.Equal(HudScreen.AutoOnText, second.Hud._autoAbilityButtonText.PlainText);
+    }
+
     [Theory]
     [InlineData(270f, 480f)]   // the middle of the arena, on the hero
     [InlineData(200f, 620f)]

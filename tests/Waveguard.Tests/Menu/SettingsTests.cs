@@ -140,4 +140,65 @@ public sealed class SettingsTests
         Assert.Contains("SIL Open Font License 1.1", credits.creditsText.PlainText);
         Assert.Same(credits.creditsText.RectTransform, credits.scrollRect.Content);
     }
+
+    [Fact]
+    public void The_volume_sliders_read_80_percent_at_first_and_a_click_sets_a_step_of_10_kept_after_a_restart()
+    {
+        var menu = MenuHost.Boot();
+        menu.Host.Step(3);
+        menu.Ui.Click(MenuHost.SettingsButton);
+        var music = Screen().switches.musicVolume;
+        Assert.Equal(80, music.Percent);
+        Assert.Equal("80%", music.percentText.PlainText);
+
+        // A click a quarter of the way along the track.
+        var track = music.slider.TrackRect!.WorldRect;
+        var point = new Microsoft.Xna.Framework.Vector2(track.X + track.Width * 0.27f, track.Center.Y);
+        menu.Ui.Input.PointerMove(point);
+        menu.Ui.Input.PointerDown(point);
+        menu.Host.Step();
+        menu.Ui.Input.PointerUp();
+        menu.Host.Step();
+
+        Assert.Equal(30, music.Percent);
+        Assert.Equal("30%", music.percentText.PlainText);
+        Assert.Equal(30, PlayerPrefs.GetInt(PrefKeys.MusicVolume, -1));
+        AudioMixer.Main.GetFloat(SimpleAudio.MusicVolume, out var level);
+        Assert.Equal(SimpleAudio.VolumeToDb(30), level, 3);
+
+        var again = MenuHost.Boot(menu.DataDirectory);
+        again.Host.Step(3);
+        again.Ui.Click(MenuHost.SettingsButton);
+        Assert.Equal(30, Screen().switches.musicVolume.Percent);
+    }
+
+    [Fact]
+    public void The_effects_volume_steps_by_10_with_the_arrow_keys()
+    {
+        var menu = MenuHost.Boot();
+        menu.Ui.Click(MenuHost.SettingsButton);
+        var sound = Screen().switches.soundVolume;
+        Engine.UI.UiNavigation.Focus(sound.slider);
+        menu.Press(Microsoft.Xna.Framework.Input.Keys.Left); // shows the frame
+        menu.Press(Microsoft.Xna.Framework.Input.Keys.Left);
+        menu.Press(Microsoft.Xna.Framework.Input.Keys.Left);
+        Assert.Equal(60, sound.Percent);
+        Assert.Equal(60, PlayerPrefs.GetInt(PrefKeys.SoundVolume, -1));
+    }
+
+    [Fact]
+    public void The_full_screen_switch_asks_the_window_for_full_screen_and_follows_F11_while_open()
+    {
+        var menu = MenuHost.Boot();
+        menu.Ui.Click(MenuHost.SettingsButton);
+        var toggle = Screen().switches.fullScreenToggle;
+        Assert.False(toggle.IsOn());
+
+        menu.Ui.Click($"{Panel}/FullscreenRow/Toggle");
+        Assert.True(Engine.Hosting.HostWindow.IsFullScreen);
+
+        Engine.Hosting.HostWindow.ToggleFullScreen(); // what F11 does in a window
+        Assert.False(toggle.IsOn());
+        Assert.True(toggle.off.ActiveSelf);
+    }
 }

@@ -15,8 +15,8 @@ namespace Project.MainMenu;
 /// </summary>
 public static class SettingsTemplates
 {
-    private const float RowHeight = 150;
-    private const float RowGap = 18;
+    private const float RowHeight = 132;
+    private const float RowGap = 14;
 
     public static readonly Template Screen = new("SettingsScreen", static root =>
     {
@@ -27,12 +27,12 @@ public static class SettingsTemplates
 
         var switches = SwitchRows(panel, new SwitchRowLayout(Top: 130, Size: new Vector2(860, RowHeight), Gap: RowGap, FontSize: 54));
 
-        var idRect = HudParts.Place("PlayerId", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 420), new Vector2(860, 70));
+        var idRect = HudParts.Place("PlayerId", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(860, 70));
         var playerId = HudParts.Label(idRect, SettingsScreen.PlayerIdPrefix, 44, Fonts.Ui, color: new Color(HudParts.Cream, 0.85f));
         playerId.OutlineColor = null;
 
-        var support = MenuParts.TextButton(HudParts.Place("SupportButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(700, 150)), "ui_button_blue", "CONTACT SUPPORT", 54, out _);
-        var credits = MenuParts.TextButton(HudParts.Place("CreditsButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 130)), "ui_button_purple", "CREDITS", 52, out _);
+        var support = MenuParts.TextButton(HudParts.Place("SupportButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 225), new Vector2(700, 150)), "ui_button_blue", "CONTACT SUPPORT", 54, out _);
+        var credits = MenuParts.TextButton(HudParts.Place("CreditsButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(520, 130)), "ui_button_purple", "CREDITS", 52, out _);
 
         var creditsPanel = BuildCredits(root.Transform);
 
@@ -57,17 +57,57 @@ public static class SettingsTemplates
     /// The player's switches as rows down <paramref name="panel"/>, named after their labels ("SoundRow/Toggle"); the
     /// component that runs them sits on the panel and needs injecting by the screen that owns it.
     /// </summary>
-    public static SettingsSwitches SwitchRows(RectTransform panel, SwitchRowLayout layout) =>
-        panel.GameObject.AddComponent(new SettingsSwitches
+    public static SettingsSwitches SwitchRows(RectTransform panel, SwitchRowLayout layout)
+    {
+        var (sound, soundRow) = Row(panel, layout, 0, "Sound", "ui_icon_sound");
+        var (music, musicRow) = Row(panel, layout, 1, "Music", "ui_icon_music");
+        return panel.GameObject.AddComponent(new SettingsSwitches
         {
-            soundToggle = Row(panel, layout, 0, "Sound", "ui_icon_sound"),
-            musicToggle = Row(panel, layout, 1, "Music", "ui_icon_music"),
-            hapticsToggle = Row(panel, layout, 2, "Haptics", "ui_icon_haptics"),
-            screenshakeToggle = Row(panel, layout, 3, "Screen shake", "ui_icon_shake"),
-            heroMovementToggle = Row(panel, layout, 4, HeroMovementSetting.DisplayName, "ui_joystick_base"),
+            soundToggle = sound,
+            soundVolume = Volume(soundRow, layout),
+            musicToggle = music,
+            musicVolume = Volume(musicRow, layout),
+            hapticsToggle = Row(panel, layout, 2, "Haptics", "ui_icon_haptics").Toggle,
+            screenshakeToggle = Row(panel, layout, 3, "Screen shake", "ui_icon_shake").Toggle,
+            heroMovementToggle = Row(panel, layout, 4, HeroMovementSetting.DisplayName, "ui_joystick_base").Toggle,
+            fullScreenToggle = Row(panel, layout, 5, "Full screen", "ui_slot_empty").Toggle,
         });
+    }
 
-    private static SettingsToggle Row(RectTransform panel, SwitchRowLayout layout, int index, string text, string icon)
+    /// <summary>The rows <see cref="SwitchRows"/> lays out, for the panels that size themselves around them.</summary>
+    public const int SwitchRowCount = 6;
+
+    // Between the row's label and its switch: the slider, and the percentage it reads just left of the switch.
+    private static VolumeControl Volume(RectTransform row, SwitchRowLayout layout)
+    {
+        var height = layout.Size.Y;
+        var toggleLeft = layout.Size.X - height / 5 - height * 1.47f;
+        var percentWidth = layout.FontSize * 2;
+        var percentRight = toggleLeft - 16;
+        var left = height * 1.07f + layout.FontSize * 2.9f;
+        var right = percentRight - percentWidth - 10;
+
+        var sliderRect = HudParts.Place("Volume", row.Transform, new Vector2(0f, 0.5f), new Vector2(left, 0), new Vector2(right - left, height * 0.7f));
+        // An invisible strip taller than the track, so the slider is easy to grab.
+        HudParts.Image(sliderRect, "ui_white_square", Color.Transparent, raycast: true);
+        var track = HudParts.Place("Track", sliderRect.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(right - left, height * 0.3f));
+        HudParts.Image(track, "ui_bar_back");
+        var fill = HudParts.Stretch("Fill", track.Transform);
+        fill.OffsetMin = new Vector2(6, 6);
+        fill.OffsetMax = new Vector2(-6, -6);
+        HudParts.Image(fill, "ui_bar_fill", HudParts.Gold);
+        var handle = HudParts.Place("Handle", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(height * 0.5f, height * 0.5f));
+        handle.Pivot = new Vector2(0.5f);
+        HudParts.Icon(handle, "ui_circle", HudParts.Ink);
+        var knob = HudParts.Icon(UiObjects.CreateElement("Knob", handle.Transform, new Vector2(height * 0.38f, height * 0.38f)), "ui_circle", HudParts.Cream);
+        var slider = sliderRect.GameObject.AddComponent(new Slider { FillRect = fill, HandleRect = handle, TrackRect = track, TargetGraphic = knob });
+
+        var percent = HudParts.Label(HudParts.Place("Percent", row.Transform, new Vector2(0f, 0.5f), new Vector2(percentRight - percentWidth, 0), new Vector2(percentWidth, height)),
+            "80%", layout.FontSize * 0.85f, Fonts.Display, TextAnchor.MiddleRight);
+        return row.GameObject.AddComponent(new VolumeControl { slider = slider, percentText = percent });
+    }
+
+    private static (SettingsToggle Toggle, RectTransform Row) Row(RectTransform panel, SwitchRowLayout layout, int index, string text, string icon)
     {
         var height = layout.Size.Y;
         var row = HudParts.Place(text.Replace(" ", "", StringComparison.Ordinal) + "Row", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -layout.Top - index * (height + layout.Gap)), layout.Size);
@@ -82,7 +122,7 @@ public static class SettingsTemplates
         switchRect.GetComponent<Image>()!.Color = Color.Transparent;
         var on = HudParts.Icon(HudParts.Stretch("On", switchRect.Transform), "ui_toggle_on");
         var off = HudParts.Icon(HudParts.Stretch("Off", switchRect.Transform), "ui_toggle_off");
-        return row.GameObject.AddComponent(new SettingsToggle { button = button, on = on.GameObject, off = off.GameObject });
+        return (row.GameObject.AddComponent(new SettingsToggle { button = button, on = on.GameObject, off = off.GameObject }), row);
     }
 
     private static CreditsPanel BuildCredits(Transform parent)
