@@ -49,7 +49,8 @@ internal static class WindowRun
     {
         Title = GameStartup.Name,
         WindowWidth = launch.WindowWidth,
-        KeepWindowPlacement = !launch.WindowGiven,
+        KeepsWindowState = true,
+        RestoresWindowSize = !launch.WindowGiven,
         WindowHeight = launch.WindowHeight,
         ViewAspect = 9f / 16f,
         ScreenshotPath = launch.ScreenshotPath,

@@ -68,7 +68,7 @@ public sealed class DesktopHost : Game
         Window.Title = _settings.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
-        _placement = new WindowPlacement(_graphics, Window, _settings.WindowWidth, _settings.WindowHeight);
+        _placement = new WindowPlacement(_graphics, Window, _settings);
         base.Initialize();
     }
 
@@ -80,11 +80,11 @@ public sealed class DesktopHost : Game
 
         EngineRuntime.Reset();
         RenderDevice.Current = GraphicsDevice;
-        Engine.Input.Input.UseSource(new Engine.Input.DesktopInputSource(() => ViewBounds));
+        Engine.Input.Input.UseSource(new Engine.Input.DesktopInputSource(() => ViewBounds, Window));
         Engine.Audio.AudioDevice.Open();
         DrawPasses.Add(new WorldSpritePass());
         UpdateView();
-        _placement!.Restore(_settings.KeepWindowPlacement);
+        _placement!.Restore();
         HostWindow.FullScreenChanged += OnFullScreenChanged;
         UpdateView();
         _options.EarlyStartup?.Invoke();
@@ -153,7 +153,6 @@ public sealed class DesktopHost : Game
     private void OnFullScreenChanged(bool fullScreen)
     {
         _placement!.Apply(fullScreen);
-        PlayerPrefs.Save();
         UpdateView();
     }
 

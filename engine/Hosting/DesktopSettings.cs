@@ -7,8 +7,10 @@ public sealed class DesktopSettings
     public required string Title { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
-    /// <summary>True: the window opens at the size and place the player left it at, when that was kept.</summary>
-    public bool KeepWindowPlacement { get; init; }
+    /// <summary>True: full screen and the window's size and place are kept in the preferences and come back at the next start.</summary>
+    public bool KeepsWindowState { get; init; }
+    /// <summary>With <see cref="KeepsWindowState"/>: false when the command line chose the size, which then wins over the kept one.</summary>
+    public bool RestoresWindowSize { get; init; } = true;
     /// <summary>Width over height of the game's view; the window shows it letterboxed whatever the window's shape.</summary>
     public float ViewAspect { get; init; } = 9f / 16f;
     /// <summary>

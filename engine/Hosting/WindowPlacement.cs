@@ -5,7 +5,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Keeps the window as the player left it, in the player's preferences: borderless full screen or a window, and the
+/// Keeps the window as the player left it, in the player's preferences (when the host keeps the window's state at all,
+/// see <see cref="DesktopSettings.KeepsWindowState"/>): borderless full screen or a window, and the
 /// window's size and place. Full screen is a borderless window the size of the display at its corner, so the desktop
 /// keeps its resolution and switching is quick wherever the game runs; leaving it gives the window back its size and
 /// place.
@@ -20,24 +21,27 @@ internal sealed class WindowPlacement
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameWindow _window;
+    private readonly DesktopSettings _settings;
     private Point _size;
     private Point? _position;
     private bool _fullScreen;
 
-    public WindowPlacement(GraphicsDeviceManager graphics, GameWindow window, int width, int height)
+    public WindowPlacement(GraphicsDeviceManager graphics, GameWindow window, DesktopSettings settings)
     {
         _graphics = graphics;
         _window = window;
-        _size = new Point(width, height);
+        _settings = settings;
+        _size = new Point(settings.WindowWidth, settings.WindowHeight);
     }
 
     /// <summary>True while the window fills the screen.</summary>
     public bool IsFullScreen => _fullScreen;
 
     /// <summary>Takes up what was kept: the size and place (unless the command line chose a size) and full screen.</summary>
-    public void Restore(bool keepSavedSize)
+    public void Restore()
     {
-        if (keepSavedSize && PlayerPrefs.GetInt(WidthKey) is > 0 and var width && PlayerPrefs.GetInt(HeightKey) is > 0 and var height)
+        if (!_settings.KeepsWindowState) return;
+        if (_settings.RestoresWindowSize && PlayerPrefs.GetInt(WidthKey) is > 0 and var width && PlayerPrefs.GetInt(HeightKey) is > 0 and var height)
         {
             _size = new Point(width, height);
             Resize(_size);
@@ -79,7 +83,10 @@ internal sealed class WindowPlacement
                 if (_position is { } position) _window.Position = position;
             }
         }
+        if (!_settings.KeepsWindowState) return;
         PlayerPrefs.SetInt(FullScreenKey, fullScreen ? 1 : 0);
+        // Written at once, so a crash keeps the choice too.
+        PlayerPrefs.Save();
     }
 
     /// <summary>Notes the window's size and place while it is a window; written with the preferences.</summary>
@@ -87,6 +94,7 @@ internal sealed class WindowPlacement
     {
         if (IsFullScreen) return;
         _position = _window.Position;
+        if (!_settings.KeepsWindowState) return;
         PlayerPrefs.SetInt(WidthKey, _size.X);
         PlayerPrefs.SetInt(HeightKey, _size.Y);
         PlayerPrefs.SetInt(XKey, _position.Value.X);

@@ -8,7 +8,8 @@ namespace Engine.Input;
 /// Reads MonoGame's mouse, touch panel, keyboard and first gamepad, mapping window pixels (top-left origin)
 /// into the game's letterboxed view (bottom-left origin, y up). The first finger down wins over the mouse
 /// and stays the pointer until it lifts. A mouse press heard since the last frame counts as held for this
-/// frame even if the button is already up again, so a click shorter than a frame is one click.
+/// frame even if the button is already up again, so a click shorter than a frame is one click; a key press heard
+/// from the window likewise counts for the frame that follows it, so a tap on a key during a slow frame is not lost.
 /// </summary>
 public sealed class DesktopInputSource : IInputSource
 {
@@ -22,13 +23,19 @@ public sealed class DesktopInputSource : IInputSource
     private int _fingerId = -1;
     private Vector2 _lastPosition;
     private readonly MouseButtonEvents? _presses;
+    private KeySet _keysPressed;
 
     /// <param name="viewRect">The game's view inside the window, in window pixels, top-left origin; asked every frame so resizes follow.</param>
-    public DesktopInputSource(Func<Rectangle> viewRect)
+    /// <param name="window">The window whose key presses are kept until the next frame; none samples the keyboard only.</param>
+    public DesktopInputSource(Func<Rectangle> viewRect, GameWindow? window = null)
     {
         _viewRect = viewRect;
         _presses = MouseButtonEvents.TryStart();
+        if (window is not null) window.KeyDown += OnKeyDown;
     }
+
+    // Raised between frames, on the main thread, as the window's events are handled.
+    private void OnKeyDown(object? sender, InputKeyEventArgs args) => _keysPressed.Set(args.Key, true);
 
     public InputSnapshot Poll()
     {
@@ -88,7 +95,7 @@ public sealed class DesktopInputSource : IInputSource
 
     private static Vector2 ToView(Vector2 window, Rectangle view) => new(window.X - view.X, view.Bottom - window.Y);
 
-    private static void ReadKeyboard(ref InputSnapshot snapshot)
+    private void ReadKeyboard(ref InputSnapshot snapshot)
     {
         var keyboard = Keyboard.GetState();
         for (var i = 0; i < KeyCount; i++)
@@ -96,6 +103,8 @@ public sealed class DesktopInputSource : IInputSource
             var key = (Keys)i;
             if (keyboard.IsKeyDown(key)) snapshot.Keys.Set(key, true);
         }
+        snapshot.Keys.UnionWith(_keysPressed);
+        _keysPressed = default;
     }
 
     private static void ReadGamePad(ref InputSnapshot snapshot)

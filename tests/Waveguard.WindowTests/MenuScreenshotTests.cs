@@ -1,7 +1,8 @@
 namespace Waveguard.WindowTests;
 
 /// <summary>
-/// The main menu, its hero screen and its settings screen at the default window and at full HD portrait. Both share
+/// The main menu and its hero screen at the default window and at full HD portrait (the settings screen has its own
+/// test, beside the pause menu's). Both share
 /// the canvas's 9:16 reference, so every check is made at the same fractions of the picture.
 /// </summary>
 [Collection(DisplayCollection.Name)]
@@ -49,26 +50,6 @@ public sealed class MenuScreenshotTests : IDisposable
         Assert.InRange(Share(picture, (0.78, 0.48, 0.91, 0.80), c => Near(c, (0x5E, 0xBC, 0x01), 60)), 0.01, 1.0);
         // The green Select button at the bottom right.
         Assert.InRange(Share(picture, (0.55, 0.88, 0.9, 0.94), c => c.G > 170 && c.R < 110 && c.B < 140), 0.4, 1.0);
-    }
-
-    [SkippableTheory]
-    [InlineData("540x960")]
-    [InlineData("1080x1920")]
-    public void The_settings_screen_shows_four_switches_on_the_hero_movement_switch_off_and_the_support_and_credits_buttons(string window)
-    {
-        var picture = Shoot("main_menu_settings", window);
-
-        static bool IsGreen((byte R, byte G, byte B) c) => c.G > 170 && c.R < 120 && c.B < 140;
-        for (var row = 0; row < 5; row++)
-        {
-            var top = 0.205 + row * 0.0875;
-            var box = (0.68, top, 0.78, top + 0.025);
-            // Sound, music, haptics and screen shake start on; "Move the hero" starts off.
-            if (row < 4) Assert.InRange(Share(picture, box, IsGreen), 0.3, 1.0);
-            else Assert.InRange(Share(picture, box, IsGreen), 0.0, 0.02);
-        }
-        Assert.InRange(Share(picture, (0.2, 0.70, 0.8, 0.75), c => c.B > 200 && c.R < 120), 0.4, 1.0);
-        Assert.InRange(Share(picture, (0.3, 0.80, 0.7, 0.84), c => c.R > 120 && c.B > 200 && c.G < 120), 0.4, 1.0);
     }
 
     private static bool IsGold((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 160 and < 215 && c.B < 110;

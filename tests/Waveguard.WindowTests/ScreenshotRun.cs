@@ -19,17 +19,20 @@ internal sealed class ScreenshotRun : IDisposable
     /// Opens <paramref name="scene"/> (the boot when null) in a window of that size, takes the picture after
     /// <paramref name="seconds"/>, and fails with the game's errors when it exits without one. Skips when there is no display.
     /// </summary>
-    public Picture Shoot(string? scene, string window = "540x960", int seconds = 3)
+    /// <param name="fullScreen">Starts the game in full screen, as a player who left it so: the picture is then the display's size.</param>
+    public Picture Shoot(string? scene, string window = "540x960", int seconds = 3, bool fullScreen = false)
     {
         Skip.If(_display.Name is null, $"Window tests skipped: {_display.UnavailableReason}.");
-        var label = (scene ?? "boot") + "-" + window;
+        var label = (scene ?? "boot") + "-" + window + (fullScreen ? "-full" : "");
         var file = Path.Combine(_folder, label + ".png");
-        List<string> args = ["--screenshot", file, "--screenshot-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data-" + label), "--window", window];
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data-" + label)).FullName;
+        if (fullScreen) File.WriteAllText(Path.Combine(data, "prefs.json"), """{"int":{"window_full_screen":1}}""");
+        List<string> args = ["--screenshot", file, "--screenshot-after", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data, "--window", window];
         if (scene is not null) args.AddRange(["--scene", scene]);
         var result = GameProcess.Run(args, _display.Name);
         Assert.True(result.ExitCode == 0 && File.Exists(file), $"The game exited with {result.ExitCode} and no screenshot:\n{result.Errors}");
         var picture = Picture.Load(file);
-        Assert.Equal(window, $"{picture.Width}x{picture.Height}");
+        if (!fullScreen) Assert.Equal(window, $"{picture.Width}x{picture.Height}");
         return picture;
     }
 

@@ -7,14 +7,19 @@ namespace Waveguard.WindowTests;
 /// The X display the window tests draw on: the session's own when DISPLAY is set, otherwise a private Xvfb
 /// started on a free display number and stopped after the tests. <see cref="Name"/> is null when neither exists.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public class VirtualDisplay : IDisposable
 {
     private readonly Process? _server;
 
-    public VirtualDisplay()
+    public VirtualDisplay() : this("1280x1024", mayUseSessionDisplay: true, firstNumber: 90) { }
+
+    /// <param name="screen">Width and height of a private Xvfb's screen.</param>
+    /// <param name="mayUseSessionDisplay">False when the tests need that exact screen size, so a private Xvfb is started whatever DISPLAY says.</param>
+    /// <param name="firstNumber">The first display number tried; displays started side by side look in ranges of their own, so neither takes the other's socket for its own.</param>
+    protected VirtualDisplay(string screen, bool mayUseSessionDisplay, int firstNumber)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (mayUseSessionDisplay && !string.IsNullOrEmpty(existing))
         {
             Name = existing;
             return;
@@ -25,10 +30,10 @@ public sealed class VirtualDisplay : IDisposable
             UnavailableReason = "no display: DISPLAY is not set and Xvfb is not installed";
             return;
         }
-        for (var number = 90; number < 190 && Name is null; number++)
+        for (var number = firstNumber; number < firstNumber + 100 && Name is null; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {screen}x24 -nolisten tcp")
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
@@ -76,6 +81,7 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         if (_server is null) return;
         // A polite stop lets Xvfb remove its lock file and socket, so the display number is free for the next run.
         if (!_server.HasExited && (SendSignal(_server.Id, SigTerm) != 0 || !_server.WaitForExit(5000)))
@@ -96,4 +102,16 @@ public sealed class VirtualDisplay : IDisposable
 public sealed class DisplayCollection : ICollectionFixture<VirtualDisplay>
 {
     public const string Name = "virtual display";
+}
+
+/// <summary>A private 1920×1080 screen, for the game in full screen on a full HD display.</summary>
+public sealed class FullHdDisplay : VirtualDisplay
+{
+    public FullHdDisplay() : base("1920x1080", mayUseSessionDisplay: false, firstNumber: 300) { }
+}
+
+[CollectionDefinition(Name)]
+public sealed class FullHdDisplayCollection : ICollectionFixture<FullHdDisplay>
+{
+    public const string Name = "full HD virtual display";
 }

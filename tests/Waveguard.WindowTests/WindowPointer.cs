@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Waveguard.WindowTests;
 
 /// <summary>
-/// A mouse on the virtual display, moved and clicked through the X server (xdotool) on the game's window, so that
-/// the game receives what a player's mouse sends: a quick click is a press and a release back to back.
+/// A mouse and a keyboard on the virtual display, driven through the X server (xdotool) on the game's window, so that
+/// the game receives what a player's devices send: a quick click is a press and a release back to back.
 /// </summary>
 internal sealed class WindowPointer
 {
@@ -54,6 +54,23 @@ internal sealed class WindowPointer
         // Held for the whole time unless the game goes away meanwhile.
         SpinWait.SpinUntil(() => _game.HasExited, held);
         Run("mouseup", "1");
+    }
+
+    /// <summary>A key (an X key name such as "F11") held for a tenth of a second, as a finger presses it.</summary>
+    public void Press(string key)
+    {
+        Run("mousemove", "--window", _window, "20", "20", "keydown", key);
+        SpinWait.SpinUntil(() => _game.HasExited, TimeSpan.FromMilliseconds(100));
+        Run("keyup", key);
+    }
+
+    /// <summary>The window's size in pixels, as the X server has it now.</summary>
+    public (int Width, int Height) Size()
+    {
+        var (code, output) = Xdotool(_display, "getwindowgeometry", "--shell", _window);
+        if (code != 0) throw new InvalidOperationException($"xdotool getwindowgeometry failed with {code}: {output}");
+        int Read(string name) => int.Parse(output.Split('\n').Single(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], CultureInfo.InvariantCulture);
+        return (Read("WIDTH"), Read("HEIGHT"));
     }
 
     private void Run(params string[] args)
