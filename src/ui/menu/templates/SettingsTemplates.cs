@@ -103,7 +103,7 @@ public static class SettingsTemplates
         var slider = sliderRect.GameObject.AddComponent(new Slider { FillRect = fill, HandleRect = handle, TrackRect = track, TargetGraphic = knob });
 
         var percent = HudParts.Label(HudParts.Place("Percent", row.Transform, new Vector2(0f, 0.5f), new Vector2(percentRight - percentWidth, 0), new Vector2(percentWidth, height)),
-            "80%", layout.FontSize * 0.85f, Fonts.Display, TextAnchor.MiddleRight);
+            "", layout.FontSize * 0.85f, Fonts.Display, TextAnchor.MiddleRight);
         return row.GameObject.AddComponent(new VolumeControl { slider = slider, percentText = percent });
     }
 

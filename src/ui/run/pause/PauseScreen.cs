@@ -47,8 +47,8 @@ public sealed class PauseScreen : UIScreen
         _timeController.PauseTimeScale();
         AbandonDialog.Hide();
         Switches.Refresh();
+        // The inventory lays itself out as it is shown; the stat list is written afresh.
         Stats.Initialize();
-        Inventory.Refresh();
         // Real time: the game is standing still.
         Tweens.Kill(Panel);
         Panel.Transform.LocalScale = new Vector2(0.9f);
