@@ -22,12 +22,13 @@ public sealed class IdleAbilityController : IInjectionReady
 
     public IdleAbilityController() => Lifecycle.OnUpdate += Update;
 
-    private bool _autoTrigger = PrefKeys.GetAutoAbilities();
+    // Read from the preferences the first time it is asked for, not when the controller is made.
+    private bool? _autoTrigger;
 
     /// <summary>Fire every ability the moment it is ready; toggled by the heads-up display's auto button and kept for the next runs.</summary>
     public bool AutoTriggerAbilities
     {
-        get => _autoTrigger;
+        get => _autoTrigger ??= PrefKeys.GetAutoAbilities();
         set
         {
             if (_autoTrigger == value) return;
@@ -91,7 +92,7 @@ public sealed class IdleAbilityController : IInjectionReady
 
     private void Update()
     {
-        if (!AutoTriggerAbilities || !Enabled) return;
+        if (!Enabled || !AutoTriggerAbilities) return;
         for (var i = 0; i < _abilities.Count; i++) TryTriggerAbility(i);
     }
 }
