@@ -4,7 +4,7 @@ namespace Waveguard.WindowTests;
 [Collection(FullHdDisplayCollection.Name)]
 public sealed class FullScreenKeyTests
 {
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(20);
     private readonly FullHdDisplay _display;
 
     public FullScreenKeyTests(FullHdDisplay display) => _display = display;
@@ -41,7 +41,7 @@ public sealed class FullScreenKeyTests
         }
     }
 
-    // The window changes size a frame or two after the key; waits at most ten seconds for it.
+    // The window changes size a frame or two after the key; waits at most twenty seconds for it (software drawing at full HD is slow).
     private static bool WaitForSize(WindowPointer window, (int Width, int Height) size) =>
         SpinWait.SpinUntil(() => window.Size() == size, Settle);
 }
