@@ -27,6 +27,7 @@ public sealed class LayeringTests
     [InlineData("game/run/autoplay/Autoplay.cs", "game/run/autoplay")]
     [InlineData("ui/shop/sample/ShopSampleScene.cs", "samples")]
     [InlineData("frame/Injection/Injector.cs", "frame/Injection")]
+    [InlineData("frame/Loading/SceneLoader.cs", "frame/Loading")]
     [InlineData("frame/Boot/BootManager.cs", "frame")]
     [InlineData("toolbox/Pools/GenericPool.cs", "toolbox")]
     public void Each_game_source_belongs_to_the_folder_its_path_names(string path, string folder) =>

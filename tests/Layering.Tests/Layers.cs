@@ -27,7 +27,7 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
         var parts = path.Split('/');
         if (parts.Contains("sample")) return "samples";
         if (parts.Length > 3 && parts[0] == "game" && parts[1] == "run" && parts[2] == "autoplay") return "game/run/autoplay";
-        if (parts.Length > 2 && parts[0] == "frame" && parts[1] == "Injection") return "frame/Injection";
+        if (parts.Length > 2 && parts[0] == "frame" && parts[1] is "Injection" or "Loading") return "frame/" + parts[1];
         if (parts.Length == 1) return "(top)";
         if (parts[0] is "game" or "ui") return parts.Length > 2 ? parts[0] + "/" + parts[1] : parts[0];
         return parts[0];
@@ -68,24 +68,25 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ["ui/menu", "ui/shop"],
             ["game/arena", "game/enemies", "game/items", "game/player", "game/weapons"],
             ["heroes"],
-            ["save", "services", "audio"],
+            ["services", "audio"],
+            ["save"],
             ["ui/framework", "game"],
             ["data"],
-            ["toolbox", "frame/Injection"],
+            ["toolbox", "frame/Injection", "frame/Loading"],
         ],
         OnePiece: [],
         // Uses that go against the layering today, each to be untangled; the test fails once one is gone, so the list
         // only shrinks. Most are placement: a type several folders share that lives in the folder of one of them.
         Debts:
         [
-            ("game/arena", "game/items"), ("game/arena", "game/player"), ("game/arena", "game/run"), ("game/arena", "ui/run"),
-            ("game/enemies", "game/arena"), ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"), ("game/enemies", "game/weapons"), ("game/enemies", "ui/run"),
+            ("game/arena", "game/items"), ("game/arena", "game/player"), ("game/arena", "game/run"),
+            ("game/enemies", "game/arena"), ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"), ("game/enemies", "game/weapons"),
             ("game/items", "game/enemies"), ("game/items", "game/player"), ("game/items", "game/run"), ("game/items", "game/weapons"),
-            ("game/player", "game/arena"), ("game/player", "game/enemies"), ("game/player", "game/items"), ("game/player", "game/run"), ("game/player", "game/weapons"), ("game/player", "ui/run"),
+            ("game/player", "game/arena"), ("game/player", "game/enemies"), ("game/player", "game/items"), ("game/player", "game/run"), ("game/player", "game/weapons"),
             ("game/weapons", "game/arena"), ("game/weapons", "game/run"),
-            ("ui/run", "game/run"), ("ui/menu", "game/run"), ("ui/shop", "game/run"), ("ui/menu", "frame"), ("game/run", "frame"),
+            ("ui/run", "game/run"), ("ui/menu", "game/run"), ("ui/shop", "game/run"),
             ("ui/menu", "ui/run"), ("ui/shop", "ui/run"),
-            ("heroes", "game/weapons"), ("save", "heroes"), ("audio", "game/run"), ("audio", "save"),
-            ("data", "game/items"), ("data", "heroes"), ("frame/Injection", "frame"),
+            ("heroes", "game/weapons"), ("save", "heroes"),
+            ("data", "game/items"), ("data", "heroes"),
         ]);
 }
