@@ -66,6 +66,7 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ["game/run"],
             ["ui/run"],
             ["ui/menu", "ui/shop"],
+            ["ui/shared"],
             ["game/arena", "game/enemies", "game/items", "game/player", "game/weapons"],
             ["heroes"],
             ["services", "audio"],
@@ -85,7 +86,6 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ("game/player", "game/arena"), ("game/player", "game/enemies"), ("game/player", "game/items"), ("game/player", "game/run"), ("game/player", "game/weapons"),
             ("game/weapons", "game/arena"), ("game/weapons", "game/run"),
             ("ui/run", "game/run"), ("ui/menu", "game/run"), ("ui/shop", "game/run"),
-            ("ui/menu", "ui/run"), ("ui/shop", "ui/run"),
             ("heroes", "game/weapons"), ("save", "heroes"),
             ("data", "game/items"), ("data", "heroes"),
         ]);
