@@ -28,6 +28,8 @@ public sealed class HeroRules
     public float ExecuteBelow { get; set; }
     /// <summary>Part of a blast's damage an enemy it kills explodes with, around itself; 0 for none.</summary>
     public float ChainBlastDamage { get; set; }
+    /// <summary>The first rule that makes blasts chain: what the chained blasts' damage counts to in the run report.</summary>
+    public ItemBehaviourRule? ChainBlastRule { get; set; }
     public int FreeRerollsPerShop { get; set; }
     /// <summary>Part taken off every shop price.</summary>
     public float ShopDiscount { get; set; }
@@ -55,6 +57,7 @@ public sealed class HeroRules
         LifeSteal = DamagePerKill = KillBonusCap = StatusDurationBonus = SlowedDamageBonus = ExecuteBelow = ChainBlastDamage = ShopDiscount = InterestRate = 0f;
         RerollCostFactor = 1f;
         NoHealing = false;
+        ChainBlastRule = null;
         _critStatuses.Clear();
     }
 }

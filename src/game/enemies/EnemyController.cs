@@ -246,7 +246,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         if (!wasDead && _isDead && isBlast && rules.ChainBlastDamage > 0f)
         {
             _chainBlastDamage = damage * rules.ChainBlastDamage;
-            _chainBlastSource = source;
+            // Counted to the item (or trait) that makes blasts chain, so the report shows what the rule is worth.
+            _chainBlastSource = rules.ChainBlastRule ?? source;
         }
         if (isCritical)
             for (var i = 0; i < rules.CritStatuses.Count; i++) ApplyStatus(rules.CritStatuses[i].Status, damage);
@@ -366,7 +367,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     /// <summary>The template of the blast an enemy killed by a blast goes off with, when the hero's rules say so.</summary>
     public const string ChainBlastTemplate = "launchable_grenade";
 
-    // Goes off at once where the enemy dies, hurting the enemies round it and counting to what dealt the first blast.
+    // Goes off at once where the enemy dies, hurting the enemies round it and counting to the rule that chains blasts.
     private void ChainBlast()
     {
         var damage = _chainBlastDamage;

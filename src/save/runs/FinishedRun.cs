@@ -14,7 +14,7 @@ public enum RunOutcome
     Abandoned,
 }
 
-/// <summary>What one source dealt in a run: a weapon family, an item family, an idle ability or a status.</summary>
+/// <summary>What one source dealt in a run: a weapon family, an item family, an idle ability, a status or a hero's trait.</summary>
 /// <param name="Seconds">Seconds of fight from the source's first hit to the end of the run, which its damage per second is taken over.</param>
 public sealed record DamageLine(string Source, string Kind, string Name, string? Icon, float Damage, float Seconds)
 {
@@ -22,6 +22,8 @@ public sealed record DamageLine(string Source, string Kind, string Name, string?
     public const string ItemKind = "item";
     public const string AbilityKind = "ability";
     public const string StatusKind = "status";
+    /// <summary>A hero's trait, such as blasts that chain.</summary>
+    public const string TraitKind = "trait";
     public const string OtherKind = "other";
 
     /// <summary>Damage per second over <see cref="Seconds"/>; the whole damage when the source hit in the run's last moment.</summary>

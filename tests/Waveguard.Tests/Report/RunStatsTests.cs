@@ -51,6 +51,44 @@ public sealed class RunStatsTests
         Assert.Equal(1.75f, Assert.Single(run.Damage, line => line.Kind == DamageLine.OtherKind).Damage, 3);
     }
 
+    // The grenade goes off 1 left of the first blob: it reaches that one, not the second, 1.1 to the blob's right,
+    // which only the blob's own chained blast reaches.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blast_kill_chains_only_with_volatile_mix_and_the_chain_counts_to_the_item(bool holdsVolatileMix)
+    {
+        var arena = EnemyArena.Start();
+        var stats = ArenaRun.Get<RunStats>();
+        var hero = ArenaRun.Get<Project.Heroes.HeroRegistry>().ActiveHero;
+        var items = ArenaRun.Get<TieredGroupDatabase>(TieredGroupDatabase.ItemsId);
+        if (holdsVolatileMix) hero.AddItem((ItemData)items.GetItemWithId("data_item_volatile_mix_1")!);
+        var blob = EnemyArena.Kind("data_enemy_blob");
+        var first = arena.Spawn(blob, new Vector2(0f, 3f));
+        var second = arena.Spawn(blob, new Vector2(1.1f, 3f));
+        var secondHealth = second.CurrentHealth;
+        arena.StepSeconds(0.05f);
+
+        var grenade = Pools.Spawn<Project.Game.Weapons.ExplodingLaunchable>(Engine.Scenes.Resources.Load("launchable_grenade")!, first.Position - Vector2.UnitX);
+        grenade.Source = ArenaRun.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId).GetItemWithId("data_weapon_grenade_1")!;
+        grenade.Initialize(10_000f, -1f, 1f, 0f, 0f, Vector2.Zero);
+        // Time for the first blob's death to go off, after its knockback time.
+        arena.StepSeconds(1f);
+
+        var run = stats.Finish(RunOutcome.Lost);
+        Assert.DoesNotContain(run.Damage, line => line.Kind == DamageLine.OtherKind);
+        Assert.Contains(run.Damage, line => line.Source == "data_weapon_group_grenade");
+        if (!holdsVolatileMix)
+        {
+            Assert.Equal(secondHealth, second.CurrentHealth);
+            return;
+        }
+        Assert.True(second.CurrentHealth <= 0f, "the chained blast kills the second blob");
+        var chain = Assert.Single(run.Damage, line => line.Source == "data_item_group_volatile_mix");
+        Assert.Equal((DamageLine.ItemKind, "Volatile Mix"), (chain.Kind, chain.Name));
+        Assert.Equal(secondHealth, chain.Damage, 3);
+    }
+
     [Fact]
     public void Counting_a_hit_allocates_nothing_once_its_source_has_been_seen()
     {

@@ -78,7 +78,11 @@ public sealed class ItemBehaviourExecute : ItemBehaviourRule
 public sealed class ItemBehaviourChainBlast : ItemBehaviourRule
 {
     public float DamageFraction { get; internal set; } = 0.5f;
-    public override void Contribute(HeroRules rules) => rules.ChainBlastDamage += DamageFraction;
+    public override void Contribute(HeroRules rules)
+    {
+        rules.ChainBlastDamage += DamageFraction;
+        rules.ChainBlastRule ??= this;
+    }
     public override string GetDescription() => string.Format(CultureInfo.InvariantCulture, "Enemies your blasts kill explode too, for {0:0}% of the blast's damage.", DamageFraction * 100f);
 }
 

@@ -23,7 +23,10 @@ public class Launchable : Component, IInjectionReady
     private bool _flying;
     private float _lifeTimer;
 
-    /// <summary>The weapon that threw it, so that its blast's damage can be counted to it; none for an enemy's blast.</summary>
+    /// <summary>
+    /// What threw it, so that its blast's damage can be counted to it; none for an enemy's blast. Set before or after
+    /// <see cref="Initialize"/> (a blast without a fuse goes off inside it), and forgotten when the object goes back to its pool.
+    /// </summary>
     public DataAsset? Source { get; set; }
 
     protected float CritChance { get; private set; }
@@ -43,7 +46,6 @@ public class Launchable : Component, IInjectionReady
     public void Initialize(float damage, float criticalChance, float criticalMultiplier, float knockbackForce, float lifespan, Vector2 force)
     {
         Listen(true);
-        Source = null;
         // A reused object starts from rest.
         body.Velocity = Vector2.Zero;
         body.AddForce(force, ForceMode2D.Impulse);
@@ -87,6 +89,7 @@ public class Launchable : Component, IInjectionReady
         Listen(false);
         _flying = false;
         StopAllRoutines();
+        Source = null;
         OnCleanup();
         Pools.Return(GameObject);
     }
