@@ -23,4 +23,7 @@ public sealed class HeroData : DataAsset
     public string TraitName { get; internal set; } = "";
     public string TraitDescription { get; internal set; } = "";
     public IReadOnlyList<ItemBehaviourRule> TraitRules { get; internal set; } = Array.Empty<ItemBehaviourRule>();
+
+    /// <summary>The trait as the hero screen and the pause menu show it: its name in capitals, then what it does; empty without one.</summary>
+    public string TraitLine => TraitName.Length == 0 ? "" : TraitName.ToUpperInvariant() + ": " + TraitDescription;
 }

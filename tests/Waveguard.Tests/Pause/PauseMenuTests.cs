@@ -113,7 +113,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void The_build_lists_every_stat_and_each_weapon_and_item_with_its_tier_and_opens_read_only_details()
+    public void The_build_shows_the_trait_lists_every_stat_and_each_weapon_and_item_with_its_tier_and_opens_read_only_details()
     {
         var run = StartWave();
         var items = RunHarness.Get<TieredGroupDatabase>(TieredGroupDatabase.ItemsId);
@@ -123,6 +123,9 @@ public sealed class PauseMenuTests
         run.Host.Step(2);
 
         var pause = Pause(run);
+        Assert.StartsWith(Hero.Data.TraitName.ToUpperInvariant() + ": ", pause.TraitText.PlainText);
+        Assert.EndsWith(Hero.Data.TraitDescription, pause.TraitText.PlainText);
+        Assert.True(pause.TraitText.GameObject.ActiveInHierarchy);
         var statLines = Children<StatView>(pause.Stats.parent);
         Assert.Equal(Hero.Stats.Count, statLines.Count);
         var entries = Children<HeroInventoryItem>(pause.Inventory.parent);

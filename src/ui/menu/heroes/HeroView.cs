@@ -68,15 +68,11 @@ public sealed class HeroView : Component, IInjectionReady
         levelText.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", hero.Level + 1);
         heroImage.Sprite = Project.UI.Hud.HudParts.Sprite(hero.Data.Sprite);
         if (nameText is not null) nameText.Text = hero.Data.DisplayName;
-        if (traitText is not null) traitText.Text = TraitLine(hero.Data);
+        if (traitText is not null) traitText.Text = hero.Data.TraitLine;
         if (changedHero) MenuJuice.Punch(heroImage.RectTransform, 0.08f);
         RefreshSelectText();
         RefreshUpgradeButton();
     }
-
-    /// <summary>The trait as the hero screen shows it: its name in capitals, then what it does.</summary>
-    public static string TraitLine(HeroData hero) =>
-        hero.TraitName.Length == 0 ? "" : hero.TraitName.ToUpperInvariant() + ": " + hero.TraitDescription;
 
     private void RefreshUpgradeButton()
     {

@@ -4,6 +4,7 @@ using Engine.UI;
 using Microsoft.Xna.Framework;
 using Project.Game;
 using Project.Game.Levels;
+using Project.Heroes;
 using Project.Settings;
 using Project.UI.Interlude;
 using Project.UI.Shop;
@@ -14,7 +15,7 @@ namespace Project.UI.Pause;
 
 /// <summary>
 /// The pause menu of a wave: the game held still while it is open (its pause nests with any other, a hit stop, through
-/// the time controller), the player's switches acting at once, the build so far (the hero's stats, the weapons and items
+/// the time controller), the player's switches acting at once, the build so far (the hero's trait and stats, the weapons and items
 /// with their tiers, each opening its details), Resume, and "Abandon run" behind a question.
 /// </summary>
 public sealed class PauseScreen : UIScreen
@@ -27,10 +28,13 @@ public sealed class PauseScreen : UIScreen
     public SettingsSwitches Switches = null!;
     public StatsView Stats = null!;
     public HeroInventoryView Inventory = null!;
+    /// <summary>The hero's trait, under the build's title: the rule the build is planned around.</summary>
+    public TextLabel TraitText = null!;
     public RectTransform Panel = null!;
 
     [Inject] private TimeController _timeController = null!;
     [Inject] private LevelController _levelController = null!;
+    [Inject] private HeroRegistry _heroRegistry = null!;
 
     /// <summary>The player confirmed abandoning the run; the pause menu has closed by then.</summary>
     public event Action? AbandonConfirmed;
@@ -49,6 +53,7 @@ public sealed class PauseScreen : UIScreen
         Switches.Refresh();
         // The inventory lays itself out as it is shown; the stat list is written afresh.
         Stats.Initialize();
+        TraitText.Text = _heroRegistry.ActiveHero.Data.TraitLine;
         // Real time: the game is standing still.
         Tweens.Kill(Panel);
         Panel.Transform.LocalScale = new Vector2(0.9f);

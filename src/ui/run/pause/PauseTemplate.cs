@@ -11,7 +11,7 @@ namespace Project.UI.Pause;
 
 /// <summary>
 /// The pause menu on the 1080×1920 canvas: a tall panel with the switch rows at the top, "BUILD" below them with the
-/// stat list on the left and the scrolling inventory on the right, and Abandon run and Resume along the bottom.
+/// hero's trait under it, the stat list on the left and the scrolling inventory on the right, and Abandon run and Resume along the bottom.
 /// </summary>
 public static class PauseTemplate
 {
@@ -23,6 +23,8 @@ public static class PauseTemplate
     private const float SwitchRowHeight = 96;
     private const float SwitchRowGap = 10;
     private const float BuildTop = 790;
+    /// <summary>The hero's trait, in up to two lines between the build's title and its lists.</summary>
+    private const float TraitHeight = 86;
     private const float ButtonsHeight = 150;
     private const float Margin = 30;
     private const float StatsWidth = 430;
@@ -41,6 +43,8 @@ public static class PauseTemplate
 
         HudParts.Label(HudParts.Place("BuildTitle", panel.Transform, new Vector2(0f, 1f), new Vector2(Margin + 10, -BuildTop + 10), new Vector2(600, 60)),
             "BUILD", 50, Fonts.Display, TextAnchor.MiddleLeft, HudParts.Gold);
+        var trait = ShopWidgets.BodyText(HudParts.Place("Trait", panel.Transform, new Vector2(0f, 1f), new Vector2(Margin + 10, -BuildTop - 44), new Vector2(PanelSize.X - 2 * Margin - 20, TraitHeight - 6)),
+            "", 34, HudParts.Cream, TextAnchor.MiddleLeft);
         var stats = BuildStats(panel);
         var inventory = BuildInventory(panel, sounds);
 
@@ -60,6 +64,7 @@ public static class PauseTemplate
             Switches = switches,
             Stats = stats,
             Inventory = inventory,
+            TraitText = trait,
             Panel = panel,
         });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen, switches, stats, inventory] });
@@ -71,7 +76,7 @@ public static class PauseTemplate
         area.AnchorMin = Vector2.Zero;
         area.AnchorMax = Vector2.One;
         area.OffsetMin = new Vector2(left, Margin + ButtonsHeight + 30);
-        area.OffsetMax = new Vector2(-right, -BuildTop - 40);
+        area.OffsetMax = new Vector2(-right, -BuildTop - 40 - TraitHeight);
         HudParts.Image(area, "ui_white", new Color(HudParts.Ink, 0.45f), raycast: true);
         return area;
     }
