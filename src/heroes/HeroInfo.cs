@@ -16,6 +16,7 @@ public sealed class HeroInfo
     private readonly List<StatInfo> _stats = new();
     private readonly List<WeaponData> _currentWeapons = new();
     private readonly List<ItemData> _items = new();
+    private readonly HashSet<string> _banishedFamilies = new(StringComparer.Ordinal);
     private readonly TieredGroupDatabase? _weaponFamilies;
     private int _waveRewards;
     private float _shopCurrency;
@@ -54,6 +55,12 @@ public sealed class HeroInfo
     public WeaponClassCounts WeaponClasses { get; } = new();
     /// <summary>The rules the hero's trait and items change for this run.</summary>
     public HeroRules Rules { get; } = new();
+
+    /// <summary>Ids of the weapon and item families banished from the shop for the rest of the run.</summary>
+    public IReadOnlySet<string> BanishedFamilies => _banishedFamilies;
+
+    /// <summary>Bars the family from the run's offers from now on; what the hero holds of it stays.</summary>
+    public void Banish(string familyId) => _banishedFamilies.Add(familyId);
 
     /// <summary>Run currency; never below zero. Writing a value approximately equal to the current one changes nothing.</summary>
     public float ShopCurrency

@@ -31,6 +31,8 @@ public sealed class HeroRules
     /// <summary>The first rule that makes blasts chain: what the chained blasts' damage counts to in the run report.</summary>
     public ItemBehaviourRule? ChainBlastRule { get; set; }
     public int FreeRerollsPerShop { get; set; }
+    /// <summary>Offers the hero may banish in every shop: a banished offer's family is never offered again this run.</summary>
+    public int BanishesPerShop { get; set; }
     /// <summary>Part taken off every shop price.</summary>
     public float ShopDiscount { get; set; }
     /// <summary>Rerolls cost this many times their price.</summary>
@@ -53,7 +55,7 @@ public sealed class HeroRules
     /// <summary>Back to the rules of a hero with nothing: every contribution is made again after this.</summary>
     internal void Reset()
     {
-        ExtraPierce = ExtraProjectiles = FreeRerollsPerShop = InterestCap = ClassCountBonus = 0;
+        ExtraPierce = ExtraProjectiles = FreeRerollsPerShop = BanishesPerShop = InterestCap = ClassCountBonus = 0;
         LifeSteal = DamagePerKill = KillBonusCap = StatusDurationBonus = SlowedDamageBonus = ExecuteBelow = ChainBlastDamage = ShopDiscount = InterestRate = 0f;
         RerollCostFactor = 1f;
         NoHealing = false;

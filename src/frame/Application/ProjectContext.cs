@@ -95,6 +95,7 @@ public sealed class ProjectContext : InjectContext
         Heroes = heroDatabase.Heroes.Select(h => h.Id).ToHashSet(StringComparer.Ordinal),
         Weapons = IdsOf(weaponDatabase),
         Items = IdsOf(itemDatabase).Concat(IdsOf(statUpgradeDatabase)).ToHashSet(StringComparer.Ordinal),
+        Families = weaponDatabase.TieredGroups.Concat(itemDatabase.TieredGroups).Select(g => g.Id).ToHashSet(StringComparer.Ordinal),
         Stats = heroDatabase.DefaultStats.Stats.Select(s => s.Data.Id).ToHashSet(StringComparer.Ordinal),
     };
 

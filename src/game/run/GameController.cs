@@ -147,6 +147,7 @@ public sealed class GameController : Component, IInjectionReady
         }
         foreach (var id in save.Weapons)
             if (_weaponDatabase.GetItemWithId(id) is WeaponData weapon) _heroInfo.AddWeapon(weapon);
+        foreach (var family in save.Banished) _heroInfo.Banish(family);
         _playerHealthController.CurrentHealth = save.Health;
         _heroInfo.ShopCurrency = save.ShopCurrency;
     }

@@ -16,6 +16,8 @@ public interface IInProgressSessionSave
     List<string> Weapons { get; set; }
     /// <summary>Catalogue ids of the items and stat upgrades carried, in the order acquired.</summary>
     List<string> Items { get; set; }
+    /// <summary>Ids of the weapon and item families banished from the shop for the rest of the run.</summary>
+    List<string> Banished { get; set; }
     /// <summary>
     /// Names the run, so the profile can tell which of its waves it has paid already; a new one for every new run,
     /// empty in runs saved before runs had one.

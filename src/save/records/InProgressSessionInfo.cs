@@ -33,6 +33,7 @@ public sealed class InProgressSessionInfo : ICheckedSavable
         _save.ShopCurrency = heroInfo.ShopCurrency;
         _save.Weapons = heroInfo.CurrentWeapons.Select(w => w.Id).ToList();
         _save.Items = heroInfo.Items.Select(i => i.Id).ToList();
+        _save.Banished = heroInfo.BanishedFamilies.Order(StringComparer.Ordinal).ToList();
         OnChanged?.Invoke();
     }
 
@@ -49,7 +50,7 @@ public sealed class InProgressSessionInfo : ICheckedSavable
 
     /// <summary>
     /// A run whose hero, stage or health cannot be used is refused whole; a wave past the stage's last is moved back
-    /// to it, run currency is held within its range and unknown weapons and items are dropped.
+    /// to it, run currency is held within its range and unknown weapons, items and banished families are dropped.
     /// </summary>
     public bool CheckLoaded(RecordMends mends)
     {
@@ -81,6 +82,8 @@ public sealed class InProgressSessionInfo : ICheckedSavable
         _save.ShopCurrency = mends.Clamp(nameof(_save.ShopCurrency), _save.ShopCurrency, 0f, PlayerSave.MaxCurrency);
         _save.Weapons = mends.KnownIds(nameof(_save.Weapons), _save.Weapons, SavedContent.Accepts(_content.Weapons), InProgressSessionSave.MaxCarried);
         _save.Items = mends.KnownIds(nameof(_save.Items), _save.Items, SavedContent.Accepts(_content.Items), InProgressSessionSave.MaxCarried);
+        // A family no longer in the catalogue cannot be offered anyway.
+        _save.Banished = mends.KnownIds(nameof(_save.Banished), _save.Banished, SavedContent.Accepts(_content.Families), InProgressSessionSave.MaxCarried);
         return true;
     }
 }

@@ -19,6 +19,8 @@ public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSa
     [JsonInclude] public string RunId { get; internal set; } = "";
     /// <summary>The danger of the run; a record written before runs had dangers reads as 0.</summary>
     [JsonInclude] public int Danger { get; internal set; }
+    /// <summary>Ids of the weapon and item families banished from the run's shops; a record written before banishing reads as none.</summary>
+    [JsonInclude] public List<string> Banished { get; set; } = new();
 
     public void Clear()
     {
@@ -32,5 +34,6 @@ public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSa
         Items = new List<string>();
         RunId = "";
         Danger = 0;
+        Banished = new List<string>();
     }
 }

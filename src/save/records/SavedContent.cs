@@ -2,7 +2,7 @@ namespace Project.Application;
 
 /// <summary>
 /// What the saved records may refer to, for their checks after loading: the stages that exist, each stage's number of
-/// waves, and the ids of heroes, weapons, items (stat upgrades included) and stats. A null set accepts every id, as
+/// waves, and the ids of heroes, weapons, items (stat upgrades included), weapon and item families and stats. A null set accepts every id, as
 /// tests of a record on its own need.
 /// </summary>
 public sealed class SavedContent
@@ -19,6 +19,8 @@ public sealed class SavedContent
     public IReadOnlySet<string>? Heroes { get; init; }
     public IReadOnlySet<string>? Weapons { get; init; }
     public IReadOnlySet<string>? Items { get; init; }
+    /// <summary>Ids of the weapon and item families, which a run's banished offers name.</summary>
+    public IReadOnlySet<string>? Families { get; init; }
     public IReadOnlySet<string>? Stats { get; init; }
 
     public static Func<string, bool>? Accepts(IReadOnlySet<string>? ids) => ids is null ? null : ids.Contains;

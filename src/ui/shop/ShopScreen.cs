@@ -65,6 +65,7 @@ public sealed class ShopScreen : UIScreen
             : string.Format(CultureInfo.InvariantCulture, NextWaveLabelPattern, _waveIndex + 1);
         _rerollCount = 0;
         UpdateRerollPrice();
+        ShopInventory.BeginVisit();
         ShopInventory.Populate(_waveIndex);
     }
 
@@ -76,7 +77,11 @@ public sealed class ShopScreen : UIScreen
         RefreshAffordability();
     }
 
-    public override void OnClosed() => StopListening();
+    public override void OnClosed()
+    {
+        StopListening();
+        ShopInventory.EndVisit();
+    }
 
     protected override void OnDestroy() => StopListening();
 

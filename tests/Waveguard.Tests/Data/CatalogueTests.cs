@@ -130,3 +130,33 @@ public class CatalogueTests
         return -1;
     }
 }
+
+/// <summary>Draws with banished families barred; seeded, so it shares the game host's collection with every other seeded test.</summary>
+[Collection(GameHostCollection.Name)]
+public class BarredDrawTests
+{
+    private static readonly TierData[] Tier = Tiers(1);
+
+    // Barred ids; the families expected in 200 draws, or null for "exactly the draws of the unbarred database".
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("x", null)]
+    [InlineData("b", "a,c,d")]
+    [InlineData("a,b,c", "d")]
+    [InlineData("a,b,c,d", "a,b,c,d")]
+    public void A_draw_never_yields_a_barred_family_and_without_a_bar_draws_as_before(string barred, string? expected)
+    {
+        var database = Database("items", "abcd".Select(c => Family(c.ToString(), Weapon(c + "1", Tier[0]))).ToArray());
+        var bar = barred.Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
+
+        Random.InitState(21);
+        var drawn = Enumerable.Range(0, 200).Select(_ => database.GetRandom(bar).Id).ToArray();
+
+        if (expected is null)
+        {
+            Random.InitState(21);
+            Assert.Equal(Enumerable.Range(0, 200).Select(_ => database.GetRandom().Id), drawn);
+        }
+        else Assert.Equal(expected.Split(','), drawn.Distinct().Order(StringComparer.Ordinal));
+    }
+}

@@ -31,6 +31,7 @@ public sealed class RuleItemTests
         { "interest", new ItemBehaviourInterest { Rate = 0.1f, Cap = 10 }, r => (r.InterestRate, r.InterestCap), (0.1f, 10) },
         { "free reroll", new ItemBehaviourFreeReroll { Count = 1 }, r => r.FreeRerollsPerShop, 1 },
         { "discount", new ItemBehaviourDiscount { Fraction = 0.15f }, r => r.ShopDiscount, 0.15f },
+        { "banish", new ItemBehaviourBanish { Count = 1 }, r => r.BanishesPerShop, 1 },
         { "reroll cost", new ItemBehaviourRerollCost { Factor = 2f }, r => r.RerollCostFactor, 2f },
     };
 

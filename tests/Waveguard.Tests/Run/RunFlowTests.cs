@@ -61,6 +61,7 @@ public sealed class RunFlowTests
         var weapon = (WeaponData)RunHarness.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId).GetItemWithId("data_weapon_sword_1")!;
         Hero.AddWeapon(weapon);
         Hero.ShopCurrency = 37.5f;
+        Hero.Banish("data_item_group_bandage");
         var weapons = Hero.CurrentWeapons.Select(w => w.Id).ToList();
         first.Click(shop.NextWaveButton);
         var health = first.Health.CurrentHealth;
@@ -72,6 +73,9 @@ public sealed class RunFlowTests
         Assert.Equal(weapons, Hero.CurrentWeapons.Select(w => w.Id).ToList());
         Assert.Equal(37.5f, Hero.ShopCurrency);
         Assert.Equal(health, second.Health.CurrentHealth);
+        Assert.Equal(new[] { "data_item_group_bandage" }, Hero.BanishedFamilies);
+        var bandages = RunHarness.Get<TieredGroupDatabase>(TieredGroupDatabase.ItemsId).TieredGroups.Single(g => g.Id == "data_item_group_bandage");
+        Assert.DoesNotContain(resumedShop.ShopInventory.CurrentItems, card => bandages.Tiers.Any(t => t.Data == card.Data));
 
         second.Click(resumedShop.NextWaveButton);
         second.RunUntilState(RunState.WaveRunning);

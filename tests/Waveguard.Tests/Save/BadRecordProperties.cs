@@ -18,11 +18,11 @@ public class BadRecordProperties
     [
         "Currency", "TopStageIndex", "RunRewards", "RunId", "PaidWaves", "DropsWave", "PaidDrops", "ClearedDangers",
         "SelectedHero", "HeroLevels", "HeroLevelPairs", "HeroId", "Level", "StatLevel",
-        "InProgress", "LevelIndex", "WaveIndex", "ShopCurrency", "Health", "Weapons", "Items", "Danger", "currency",
+        "InProgress", "LevelIndex", "WaveIndex", "ShopCurrency", "Health", "Weapons", "Items", "Danger", "Banished", "currency",
     ];
 
     private static readonly string[] Ids =
-        ["data_hero_knight", "data_hero_ninja", "data_hero_gone", "data_weapon_sword_1", "data_item_clover_1", "data_stat_max_health", "", "<sprite name=x>"];
+        ["data_hero_knight", "data_hero_ninja", "data_hero_gone", "data_weapon_sword_1", "data_item_clover_1", "data_weapon_group_sword", "data_stat_max_health", "", "<sprite name=x>"];
 
     private static readonly Gen<string> Scalar = Gen.OneOf(
         Gen.Int.Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),

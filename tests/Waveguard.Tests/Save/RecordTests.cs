@@ -34,6 +34,8 @@ public class RecordTests
         hero.AddWeapon(DataFixtures.Weapon("data_weapon_sword_1", tier));
         hero.AddWeapon(DataFixtures.Weapon("data_weapon_bow_1", tier));
         hero.AddItem(DataFixtures.Item("data_item_clover_1", tier));
+        hero.Banish("data_weapon_group_wand");
+        hero.Banish("data_item_group_anvil");
         var run = new InProgressSessionInfo();
         var changes = 0;
         run.OnChanged += () => changes++;
@@ -44,12 +46,14 @@ public class RecordTests
         Assert.Equal((true, "data_hero_knight", 2, 3, 4, 17.5f, 12.75f), (save.InProgress, save.HeroId, save.LevelIndex, save.Danger, save.WaveIndex, save.Health, save.ShopCurrency));
         Assert.Equal(new[] { "data_weapon_sword_1", "data_weapon_bow_1" }, save.Weapons);
         Assert.Equal(new[] { "data_item_clover_1" }, save.Items);
+        Assert.Equal(new[] { "data_item_group_anvil", "data_weapon_group_wand" }, save.Banished);
         Assert.True(run.IsValid());
 
         var weapons = save.Weapons;
         run.ClearProgress();
         Assert.Equal((false, "", -1, 0, -1, -1f, -1f), (save.InProgress, save.HeroId, save.LevelIndex, save.Danger, save.WaveIndex, save.Health, save.ShopCurrency));
         Assert.Empty(save.Weapons);
+        Assert.Empty(save.Banished);
         Assert.NotSame(weapons, save.Weapons);
         Assert.Equal(2, changes);
     }

@@ -121,6 +121,7 @@ public static class Manifest
         new("loan_contract", "scroll-quill", "#FFF3D6", "#B8864E"),
         new("overclock", "processor", "#B9FFB0", "#35A84A"),
         new("frost_heart", "frozen-orb", "#E6FBFF", "#3D8BFF"),
+        new("exile_seal", "wax-seal", "#FFC2B0", "#B0302E"),
     };
 
     /// <summary>Stat icons are white so the rich-text label can tint them with the text colour.</summary>

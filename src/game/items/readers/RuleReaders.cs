@@ -89,6 +89,12 @@ internal sealed class FreeRerollReader : AssetReader<ItemBehaviourFreeReroll>
     protected override void Read(ItemBehaviourFreeReroll asset, AssetFields fields) => asset.Count = RuleBounds.Int(fields, "count", asset.Count, 1, 5);
 }
 
+[AssetType("ItemBehaviourBanish")]
+internal sealed class BanishReader : AssetReader<ItemBehaviourBanish>
+{
+    protected override void Read(ItemBehaviourBanish asset, AssetFields fields) => asset.Count = RuleBounds.Int(fields, "count", asset.Count, 1, 5);
+}
+
 [AssetType("ItemBehaviourDiscount")]
 internal sealed class DiscountReader : AssetReader<ItemBehaviourDiscount>
 {

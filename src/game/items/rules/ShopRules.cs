@@ -35,6 +35,16 @@ public sealed class ItemBehaviourDiscount : ItemBehaviourRule
     public override string GetDescription() => string.Format(CultureInfo.InvariantCulture, "Everything in the shop costs {0:0}% less.", Fraction * 100f);
 }
 
+/// <summary>Offers can be sent away from the shop for the rest of the run.</summary>
+public sealed class ItemBehaviourBanish : ItemBehaviourRule
+{
+    public int Count { get; internal set; } = 1;
+    public override void Contribute(HeroRules rules) => rules.BanishesPerShop += Count;
+    public override string GetDescription() => Count == 1
+        ? "Once in every shop, banish an offer: it never comes back this run."
+        : string.Format(CultureInfo.InvariantCulture, "{0} times in every shop, banish an offer: it never comes back this run.", Count);
+}
+
 /// <summary>Rerolls cost more (the price of a better deal elsewhere).</summary>
 public sealed class ItemBehaviourRerollCost : ItemBehaviourRule
 {

@@ -91,7 +91,7 @@ public sealed class WaveRewardsScreen : UIScreen
         hero.WaveRewards -= 1;
         containerView.SetActive(false);
 
-        var family = _itemDatabase.GetRandom();
+        var family = _itemDatabase.GetRandom(hero.BanishedFamilies);
         _currentItem = (ItemData)family.GetRandomTier(_gameData.RarityCurve, range, _gameData.ChanceIncreasePerWave * _waveIndex).Data;
 
         itemDetailsView.Initialize(_currentItem, hero, -1, "");

@@ -37,18 +37,22 @@ public sealed class ShopInventoryItemView : Component
     public LayoutElement LayoutElement = null!;
     public MergeableNotification? MergeableNotification;
     public LockToggle? LockToggle;
+    /// <summary>Sends the offer's family away for the run; shown only in the shop, and only while the hero may banish.</summary>
+    public Button? BanishButton;
 
     [Inject] private TierDatabase _tierDatabase = null!;
     [Inject] private UIFrame _uiFrame = null!;
 
     private bool _affordable;
     private bool _purchased;
+    private bool _banished;
     private int _cost;
     private HeroInfo? _heroInfo;
     private HeroInfo? _listenedHero;
 
     public event Action<ShopInventoryItemView>? BuyButtonClicked;
     public event Action<ShopInventoryItemView, bool>? LockedStateChanged;
+    public event Action<ShopInventoryItemView>? BanishClicked;
     /// <summary>Raised when a bought card has folded away and the cards after it have moved into its place.</summary>
     public event Action<ShopInventoryItemView>? Folded;
 
@@ -56,6 +60,9 @@ public sealed class ShopInventoryItemView : Component
     public BaseData Data { get; private set; } = null!;
     public bool IsAffordable => _affordable;
     public bool IsPurchased => _purchased;
+    public bool IsBanished => _banished;
+    /// <summary>Still on the row for the player: neither bought nor banished.</summary>
+    public bool IsOnOffer => !_purchased && !_banished;
 
     protected override void Awake()
     {
@@ -67,6 +74,11 @@ public sealed class ShopInventoryItemView : Component
             LockToggle.StateChanged += OnLockStateChanged;
         }
         MergeableNotification?.Deactivate();
+        if (BanishButton is not null)
+        {
+            BanishButton.GameObject.SetActive(false);
+            BanishButton.OnClick.AddListener(OnBanishPressed);
+        }
     }
 
     public void Initialize(BaseData data, HeroInfo hero, int cost, string buyButtonString)
@@ -135,6 +147,22 @@ public sealed class ShopInventoryItemView : Component
         LockToggle.SetState(state);
     }
 
+    private const float UnusableBanishAlpha = 0.45f;
+
+    /// <summary>Shows the banish control (shop cards only) or hides it; <paramref name="usable"/> says whether a press would banish now.</summary>
+    public void ShowBanish(bool shown, bool usable)
+    {
+        if (BanishButton is null) return;
+        BanishButton.GameObject.SetActive(shown && IsOnOffer);
+        BanishButton.Interactable = usable;
+        if (BanishButton.GetComponent<CanvasGroup>() is { } fade) fade.Alpha = usable ? 1f : UnusableBanishAlpha;
+    }
+
+    private void OnBanishPressed()
+    {
+        if (IsOnOffer) BanishClicked?.Invoke(this);
+    }
+
     /// <summary>Real seconds from a purchase until the card has folded away: the fade, then the fold.</summary>
     public const float FadeSeconds = 0.125f, FoldSeconds = 0.1f;
 
@@ -142,12 +170,26 @@ public sealed class ShopInventoryItemView : Component
     public void Purchase()
     {
         _purchased = true;
+        ShopJuice.Punch(Body, 1.15f);
+        FoldAway();
+    }
+
+    /// <summary>The banished card shrinks, fades and folds away as a bought one does, and is never bought.</summary>
+    public void Banish()
+    {
+        _banished = true;
+        ShopJuice.Punch(Body, 0.8f);
+        FoldAway();
+    }
+
+    private void FoldAway()
+    {
         if (LockToggle is not null && LockToggle.IsOn) LockToggle.SetState(false);
         BuyButton?.GameObject.SetActive(false);
+        BanishButton?.GameObject.SetActive(false);
         MergeableNotification?.Deactivate();
         CanvasGroup.Interactable = false;
         CanvasGroup.BlocksRaycasts = false;
-        ShopJuice.Punch(Body, 1.15f);
         var layout = LayoutElement;
         var folded = new Vector2(0, 0);
         Tweens.Sequence()
@@ -166,7 +208,7 @@ public sealed class ShopInventoryItemView : Component
     /// <summary>Buys (or takes) the offer, as its button does; an offer already bought or too dear stays.</summary>
     public void Buy()
     {
-        if (_purchased || _heroInfo is null) return;
+        if (!IsOnOffer || _heroInfo is null) return;
         if (_heroInfo.GetShopCurrencyIntValue() < _cost) return;
         // The lock goes only with a buy that goes through (Purchase): a refused buy keeps the offer kept.
         BuyButtonClicked?.Invoke(this);
@@ -174,7 +216,7 @@ public sealed class ShopInventoryItemView : Component
 
     private void OnBuyDenied()
     {
-        if (!_purchased && !_affordable) ShopJuice.Shake(Body);
+        if (IsOnOffer && !_affordable) ShopJuice.Shake(Body);
     }
 
     private void OnLockStateChanged(bool isOn) => LockedStateChanged?.Invoke(this, isOn);
@@ -201,7 +243,7 @@ public sealed class ShopInventoryItemView : Component
     }
 
     private bool WouldMergeOnBuy() =>
-        !_purchased && _affordable && _heroInfo is not null && Data is WeaponData weapon
+        IsOnOffer && _affordable && _heroInfo is not null && Data is WeaponData weapon
         && !_heroInfo.HasFreeWeaponSlot() && _heroInfo.CanMergeWeapon(weapon, 1);
 
     protected override void OnDestroy() => StopListening();

@@ -15,7 +15,8 @@ namespace Project.UI.Shop;
 
 /// <summary>
 /// The shop's row of six offers: two weapons and four items drawn for the coming wave, a locked offer kept in front
-/// across rerolls and visits, and buying with an automatic merge when every weapon slot is taken. While a bought card
+/// across rerolls and visits, buying with an automatic merge when every weapon slot is taken, and banishing (when an
+/// item allows it) an offer's family from the run's draws. While a bought or banished card
 /// folds away the next card slides under the pointer, so clicks on the row are caught until the fold is over and
 /// the row has stood still for <see cref="SettleSeconds"/>.
 /// </summary>
@@ -36,6 +37,7 @@ public sealed class ShopInventoryView : Component
     public DropDownNotification weaponsFullNotification = null!;
     public AudioData? buySound;
     public AudioData? mergeSound;
+    public AudioData? banishSound;
 
     [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weaponDatabase = null!;
     [Inject(TieredGroupDatabase.ItemsId)] private TieredGroupDatabase _itemDatabase = null!;
@@ -47,6 +49,8 @@ public sealed class ShopInventoryView : Component
     private BaseData? _lockedItem;
     private int _waveIndex;
     private int _folding;
+    private int _banishesUsed;
+    private HeroInfo? _visitor;
     private double _settledAt;
 
     public List<ShopInventoryItemView> CurrentItems { get; } = new();
@@ -65,6 +69,27 @@ public sealed class ShopInventoryView : Component
         if (ClickShield.ActiveSelf && IsSettled) ClickShield.SetActive(false);
     }
 
+    /// <summary>Banishes the hero may still make in this visit of the shop.</summary>
+    public int BanishesLeft => Math.Max(0, _heroRegistry.ActiveHero.Rules.BanishesPerShop - _banishesUsed);
+
+    /// <summary>A visit of the shop begins: its banishes are all there again, and an item bought now may bring some.</summary>
+    public void BeginVisit()
+    {
+        EndVisit();
+        _banishesUsed = 0;
+        _visitor = _heroRegistry.ActiveHero;
+        _visitor.ItemsChanged += RefreshBanishControls;
+    }
+
+    public void EndVisit()
+    {
+        if (_visitor is null) return;
+        _visitor.ItemsChanged -= RefreshBanishControls;
+        _visitor = null;
+    }
+
+    protected override void OnDestroy() => EndVisit();
+
     public void Populate(int waveIndex)
     {
         ClearCards();
@@ -75,13 +100,15 @@ public sealed class ShopInventoryView : Component
         var range = _gameData.GetItemTierRangeForWave(waveIndex);
         var bonus = _gameData.GetChanceIncreaseForWave(waveIndex);
         _drawn.Clear();
-        for (var i = 0; i < weaponCount; i++) _drawn.Add(_weaponDatabase.GetRandom().GetRandomTier(_gameData.RarityCurve, range, bonus).Data);
-        for (var i = 0; i < itemCount; i++) _drawn.Add(_itemDatabase.GetRandom().GetRandomTier(_gameData.RarityCurve, range, bonus).Data);
+        var banished = _heroRegistry.ActiveHero.BanishedFamilies;
+        for (var i = 0; i < weaponCount; i++) _drawn.Add(_weaponDatabase.GetRandom(banished).GetRandomTier(_gameData.RarityCurve, range, bonus).Data);
+        for (var i = 0; i < itemCount; i++) _drawn.Add(_itemDatabase.GetRandom(banished).GetRandomTier(_gameData.RarityCurve, range, bonus).Data);
         _drawn.Shuffle();
         if (_lockedItem is not null) _drawn.Insert(0, _lockedItem);
 
         for (var i = 0; i < _drawn.Count; i++) AddCard(_drawn[i], locked: i == 0 && _lockedItem is not null, i);
         Scroller.HorizontalNormalizedPosition = 0;
+        RefreshBanishControls();
     }
 
     /// <summary>A price with the hero's discount taken off, rounded up as prices are.</summary>
@@ -98,6 +125,7 @@ public sealed class ShopInventoryView : Component
             card.BuyButtonClicked -= OnBuyButtonClicked;
             card.LockedStateChanged -= OnLockedStateChanged;
             card.Folded -= OnCardFolded;
+            card.BanishClicked -= OnBanishClicked;
             card.GameObject.Destroy();
         }
         _folding = 0;
@@ -112,6 +140,7 @@ public sealed class ShopInventoryView : Component
         card.EnableLockToggle(locked);
         card.LockedStateChanged += OnLockedStateChanged;
         card.Folded += OnCardFolded;
+        card.BanishClicked += OnBanishClicked;
         CurrentItems.Add(card);
         ShopJuice.PopIn(card.Body, position * PopStagger);
     }
@@ -165,10 +194,54 @@ public sealed class ShopInventoryView : Component
     private void Pay(HeroInfo hero, ShopInventoryItemView card)
     {
         card.Purchase();
+        ShieldWhileFolding();
+        hero.ShopCurrency -= card.Cost;
+    }
+
+    private void ShieldWhileFolding()
+    {
         _folding++;
         ClickShield.SetActive(true);
         ClickShield.Transform.SetAsLastSibling();
-        hero.ShopCurrency -= card.Cost;
+    }
+
+    /// <summary>The family of the entry, weapon or item; none for an entry of neither catalogue.</summary>
+    private TieredDataGroup? FamilyOf(BaseData entry, out TieredGroupDatabase database)
+    {
+        database = entry is WeaponData ? _weaponDatabase : _itemDatabase;
+        return database.GetGroupForBaseData(entry);
+    }
+
+    /// <summary>Whether banishing the offer would go through now: a banish is left, and its catalogue keeps another family to offer.</summary>
+    public bool CanBanish(ShopInventoryItemView card) =>
+        card.IsOnOffer && BanishesLeft > 0 && FamilyOf(card.Data, out var database) is { } family
+        && !_heroRegistry.ActiveHero.BanishedFamilies.Contains(family.Id) && database.CountAllowed(_heroRegistry.ActiveHero.BanishedFamilies) > 1;
+
+    private void RefreshBanishControls()
+    {
+        var shown = _heroRegistry.ActiveHero.Rules.BanishesPerShop > 0;
+        foreach (var card in CurrentItems) card.ShowBanish(shown, CanBanish(card));
+    }
+
+    // Every card of the family goes with it, so a second copy on the row does not look as if it came back.
+    private void OnBanishClicked(ShopInventoryItemView card)
+    {
+        if (!IsSettled) return;
+        if (!CanBanish(card) || FamilyOf(card.Data, out _) is not { } family)
+        {
+            ShopJuice.Shake(card.Body);
+            return;
+        }
+        _heroRegistry.ActiveHero.Banish(family.Id);
+        _banishesUsed++;
+        banishSound?.Play();
+        foreach (var other in CurrentItems)
+        {
+            if (!other.IsOnOffer || !ReferenceEquals(FamilyOf(other.Data, out _), family)) continue;
+            other.Banish();
+            ShieldWhileFolding();
+        }
+        RefreshBanishControls();
     }
 
     private void OnCardFolded(ShopInventoryItemView card)

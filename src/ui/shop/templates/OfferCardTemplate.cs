@@ -9,7 +9,8 @@ namespace Project.UI.Shop;
 
 /// <summary>
 /// The offer card: a tier-coloured frame round a dark face with the icon on its tier backer, the name, the entry's
-/// numbers, and a green buy button with the price; a padlock top left and the merge badge top right.
+/// numbers, and a green buy button with the price; a padlock top left with the banish cross under it, and the merge
+/// badge top right.
 /// </summary>
 public static class OfferCardTemplate
 {
@@ -53,6 +54,7 @@ public static class OfferCardTemplate
         var denied = buyRect.GameObject.AddComponent(new DeniedPress { selectable = buyButton });
 
         var lockToggle = BuildLock(body.Transform, sounds);
+        var banish = BuildBanish(body.Transform);
         var badge = BuildBadge(body.Transform, new Vector2(-14, -14), 84);
 
         var card = root.AddComponent(new ShopInventoryItemView
@@ -71,6 +73,7 @@ public static class OfferCardTemplate
             LayoutElement = (LayoutElement)layout,
             MergeableNotification = badge,
             LockToggle = lockToggle,
+            BanishButton = banish,
         });
         root.AddComponent(new AutoInjector { injectedBehaviors = [card] });
     }
@@ -160,6 +163,19 @@ public static class OfferCardTemplate
             button = button,
             toggleSound = sounds.Lock,
         });
+    }
+
+    /// <summary>A red cross on the padlock's backer, under the padlock; faded, backer and cross, when no banish is left.</summary>
+    private static Button BuildBanish(Transform parent)
+    {
+        var rect = HudParts.Place("Banish", parent, new Vector2(0, 1), new Vector2(14, -106), new Vector2(84, 84));
+        var backer = HudParts.Image(rect, ShopArt.LockBackerOff, raycast: true);
+        backer.Type = ImageType.Simple;
+        rect.GameObject.AddComponent(new CanvasGroup());
+        var button = rect.GameObject.AddComponent(new Button { PressedScale = HudParts.PressedScale });
+        button.Colors = button.Colors with { Disabled = new Color(120, 120, 135, 255) };
+        HudParts.Icon(HudParts.Place("Cross", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48)), "ui_icon_close", HudParts.Red);
+        return button;
     }
 
     /// <summary>The merge badge at a top-right offset: the tinted badge with the merge glyph on it.</summary>

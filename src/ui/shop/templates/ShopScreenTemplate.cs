@@ -108,6 +108,7 @@ public static class ShopScreenTemplate
             weaponsFullNotification = notification,
             buySound = sounds.Buy,
             mergeSound = sounds.Merge,
+            banishSound = sounds.Sell,
         });
         return (view, notification);
     }
