@@ -30,7 +30,7 @@ public sealed class SettingsTests
             case "MusicRow":
                 AudioMixer.Main.GetFloat(SimpleAudio.MusicVolume, out var music);
                 return music > SimpleAudio.OffDb;
-            case "HapticsRow":
+            case "GamepadrumbleRow":
                 return Haptics.Enabled;
             default:
                 new FeedbackData { Id = "settings test shake", playScreenShake = true, amplitude = 0.3f }.Play();
@@ -42,7 +42,7 @@ public sealed class SettingsTests
     {
         "SoundRow" => Screen().switches.soundToggle,
         "MusicRow" => Screen().switches.musicToggle,
-        "HapticsRow" => Screen().switches.hapticsToggle,
+        "GamepadrumbleRow" => Screen().switches.hapticsToggle,
         _ => Screen().switches.screenshakeToggle,
     };
 
@@ -52,7 +52,7 @@ public sealed class SettingsTests
         var menu = MenuHost.Boot();
         menu.Ui.Click(MenuHost.SettingsButton);
 
-        Assert.All(new[] { "SoundRow", "MusicRow", "HapticsRow", "ScreenshakeRow" }, row => Assert.True(Toggle(row).IsOn()));
+        Assert.All(new[] { "SoundRow", "MusicRow", "GamepadrumbleRow", "ScreenshakeRow" }, row => Assert.True(Toggle(row).IsOn()));
         var id = MenuHost.Get<HalvexWrapper>().CustomerId;
         Assert.False(string.IsNullOrEmpty(id));
         Assert.Equal("Player ID: " + id, Screen().playerIdText.PlainText);
@@ -61,7 +61,7 @@ public sealed class SettingsTests
     [Theory]
     [InlineData("SoundRow", PrefKeys.SoundEnabled)]
     [InlineData("MusicRow", PrefKeys.MusicEnabled)]
-    [InlineData("HapticsRow", PrefKeys.HapticsEnabled)]
+    [InlineData("GamepadrumbleRow", PrefKeys.HapticsEnabled)]
     [InlineData("ScreenshakeRow", PrefKeys.ScreenShakeEnabled)]
     public void Each_switch_silences_what_it_names_at_once_and_stays_off_after_a_restart(string row, string key)
     {
