@@ -9,7 +9,8 @@ namespace Engine.Input;
 /// into the game's letterboxed view (bottom-left origin, y up). The first finger down wins over the mouse
 /// and stays the pointer until it lifts. A mouse press heard since the last frame counts as held for this
 /// frame even if the button is already up again, so a click shorter than a frame is one click; a key press heard
-/// from the window likewise counts for the frame that follows it, so a tap on a key during a slow frame is not lost.
+/// from the window likewise counts for the frame that follows it, so a tap on a key during a slow frame is not lost,
+/// and a key tapped again before any frame saw it up still counts as a second press.
 /// </summary>
 public sealed class DesktopInputSource : IInputSource
 {
@@ -24,6 +25,8 @@ public sealed class DesktopInputSource : IInputSource
     private Vector2 _lastPosition;
     private readonly MouseButtonEvents? _presses;
     private KeySet _keysPressed;
+    // What the window's events say is held; its key-down events repeat while a key is held, and only the first is a press.
+    private KeySet _keysHeld;
 
     /// <param name="viewRect">The game's view inside the window, in window pixels, top-left origin; asked every frame so resizes follow.</param>
     /// <param name="window">The window whose key presses are kept until the next frame; none samples the keyboard only.</param>
@@ -31,11 +34,19 @@ public sealed class DesktopInputSource : IInputSource
     {
         _viewRect = viewRect;
         _presses = MouseButtonEvents.TryStart();
-        if (window is not null) window.KeyDown += OnKeyDown;
+        if (window is null) return;
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
     }
 
     // Raised between frames, on the main thread, as the window's events are handled.
-    private void OnKeyDown(object? sender, InputKeyEventArgs args) => _keysPressed.Set(args.Key, true);
+    private void OnKeyDown(object? sender, InputKeyEventArgs args)
+    {
+        if (!_keysHeld.Contains(args.Key)) _keysPressed.Set(args.Key, true);
+        _keysHeld.Set(args.Key, true);
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs args) => _keysHeld.Set(args.Key, false);
 
     public InputSnapshot Poll()
     {
@@ -104,6 +115,7 @@ public sealed class DesktopInputSource : IInputSource
             if (keyboard.IsKeyDown(key)) snapshot.Keys.Set(key, true);
         }
         snapshot.Keys.UnionWith(_keysPressed);
+        snapshot.KeysPressed = _keysPressed;
         _keysPressed = default;
     }
 

@@ -15,6 +15,7 @@ public sealed class HeadlessInput : IInputSource
     private float _scroll;
     private KeySet _keys;
     private KeySet _keysLatched;
+    private KeySet _keysPressed;
     private Vector2 _stick;
     private Buttons _buttons;
     private Buttons _buttonsLatched;
@@ -35,6 +36,7 @@ public sealed class HeadlessInput : IInputSource
 
     public void PressKey(Keys key)
     {
+        if (!_keys.Contains(key)) _keysPressed.Set(key, true);
         _keys.Set(key, true);
         _keysLatched.Set(key, true);
     }
@@ -59,12 +61,14 @@ public sealed class HeadlessInput : IInputSource
             TouchPresent = AsTouch && (_down || _pressLatched),
             ScrollDelta = _scroll,
             Keys = _keys,
+            KeysPressed = _keysPressed,
             LeftStick = _stick,
             Buttons = _buttons | _buttonsLatched,
         };
         snapshot.Keys.UnionWith(_keysLatched);
         _pressLatched = false;
         _keysLatched = default;
+        _keysPressed = default;
         _buttonsLatched = 0;
         _scroll = 0;
         return snapshot;

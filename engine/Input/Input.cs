@@ -42,7 +42,8 @@ public static class Input
     public static Vector2 LeftStick => _current.LeftStick;
 
     public static bool GetKey(Keys key) => _current.Keys.Contains(key);
-    public static bool GetKeyDown(Keys key) => _current.Keys.Contains(key) && !_previous.Keys.Contains(key);
+    public static bool GetKeyDown(Keys key) =>
+        _current.KeysPressed.Contains(key) || (_current.Keys.Contains(key) && !_previous.Keys.Contains(key));
     public static bool GetKeyUp(Keys key) => !_current.Keys.Contains(key) && _previous.Keys.Contains(key);
     public static bool GetButton(Buttons button) => (_current.Buttons & button) == button && button != 0;
     public static bool GetButtonDown(Buttons button) => GetButton(button) && (_previous.Buttons & button) != button;

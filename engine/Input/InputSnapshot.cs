@@ -14,6 +14,11 @@ public struct InputSnapshot
     /// <summary>Wheel notches turned since the last snapshot, positive = up.</summary>
     public float ScrollDelta;
     public KeySet Keys;
+    /// <summary>
+    /// Keys that went down since the last snapshot. A key tapped again before any frame saw it up is held in two
+    /// frames running, so only this tells its second press from holding it.
+    /// </summary>
+    public KeySet KeysPressed;
     /// <summary>Gamepad left stick, each axis in -1..1, y up.</summary>
     public Vector2 LeftStick;
     public Buttons Buttons;

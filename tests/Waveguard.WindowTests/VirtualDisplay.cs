@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Waveguard.WindowTests;
@@ -65,8 +66,23 @@ public class VirtualDisplay : IDisposable
     {
         var socket = $"/tmp/.X11-unix/X{number}";
         // The server makes its socket when it is ready to take clients; ten seconds is far beyond a normal start.
-        SpinWait.SpinUntil(() => server.HasExited || File.Exists(socket), TimeSpan.FromSeconds(10));
-        return !server.HasExited && File.Exists(socket);
+        // Another test run may have taken the number a moment before: then the socket is that run's, our server is
+        // about to exit, and only the lock file, which holds the owner's process id, tells the two apart.
+        bool Ready() => File.Exists(socket) && LockHolder(number) == server.Id;
+        SpinWait.SpinUntil(() => server.HasExited || Ready(), TimeSpan.FromSeconds(10));
+        return !server.HasExited && Ready();
+    }
+
+    private static int? LockHolder(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static string? FindOnPath(string program)

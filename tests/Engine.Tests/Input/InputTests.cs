@@ -71,6 +71,24 @@ public sealed class InputTests
         Assert.False(EngineInput.GetKeyUp(Keys.Space));
     }
 
+    [Fact]
+    public void A_key_tapped_again_before_a_frame_saw_it_up_is_a_second_press()
+    {
+        // A slow frame (a switch to full screen, say) can swallow the release between two taps: F11 F11 must toggle twice.
+        _input.PressKey(Keys.F11);
+        _host.Step();
+        Assert.True(EngineInput.GetKeyDown(Keys.F11));
+        _input.ReleaseKey(Keys.F11);
+        _input.PressKey(Keys.F11);
+        _host.Step();
+        Assert.True(EngineInput.GetKeyDown(Keys.F11));
+        _host.Step();
+        Assert.False(EngineInput.GetKeyDown(Keys.F11)); // still held, no new press
+        _input.PressKey(Keys.F11); // a repeat while held is not a press
+        _host.Step();
+        Assert.False(EngineInput.GetKeyDown(Keys.F11));
+    }
+
     [Theory]
     [InlineData(Keys.A)]
     [InlineData(Keys.Escape)]
