@@ -31,6 +31,7 @@ sprites.AddRange(glyphs.ItemIcons());
 sprites.AddRange(glyphs.AbilityIcons());
 sprites.AddRange(glyphs.StatIcons());
 sprites.AddRange(glyphs.StatusMarks());
+sprites.AddRange(glyphs.EliteMarks());
 sprites.AddRange(glyphs.ClassIcons());
 sprites.AddRange(glyphs.UiIcons());
 sprites.AddRange(glyphs.Currencies());

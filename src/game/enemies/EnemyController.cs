@@ -85,6 +85,12 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     /// <summary>The burns, slows and freezes on the enemy; stepped with the enemy and cleared with every new life.</summary>
     public StatusEffects Statuses { get; private set; } = null!;
 
+    /// <summary>The enemy's elite ability, if it is an elite, and the haste a neighbour's aura lends it; reset with every new life.</summary>
+    public EliteTraits Elite { get; private set; } = null!;
+
+    /// <summary>How much stronger than its kind's scaled numbers this life was made, an elite's health included.</summary>
+    public EnemyStrength Strength { get; private set; } = EnemyStrength.Normal;
+
     public Vector2 Position => rigidbody.Position;
     public Rigidbody2D Rigidbody => rigidbody;
     public Collider2D Collider => collider;
@@ -108,13 +114,15 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         IsTrigger = collider.IsTrigger;
         _onTimedActionComplete = OnTimedActionComplete;
         Statuses = new StatusEffects(this);
+        Elite = new EliteTraits(this);
     }
 
     public void Initialize(EnemyData enemyData, Vector2 playerPosition, int level, int wave) =>
         Initialize(enemyData, playerPosition, level, wave, EnemyStrength.Normal);
 
     /// <param name="strength">Multiplies the health and contact damage that the level and wave give the kind.</param>
-    public void Initialize(EnemyData enemyData, Vector2 playerPosition, int level, int wave, EnemyStrength strength)
+    /// <param name="elite">The ability of an elite, whose health it raises; none for an ordinary enemy.</param>
+    public void Initialize(EnemyData enemyData, Vector2 playerPosition, int level, int wave, EnemyStrength strength, EliteAbility? elite = null)
     {
         _wanderPosition = _transform.Position;
         _lastContactAttackTime = 0;
@@ -128,6 +136,9 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         rigidbody.Velocity = Vector2.Zero;
         collider.IsTrigger = IsTrigger;
         Statuses.Clear();
+        Elite.Reset(elite);
+        if (elite is not null) strength *= new EnemyStrength(elite.HealthMultiplier, 1f);
+        Strength = strength;
         if (selfTarget.IsActivated) selfTarget.Deactivate();
         FacePlayer(Normalize(playerPosition - _transform.Position));
         Data = enemyData;
@@ -151,7 +162,11 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     public void Step(float dt, float time, PlayerController playerController)
     {
         // Statuses run out and tick even while the enemy reels from a hit.
-        if (!_isDead && selfTarget.IsActivated) Statuses.Step(dt);
+        if (!_isDead && selfTarget.IsActivated)
+        {
+            Statuses.Step(dt);
+            Elite.Step(dt, time);
+        }
 
         if (time < _lastKnockbackTime + KnockbackDuration)
         {
@@ -209,7 +224,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
 
         rigidbody.AddForce(direction, ForceMode2D.Impulse);
         var velocity = rigidbody.Velocity;
-        var speed = Data.MoveSpeed * Statuses.SpeedFactor;
+        var speed = Data.MoveSpeed * Statuses.SpeedFactor * Elite.SpeedFactor(time);
         if (velocity.LengthSquared() > speed * speed) rigidbody.Velocity = velocity * (speed / velocity.Length());
         FacePlayer(direction);
         ClampToRoom();
@@ -225,6 +240,8 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
     private bool TakeHit(float damage, bool isCritical, Vector2 direction, float force, DataAsset? source, bool isBlast)
     {
         if (!selfTarget.IsActivated) return false;
+        // A shield takes the hit whole: no damage, no push, no status from it.
+        if (Elite.TryBlock()) return true;
         TakeHeroHit(damage, isCritical, direction, force, source, isBlast);
         return true;
     }
@@ -253,11 +270,21 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
             for (var i = 0; i < rules.CritStatuses.Count; i++) ApplyStatus(rules.CritStatuses[i].Status, damage);
     }
 
-    /// <summary>Takes <paramref name="effect"/> while the enemy is live; a dying or appearing enemy carries nothing.</summary>
+    /// <summary>Takes <paramref name="effect"/> while the enemy is live; a dying or appearing enemy carries nothing, nor does the hit a shield took.</summary>
     public bool ApplyStatus(StatusEffect effect, float hitDamage)
     {
-        if (_isDead || !selfTarget.IsActivated) return false;
+        if (_isDead || !selfTarget.IsActivated || Elite.BlockedThisFrame) return false;
         return Statuses.Apply(effect, hitDamage, 1f + (_heroRegistry?.ActiveHero.Rules.StatusDurationBonus ?? 0f));
+    }
+
+    /// <summary>Gives back up to <paramref name="amount"/> health, never above the health this life started with.</summary>
+    public void Heal(float amount)
+    {
+        if (_isDead || !selfTarget.IsActivated) return;
+        var healed = MathF.Min(amount, MaxHealth - CurrentHealth);
+        if (healed <= 0f) return;
+        CurrentHealth += healed;
+        HealthChanged?.Invoke(this);
     }
 
     /// <summary>A tick of a status hurts without pushing or stunning; only a killing tick plays the death push.</summary>
@@ -329,6 +356,7 @@ public sealed class EnemyController : Component, IDamageReceiver, IProjectileRea
         if (_isDead) return;
         DamageDealt?.Invoke(MathF.Min(damage, MathF.Max(CurrentHealth, 0f)), source);
         CurrentHealth -= damage;
+        Elite.OnHurt();
         HealthChanged?.Invoke(this);
         if (CurrentHealth <= 0)
         {

@@ -55,11 +55,11 @@ internal sealed class EnemyArena
         return new EnemyArena(run, stepper);
     }
 
-    /// <summary>A live enemy of <paramref name="kind"/> at <paramref name="position"/>, initialised for the level and wave.</summary>
-    public EnemyController Spawn(EnemyData kind, Vector2 position, int level = 0, int wave = 0, bool activate = true)
+    /// <summary>A live enemy of <paramref name="kind"/> at <paramref name="position"/>, initialised for the level and wave, an elite with <paramref name="elite"/>.</summary>
+    public EnemyController Spawn(EnemyData kind, Vector2 position, int level = 0, int wave = 0, bool activate = true, EliteAbility? elite = null)
     {
         var enemy = Pools.Spawn<EnemyController>(kind.Template, position, 0f, Stepper.Transform);
-        enemy.Initialize(kind, Player.Position, level, wave);
+        enemy.Initialize(kind, Player.Position, level, wave, EnemyStrength.Normal, elite);
         if (activate) Stepper.Add(enemy);
         return enemy;
     }

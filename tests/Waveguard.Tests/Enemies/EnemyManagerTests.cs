@@ -184,6 +184,8 @@ public sealed class EnemyManagerTests
     {
         var arena = EnemyArena.Start();
         var manager = arena.Manager;
+        // Elites would add their own health on top.
+        manager.EliteRules = null;
         manager.BeginWave(BlobLevel(), 2, 0, new DangerLevel(3, 1.5f, 1.25f, 0f, false, 1f));
         arena.StepSeconds(ArrivalSeconds + 0.1f);
 

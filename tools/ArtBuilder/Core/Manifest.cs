@@ -158,6 +158,15 @@ public static class Manifest
         new("freeze", "snowflake-1", "#FFFFFF", "#45C8F0"),
     };
 
+    /// <summary>Marks over an elite's shoulder, one per ability; coloured like the ability's outline.</summary>
+    public static readonly IconArt[] EliteMarks =
+    {
+        new("shield", "checked-shield", "#D6F4FF", "#2F9BFF"),
+        new("split", "divided-spiral", "#FFD6F7", "#C13BFF"),
+        new("haste", "sprint", "#FFF1A8", "#FF9F1A"),
+        new("regeneration", "regeneration", "#D8FFB8", "#2FC45A"),
+    };
+
     /// <summary>Weapon classes: white glyphs, tinted with each class's colour on badges.</summary>
     public static readonly (string Id, string Glyph)[] WeaponClasses =
     {

@@ -41,6 +41,9 @@ public sealed class IconPainter
     public IEnumerable<Sprite> StatusMarks() =>
         Statuses.Select(st => new Sprite($"fx_status_{st.Id}", StatusMark(st.Glyph, st.Top, st.Bottom)) { Group = "fx" });
 
+    public IEnumerable<Sprite> EliteMarks() =>
+        Manifest.EliteMarks.Select(e => new Sprite($"fx_elite_{e.Id}", StatusMark(e.Glyph, e.Top, e.Bottom)) { Group = "fx" });
+
     public IEnumerable<Sprite> ClassIcons() =>
         WeaponClasses.Select(c => new Sprite($"icon_class_{c.Id}", WhiteIcon(c.Glyph, 48, 2f)) { Group = "icons" });
 

@@ -30,6 +30,8 @@ public sealed class EnemyManager : Component
     public ItemBehaviourTrigger EnemyDeathTrigger = null!;
     /// <summary>Played where a killed enemy dies when its kind has no death feedback of its own.</summary>
     public FeedbackData? DefaultDeathFeedback;
+    /// <summary>How many of a wave's enemies come as elites, and with which abilities; none brings no elites.</summary>
+    public EliteRules? EliteRules;
 
     [Inject] private PlayerController _playerController = null!;
     [Inject] private RoomManager _roomManager = null!;
@@ -40,12 +42,18 @@ public sealed class EnemyManager : Component
     private int _currentWaveIndex;
     private int _currentLevelIndex;
     private EnemyStrength _dangerStrength = EnemyStrength.Normal;
+    private float _eliteShare;
     private Engine.Routines.Routine? _spawnRoutine;
     private readonly List<EnemyController> _activeEnemies = new();
     private readonly List<EnemyController> _childEnemies = new();
     private readonly List<SpawnWarning> _childWarnings = new();
     private Transform _transform = null!;
     private Action<EnemyController> _onEnemyKilled = null!;
+
+    /// <summary>Seconds a split elite's copies take to grow to their size where it fell.</summary>
+    private const float SplitGrowDuration = 0.15f;
+    /// <summary>How far from where the elite fell its copies land, either side.</summary>
+    private const float SplitSpread = 0.35f;
 
     /// <summary>An enemy arrived and became live.</summary>
     public event Action<EnemyController>? EnemyActivated;
@@ -69,13 +77,14 @@ public sealed class EnemyManager : Component
         _currentLevel = levelData;
         danger ??= DangerLevel.None;
         _dangerStrength = new EnemyStrength(danger.HealthMultiplier, danger.DamageMultiplier);
+        _eliteShare = EliteRules?.Share(levelIndex, waveIndex, danger) ?? 0f;
         _currentLevelIndex = levelIndex;
         _currentWaveIndex = waveIndex;
         _spawnRoutine = StartRoutine(SpawnRoutine());
     }
 
-    /// <summary>One enemy of <paramref name="kind"/> arriving at <paramref name="position"/> over its floor warning, strengthened by the wave's danger.</summary>
-    public void Summon(EnemyData kind, Vector2 position) => StartRoutine(SpawnEnemyRoutine(kind, position, 0f, 0f));
+    /// <summary>One enemy of <paramref name="kind"/> arriving at <paramref name="position"/> over its floor warning, strengthened by the wave's danger; never an elite.</summary>
+    public void Summon(EnemyData kind, Vector2 position) => StartRoutine(SpawnEnemyRoutine(kind, position, 0f, 0f, null));
 
     /// <summary>Stops the wave's groups from coming; enemies on their way and on the field, a boss's summons too, stay.</summary>
     public void StopGroups()
@@ -125,7 +134,7 @@ public sealed class EnemyManager : Component
         {
             var groupCenter = _playerController.Position;
             for (var i = 0; i < pacing.EnemyCountPerGroup; i++)
-                StartRoutine(SpawnEnemyRoutine(spawnSequence.GetNext(), groupCenter, range.X, range.Y));
+                StartRoutine(SpawnEnemyRoutine(spawnSequence.GetNext(), groupCenter, range.X, range.Y, DrawElite()));
 
             var time = pacing.DelayBetweenGroups;
             while (time > 0)
@@ -136,7 +145,11 @@ public sealed class EnemyManager : Component
         }
     }
 
-    private IEnumerator SpawnEnemyRoutine(EnemyData enemyData, Vector2 groupCenter, float minRadius, float maxRadius)
+    // Drawn only when the wave has elites, so that a wave without them draws the same numbers as before they existed.
+    private EliteAbility? DrawElite() =>
+        _eliteShare > 0f && Random.Value < _eliteShare ? EliteRules!.Draw(Random.Value) : null;
+
+    private IEnumerator SpawnEnemyRoutine(EnemyData enemyData, Vector2 groupCenter, float minRadius, float maxRadius, EliteAbility? elite)
     {
         var spawnPoint = _roomManager.GetValidPositionInRadius(groupCenter, minRadius, maxRadius);
         var spawnWarning = Pools.Spawn<SpawnWarning>(SpawnWarningTemplate, spawnPoint, 0f, _transform);
@@ -144,14 +157,41 @@ public sealed class EnemyManager : Component
 
         var enemy = Pools.Spawn<EnemyController>(enemyData.Template, spawnPoint, 0f, _transform);
         enemy.Transform.LocalScale = Vector2.Zero;
-        enemy.Initialize(enemyData, _playerController.Position, _currentLevelIndex, _currentWaveIndex, _dangerStrength);
+        enemy.Initialize(enemyData, _playerController.Position, _currentLevelIndex, _currentWaveIndex, _dangerStrength, elite);
         enemy.Killed += _onEnemyKilled;
         yield return enemy.Transform.DOScale(Vector2.One, GrowInDuration).WaitForCompletion();
 
         spawnWarning.Hide();
+        Arrive(enemy);
+    }
+
+    private void Arrive(EnemyController enemy)
+    {
         enemy.Activate();
         _activeEnemies.Add(enemy);
         EnemyActivated?.Invoke(enemy);
+    }
+
+    // The copies are ordinary enemies of the elite's kind, smaller and weaker, that pop out where it fell with no warning.
+    private void Split(EnemyController elite, EliteSplit split)
+    {
+        var strength = new EnemyStrength(elite.Strength.HealthMultiplier * split.CopyHealth, elite.Strength.DamageMultiplier);
+        for (var i = 0; i < split.Copies; i++)
+        {
+            var angle = MathHelper.TwoPi * i / split.Copies + MathHelper.PiOver2;
+            var position = _roomManager.ClampToRoomRect(elite.Position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * SplitSpread, out _, out _);
+            StartRoutine(SplitCopyRoutine(elite.Data, position, strength, split.CopyScale));
+        }
+    }
+
+    private IEnumerator SplitCopyRoutine(EnemyData kind, Vector2 position, EnemyStrength strength, float scale)
+    {
+        var copy = Pools.Spawn<EnemyController>(kind.Template, position, 0f, _transform);
+        copy.Transform.LocalScale = Vector2.Zero;
+        copy.Initialize(kind, _playerController.Position, _currentLevelIndex, _currentWaveIndex, strength);
+        copy.Killed += _onEnemyKilled;
+        yield return copy.Transform.DOScale(new Vector2(scale), SplitGrowDuration).WaitForCompletion();
+        Arrive(copy);
     }
 
     private void OnEnemyKilled(EnemyController enemy)
@@ -162,6 +202,7 @@ public sealed class EnemyManager : Component
         _collectiblesManager.SpawnCollectibles(enemy.Transform.Position, enemy.Data.CollectibleData);
         _activeEnemies.Remove(enemy);
         EnemyKilled?.Invoke(enemy);
+        if (enemy.Elite.Ability is EliteSplit split) Split(enemy, split);
         var deathPosition = enemy.Position;
         enemy.Cleanup();
         EnemyDeathTrigger.Trigger(deathPosition);

@@ -5,12 +5,12 @@ using Vorn.Injection;
 
 namespace Project.Game.Enemies;
 
-/// <summary>The game scene's enemy spawner with its warning marker, its default death feedback and the enemy-death trigger.</summary>
+/// <summary>The game scene's enemy spawner with its warning marker, its default death feedback, the enemy-death trigger and the rules of elites.</summary>
 public static class EnemyManagerTemplate
 {
     public const string Name = "EnemyManager";
 
-    internal static Template Create(ItemBehaviourTrigger enemyDeathTrigger, FeedbackData? defaultDeathFeedback) => new(Name, root =>
+    internal static Template Create(ItemBehaviourTrigger enemyDeathTrigger, FeedbackData? defaultDeathFeedback, EliteRules? eliteRules) => new(Name, root =>
     {
         var manager = root.AddComponent(new EnemyManager
         {
@@ -18,6 +18,7 @@ public static class EnemyManagerTemplate
                 ?? throw new InvalidOperationException($"The enemy manager needs the template '{SpawnWarningTemplate.Name}', which is not registered."),
             EnemyDeathTrigger = enemyDeathTrigger,
             DefaultDeathFeedback = defaultDeathFeedback,
+            EliteRules = eliteRules,
         });
         root.AddComponent(new AutoInjector { injectedBehaviors = [manager] });
     });

@@ -22,10 +22,21 @@ internal static class EnemyTemplates
     public const string ShadowPath = "Shadow";
     public const string ChargeFxName = "ChargeFx";
     public const string StatusFxPath = "Body/StatusFx";
-    public const int ShadowOrder = -1;
+    public const string OutlinePath = "Body/Outline";
+    public const string EliteMarkPath = "EliteMark";
+    public const string ShieldBubblePath = "ShieldBubble";
+    public const string HasteAuraPath = "HasteAura";
+    public const int HasteAuraOrder = -3;
+    public const int ShadowOrder = -2;
+    public const int OutlineOrder = -1;
     public const int BodyOrder = 0;
     public const int FlashOrder = 1;
     public const int StatusFxOrder = 2;
+    public const int ShieldBubbleOrder = 3;
+    public const int EliteMarkOrder = 4;
+    /// <summary>How much larger than the frames an elite's rim is drawn; the part that shows past them is the rim.</summary>
+    public const float OutlineScale = 1.16f;
+    private const float EliteMarkScale = 0.8f;
     // The flash fades only its alpha in and out, so its colour must be white: a black base would flash a black silhouette.
     private static readonly Color HiddenWhite = new(255, 255, 255, 0);
     private static readonly Color ShadowColor = new(0, 0, 0, 110);
@@ -65,6 +76,8 @@ internal static class EnemyTemplates
         var statusRenderer = statusFx.AddComponent(new SpriteRenderer { SortingOrder = StatusFxOrder });
         statusFx.SetActive(false);
 
+        var elite = CreateEliteLook(name, view, bodyObject, flash, build.ColliderRadius);
+
         var animation = view.AddComponent<AnimationPlayer>();
         animation.AddClip(EnemyClips.CreateWalk(frame0, frame1, flash0, flash1));
         animation.AddClip(EnemyClips.CreateDeath());
@@ -82,8 +95,37 @@ internal static class EnemyTemplates
             Animation = animation,
             ShrunkOnDeath = [bodyObject.Transform, shadow.Transform],
         });
+        elite.EnemyController = controller;
+        view.AddComponent(elite);
         view.AddComponent(new AutoInjector { injectedBehaviors = controller.timedAction is EnemyActionBoss boss ? [controller, boss] : [controller] });
     });
+
+    // The rim, mark, bubble and aura of an elite, all hidden until the enemy comes as one; the controller is set once it exists.
+    private static EliteView CreateEliteLook(string name, GameObject view, GameObject body, SpriteRenderer flash, float radius)
+    {
+        var outlineObject = new GameObject("Outline", body.Transform);
+        outlineObject.Transform.LocalScale = new Vector2(OutlineScale);
+        var outlineRenderer = outlineObject.AddComponent(new SpriteRenderer { Sprite = flash.Sprite, SortingOrder = OutlineOrder });
+        var outline = outlineObject.AddComponent(new SilhouetteOutline { Source = flash, Renderer = outlineRenderer });
+        outlineObject.SetActive(false);
+
+        var markObject = new GameObject(EliteMarkPath, view.Transform);
+        markObject.Transform.LocalPosition = new Vector2(-radius * 0.95f, radius * 0.95f);
+        markObject.Transform.LocalScale = new Vector2(EliteMarkScale);
+        var mark = markObject.AddComponent(new SpriteRenderer { SortingOrder = EliteMarkOrder });
+        markObject.SetActive(false);
+
+        var bubbleObject = new GameObject(ShieldBubblePath, view.Transform);
+        var bubble = bubbleObject.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "fx_knockback_ring"), SortingOrder = ShieldBubbleOrder });
+        bubbleObject.SetActive(false);
+
+        var auraObject = new GameObject(HasteAuraPath, view.Transform);
+        auraObject.Transform.LocalPosition = new Vector2(0, -radius);
+        var aura = auraObject.AddComponent(new SpriteRenderer { Sprite = TemplateSprites.Find(name, "fx_knockback_ring"), SortingOrder = HasteAuraOrder });
+        auraObject.SetActive(false);
+
+        return new EliteView { Outline = outline, Mark = mark, Bubble = bubble, Aura = aura, BodyRadius = radius };
+    }
 
     private static EnemyActionBase AddAction(GameObject root, string name, EnemyActionSetup setup)
     {
