@@ -25,6 +25,7 @@ var characters = new CharacterPainter(icons);
 var glyphs = new IconPainter(icons);
 sprites.AddRange(characters.Heroes());
 sprites.AddRange(characters.Enemies());
+sprites.AddRange(new BossPainter(icons).All());
 sprites.AddRange(glyphs.WeaponsInArena());
 sprites.AddRange(glyphs.WeaponIcons());
 sprites.AddRange(glyphs.ItemIcons());

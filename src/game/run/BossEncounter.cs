@@ -73,6 +73,7 @@ public sealed class BossEncounter : Engine.Scenes.Component, IInjectionReady
         _coming = _levelController.CurrentLevel.Boss!;
         _levelController.HoldWaveEnd();
         Hud.ShowBoss(_coming.DisplayName, _coming.BossWarning);
+        _coming.BossCall?.Play();
         StartRoutine(Arrive(_coming));
     }
 

@@ -13,12 +13,20 @@ public sealed class BossWaveTests
     {
         var run = RunHarness.Start(waveCount: 1, waveSeconds: 3, bossId: "data_enemy_boss_gloop");
         run.Health.DamageTaken += () => run.Health.CurrentHealth = run.Health.MaxHealth;
+        var heard = new List<Project.Feedback.FeedbackData>();
+        void OnPlayed(Project.Feedback.FeedbackInfo info) => heard.Add(info.Data);
+        Project.Feedback.FeedbackData.PlayRequested += OnPlayed;
         run.ChooseFirstWeaponAndPlay();
         var encounter = SceneManager.FindByName(nameof(BossEncounter))!.GetComponent<BossEncounter>()!;
         run.RunUntil(() => run.Hud.BossBar.ActiveSelf, "the boss's bar");
         Assert.Equal("KING GLOOP", run.Hud.BossName.Text);
         Assert.True(run.Hud.BossBanner.GameObject.ActiveSelf);
         Assert.Contains("red", run.Hud.BossBannerWarning.Text);
+        // The boss's own call is heard with its announcement.
+        Project.Feedback.FeedbackData.PlayRequested -= OnPlayed;
+        var call = run.Level.CurrentLevel.Boss!.BossCall;
+        Assert.NotNull(call);
+        Assert.Contains(call, heard);
 
         run.RunUntil(() => encounter.Boss is not null, "the boss to land");
         var boss = encounter.Boss!;

@@ -45,6 +45,24 @@ public static class Manifest
         ("blob", 150), ("beetle", 200), ("goblin", 120), ("ghost", 250), ("ogre", 170),
     };
 
+    /// <summary>Something a boss carries, placed in shares of its frame from the top left; behind ones go under its body.</summary>
+    public sealed record BossProp(string Emoji, float X, float Y, float Size, float Rotate = 0, bool Behind = false);
+
+    /// <summary>A boss: its own creature at the size it is shown (no scaling up in the game), what it carries, and how much of the frame its body fills.</summary>
+    public sealed record BossArt(string Id, string EmojiName, int Size, BossProp[] Props, float BodyScale = 1f, float HueShift = 0);
+
+    public static readonly BossArt[] Bosses =
+    {
+        new("gloop", "frog", 176, new BossProp[] { new("crown", 0.3f, -0.04f, 0.4f, -8), new("sweat-droplets", 0.72f, 0.3f, 0.26f) }, 0.92f, HueShift: 60),
+        new("grizzik", "troll", 184, new BossProp[] { new("crossed-swords", 0.04f, -0.02f, 0.92f, Behind: true), new("shield", -0.02f, 0.5f, 0.42f, -10) }, 0.86f),
+        new("choir", "ghost", 176, new BossProp[]
+        {
+            new("ghost", -0.04f, 0.02f, 0.6f, -14, Behind: true), new("ghost", 0.44f, 0.02f, 0.6f, 14, Behind: true),
+            new("musical-notes", 0.66f, -0.04f, 0.32f),
+        }, 0.72f),
+        new("titan", "ogre", 216, new BossProp[] { new("chains", -0.04f, 0.56f, 0.4f, -20), new("chains", 0.64f, 0.56f, 0.4f, 20) }, 0.95f, HueShift: 280),
+    };
+
     public enum WeaponKind { Melee, Single, Multi, Launcher }
 
     /// <summary>`Rotate` turns the glyph so that it points right (+x), the barrel direction in the arena.</summary>

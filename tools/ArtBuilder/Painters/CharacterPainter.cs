@@ -38,11 +38,15 @@ public sealed class CharacterPainter
 
     private static CharacterArt[] Heroes_ => Manifest.Heroes;
 
-    private IEnumerable<Sprite> Frames(string name, CharacterArt art, bool elite, string group)
+    private IEnumerable<Sprite> Frames(string name, CharacterArt art, bool elite, string group) =>
+        FramesOf(name, group, frame => Frame(art, frame, elite));
+
+    /// <summary>The two walk frames <paramref name="paint"/> makes, each with the white silhouette the hit flash draws.</summary>
+    public static IEnumerable<Sprite> FramesOf(string name, string group, Func<int, SKBitmap> paint)
     {
         for (int frame = 0; frame < 2; frame++)
         {
-            var bmp = Frame(art, frame, elite);
+            var bmp = paint(frame);
             yield return new Sprite($"{name}_{frame}", bmp) { Group = group };
             yield return new Sprite($"{name}_{frame}_flash", Raster.Silhouette(bmp, SKColors.White)) { Group = group };
         }

@@ -18,11 +18,11 @@ public static class SfxLibrary
         ("enemy_shot", EnemyShot), ("charge", Charge), ("heal", Heal), ("shockwave", Shockwave),
         ("fuse", Fuse), ("chest", Chest), ("notify", Notify),
         ("saw_whirl", SawWhirl), ("zap", Zap), ("boomerang", Boomerang), ("mine_drop", MineDrop), ("flame", Flame), ("frost_shot", FrostShot),
-    };
+    }.Concat(BossSounds.All());
 
-    private static Signal New(double seconds) => new(Rate, seconds);
+    internal static Signal New(double seconds) => new(Rate, seconds);
 
-    private static Signal Finish(Signal b, double dbfs = -3)
+    internal static Signal Finish(Signal b, double dbfs = -3)
     {
         b.FadeEdges(0.001, 0.01);
         b.Normalize(dbfs);

@@ -1,3 +1,5 @@
+using Project.Feedback;
+
 namespace Project.Game.Enemies;
 
 /// <summary>The attacks a boss telegraphs on the floor before they hit.</summary>
@@ -22,7 +24,10 @@ public enum BossPatternKind
 /// <param name="Speed">A charge's speed in world units per second.</param>
 /// <param name="Distance">How far a charge goes.</param>
 /// <param name="Minion">What a summon brings.</param>
-public sealed record BossPattern(BossPatternKind Kind, float Warning, float DamageFactor, float Radius, int Count, int Gap, float Speed, float Distance, EnemyData? Minion);
+/// <param name="TelegraphFeedback">Heard as the telegraph goes up, so an attack behind the hero's back is still noticed.</param>
+/// <param name="HitFeedback">Played where the attack hits, when it hits.</param>
+public sealed record BossPattern(BossPatternKind Kind, float Warning, float DamageFactor, float Radius, int Count, int Gap, float Speed, float Distance, EnemyData? Minion,
+    FeedbackData? TelegraphFeedback = null, FeedbackData? HitFeedback = null);
 
 /// <summary>A phase of a fight: from which share of its health the boss uses it, its attacks in turn and the rest after each.</summary>
 public sealed record BossPhase(float BelowHealth, float Recovery, IReadOnlyList<BossPattern> Patterns);

@@ -3,6 +3,7 @@ using Engine.Pooling;
 using Engine.Rendering;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Feedback;
 using Project.Game.Player;
 using Project.Game.Projectiles;
 using Project.Game.Rooms;
@@ -86,9 +87,9 @@ public sealed class EnemyActionBoss : EnemyActionBase
         }
         blast.Exploded += OnExploded;
         blast.Initialize(enemy.CurrentMeleeDamage * pattern.DamageFactor, 0f, 0f, 0f, pattern.Warning, Vector2.Zero);
-        TelegraphShown?.Invoke(pattern, Engine.Time.TimeSinceStart);
+        ShowTelegraph(pattern, target);
         while (!hit) yield return null;
-        PatternHit?.Invoke(pattern, Engine.Time.TimeSinceStart);
+        Hit(pattern, target);
     }
 
     // The gap is turned towards a random side, not the hero: a hero that walks can find it, one that stands clears the shots.
@@ -105,7 +106,7 @@ public sealed class EnemyActionBoss : EnemyActionBase
             mark.Transform.LocalRotation = MathHelper.ToDegrees(angle);
             mark.GameObject.SetActive(true);
         }
-        TelegraphShown?.Invoke(pattern, Engine.Time.TimeSinceStart);
+        ShowTelegraph(pattern, enemy.Position);
         yield return Wait(pattern.Warning);
         HideTelegraphs();
         var damage = enemy.CurrentMeleeDamage * pattern.DamageFactor;
@@ -114,7 +115,7 @@ public sealed class EnemyActionBoss : EnemyActionBase
             var projectile = Pools.Spawn<ProjectileController>(ringProjectile.ProjectileTemplate, enemy.Position, start + i * step);
             projectile.Initialize(ringProjectile, damage, -1f, -1f, 0f);
         }
-        PatternHit?.Invoke(pattern, Engine.Time.TimeSinceStart);
+        Hit(pattern, enemy.Position);
     }
 
     private IEnumerator Charge(EnemyController enemy, BossPattern pattern, Vector2 direction)
@@ -124,7 +125,7 @@ public sealed class EnemyActionBoss : EnemyActionBase
         laneTransform.LocalPosition = direction * (pattern.Distance / 2f);
         laneTransform.LocalScale = new Vector2(pattern.Distance, enemy.Collider is Engine.Physics.CircleCollider2D circle ? circle.Radius * 2f : 1f);
         lane.GameObject.SetActive(true);
-        TelegraphShown?.Invoke(pattern, Engine.Time.TimeSinceStart);
+        ShowTelegraph(pattern, enemy.Position);
         yield return Wait(pattern.Warning);
         HideTelegraphs();
 
@@ -136,7 +137,7 @@ public sealed class EnemyActionBoss : EnemyActionBase
         body.Mass = float.MaxValue;
         body.LinearDamping = 0f;
         body.Velocity = direction * pattern.Speed;
-        PatternHit?.Invoke(pattern, Engine.Time.TimeSinceStart);
+        Hit(pattern, enemy.Position);
         var start = body.Position;
         while (body.Velocity.LengthSquared() > 0f && Vector2.DistanceSquared(start, body.Position) < pattern.Distance * pattern.Distance) yield return null;
         body.Velocity = Vector2.Zero;
@@ -148,9 +149,22 @@ public sealed class EnemyActionBoss : EnemyActionBase
     // The spawner's own floor warnings are the telegraph; the minions arrive when they have grown in.
     private IEnumerator Summon(EnemyController enemy, BossPattern pattern, RoomManager roomManager, Vector2 target)
     {
-        TelegraphShown?.Invoke(pattern, Engine.Time.TimeSinceStart);
+        ShowTelegraph(pattern, enemy.Position);
         for (var i = 0; i < pattern.Count; i++) _enemyManager.Summon(pattern.Minion!, roomManager.GetValidPositionInRadius(target, 2f, 4f));
         yield return Wait(pattern.Warning);
+        Hit(pattern, target);
+    }
+
+    // Every telegraph and every hit goes through these two, so what the player hears keeps time with what is shown.
+    private void ShowTelegraph(BossPattern pattern, Vector2 at)
+    {
+        pattern.TelegraphFeedback?.Play(at, 0f, FeedbackData.NoDelay);
+        TelegraphShown?.Invoke(pattern, Engine.Time.TimeSinceStart);
+    }
+
+    private void Hit(BossPattern pattern, Vector2 at)
+    {
+        pattern.HitFeedback?.Play(at, 0f, FeedbackData.NoDelay);
         PatternHit?.Invoke(pattern, Engine.Time.TimeSinceStart);
     }
 

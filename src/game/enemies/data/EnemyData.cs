@@ -18,6 +18,8 @@ public sealed class EnemyData : DataAsset
     /// <summary>For a boss, the short warning its arrival is announced with; empty for every other kind.</summary>
     public string BossWarning { get; internal set; } = "";
     public bool IsBoss => BossWarning.Length > 0;
+    /// <summary>For a boss, its own call, heard as its arrival is announced; none for every other kind.</summary>
+    public FeedbackData? BossCall { get; internal set; }
     /// <summary>The kind's first walk frame, for lists of kills; none for a template registered by hand.</summary>
     public string? Icon => Build is { } build ? build.SpritePrefix + "_0" : null;
     /// <summary>What the pool hands out for this kind; its root carries the <see cref="EnemyController"/>.</summary>

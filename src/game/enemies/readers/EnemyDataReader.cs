@@ -29,6 +29,7 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
         asset.TemplateReference = new TemplateReference(fields.String("template"), asset.Id);
         asset.DisplayName = fields.String("displayName", asset.Id);
         asset.BossWarning = fields.String("bossWarning", asset.BossWarning);
+        asset.BossCall = fields.OptionalReference<FeedbackData>("bossCall");
         asset.BaseHealth = fields.Float("baseHealth", asset.BaseHealth, 0f, MaxHealth);
         asset.MoveSpeed = fields.Float("moveSpeed", asset.MoveSpeed, 0f, MaxSpeed);
         asset.TimedActionCooldown = fields.Float("timedActionCooldown", asset.TimedActionCooldown, 0f, MaxCooldown);
@@ -109,7 +110,9 @@ internal sealed class EnemyDataReader : AssetReader<EnemyData>
             pattern.Int("gap", 0, 0, 32),
             pattern.Float("speed", 8f, 0.5f, 40f),
             pattern.Float("distance", 8f, 0.5f, 30f),
-            pattern.OptionalReference<EnemyData>("minion"));
+            pattern.OptionalReference<EnemyData>("minion"),
+            pattern.OptionalReference<FeedbackData>("telegraphFeedback"),
+            pattern.OptionalReference<FeedbackData>("hitFeedback"));
         if (kind == BossPatternKind.Summon && result.Minion is null) pattern.Fault("minion", "a summon needs the enemy it brings");
         if (kind == BossPatternKind.Ring && result.Gap >= result.Count) pattern.Fault("gap", $"a gap of {result.Gap} leaves none of the ring's {result.Count} shots");
         return result;
