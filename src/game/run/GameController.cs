@@ -150,6 +150,8 @@ public sealed class GameController : Component, IInjectionReady
         foreach (var family in save.Banished) _heroInfo.Banish(family);
         _playerHealthController.CurrentHealth = save.Health;
         _heroInfo.ShopCurrency = save.ShopCurrency;
+        // After the tickets are back in hand, so that they are not counted as earned a second time.
+        _runStats.Resume(_inProgressSession.SoFar());
     }
 
     private void OnResumeShopClosed(UIScreen screen)
@@ -267,7 +269,7 @@ public sealed class GameController : Component, IInjectionReady
         if (_levelController.WaveIndex > 0)
         {
             // The saved wave is the one about to begin, so a resume starts with the shop before it.
-            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.Danger.Index, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo, _sessionInfo.RunId);
+            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.Danger.Index, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo, _sessionInfo.RunId, _runStats.SoFar());
             _saveManager.Save();
         }
         _playerController.Transform.Position = Vector2.Zero;

@@ -23,6 +23,8 @@ public interface IInProgressSessionSave
     /// empty in runs saved before runs had one.
     /// </summary>
     string RunId { get; }
+    /// <summary>What the run's report had counted at the save, as a line of the run history; empty when not known.</summary>
+    string ReportSoFar { get; }
 
     void Clear();
 }

@@ -20,8 +20,11 @@ public sealed class InProgressSessionInfo : ICheckedSavable
     public Save Save => _save;
     public IInProgressSessionSave InProgressSave => _save;
 
-    /// <summary>Records where the run <paramref name="runId"/> stands, at which danger, and what the hero carries, by catalogue id.</summary>
-    public void SaveProgress(int levelIndex, int danger, int waveIndex, float health, HeroInfo heroInfo, string runId)
+    /// <summary>
+    /// Records where the run <paramref name="runId"/> stands, at which danger, what the hero carries, by catalogue id,
+    /// and what its report has counted so far.
+    /// </summary>
+    public void SaveProgress(int levelIndex, int danger, int waveIndex, float health, HeroInfo heroInfo, string runId, RunSoFar soFar)
     {
         _save.RunId = runId;
         _save.InProgress = true;
@@ -34,8 +37,14 @@ public sealed class InProgressSessionInfo : ICheckedSavable
         _save.Weapons = heroInfo.CurrentWeapons.Select(w => w.Id).ToList();
         _save.Items = heroInfo.Items.Select(i => i.Id).ToList();
         _save.Banished = heroInfo.BanishedFamilies.Order(StringComparer.Ordinal).ToList();
+        _save.ReportSoFar = RunHistoryJson.Write(soFar.Report);
+        _save.TicketsSoFar = soFar.Tickets;
         OnChanged?.Invoke();
     }
+
+    /// <summary>What the unfinished run's report had counted at its save; none in a record written before it was kept.</summary>
+    public RunSoFar? SoFar() =>
+        _save.ReportSoFar.Length > 0 && RunHistoryJson.TryRead(_save.ReportSoFar, out var report, out _) ? new RunSoFar(report, _save.TicketsSoFar) : null;
 
     public void ClearProgress()
     {
@@ -59,6 +68,7 @@ public sealed class InProgressSessionInfo : ICheckedSavable
         {
             if (!float.IsFinite(_save.Health)) _save.Health = mends.Clamp(nameof(_save.Health), _save.Health, -1f, -1f);
             if (!float.IsFinite(_save.ShopCurrency)) _save.ShopCurrency = mends.Clamp(nameof(_save.ShopCurrency), _save.ShopCurrency, -1f, -1f);
+            if (!float.IsFinite(_save.TicketsSoFar)) _save.TicketsSoFar = mends.Clamp(nameof(_save.TicketsSoFar), _save.TicketsSoFar, 0f, 0f);
             return true;
         }
         if (_content.Heroes is { } heroes && !heroes.Contains(_save.HeroId))
@@ -80,10 +90,21 @@ public sealed class InProgressSessionInfo : ICheckedSavable
         _save.WaveIndex = mends.Clamp(nameof(_save.WaveIndex), _save.WaveIndex, 0, lastWave);
         _save.Danger = mends.Clamp(nameof(_save.Danger), _save.Danger, 0, _content.MaxDanger);
         _save.ShopCurrency = mends.Clamp(nameof(_save.ShopCurrency), _save.ShopCurrency, 0f, PlayerSave.MaxCurrency);
+        CheckReportSoFar(mends);
         _save.Weapons = mends.KnownIds(nameof(_save.Weapons), _save.Weapons, SavedContent.Accepts(_content.Weapons), InProgressSessionSave.MaxCarried);
         _save.Items = mends.KnownIds(nameof(_save.Items), _save.Items, SavedContent.Accepts(_content.Items), InProgressSessionSave.MaxCarried);
         // A family no longer in the catalogue cannot be offered anyway.
         _save.Banished = mends.KnownIds(nameof(_save.Banished), _save.Banished, SavedContent.Accepts(_content.Families), InProgressSessionSave.MaxCarried);
         return true;
+    }
+
+    // A report that cannot be read costs only the report: the run resumes, and its report counts from the resume.
+    private void CheckReportSoFar(RecordMends mends)
+    {
+        _save.TicketsSoFar = mends.Clamp(nameof(_save.TicketsSoFar), _save.TicketsSoFar, 0f, RunHistoryJson.MaxCount);
+        if (_save.ReportSoFar.Length == 0 || RunHistoryJson.TryRead(_save.ReportSoFar, out _, out var problem)) return;
+        mends.Note(nameof(_save.ReportSoFar), $"{RecordMends.Shown(problem)}; the report counts from the resume");
+        _save.ReportSoFar = "";
+        _save.TicketsSoFar = 0f;
     }
 }

@@ -21,6 +21,10 @@ public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSa
     [JsonInclude] public int Danger { get; internal set; }
     /// <summary>Ids of the weapon and item families banished from the run's shops; a record written before banishing reads as none.</summary>
     [JsonInclude] public List<string> Banished { get; set; } = new();
+    /// <summary>What the run's report had counted at the save, as one line of the run history; empty in a record written before a resumed run's report went on from it.</summary>
+    [JsonInclude] public string ReportSoFar { get; internal set; } = "";
+    /// <summary>Tickets earned up to the save, unrounded.</summary>
+    [JsonInclude] public float TicketsSoFar { get; internal set; }
 
     public void Clear()
     {
@@ -35,5 +39,7 @@ public sealed class InProgressSessionSave : Vorn.Save.Save, IInProgressSessionSa
         RunId = "";
         Danger = 0;
         Banished = new List<string>();
+        ReportSoFar = "";
+        TicketsSoFar = 0f;
     }
 }

@@ -2,6 +2,8 @@ using Engine.Scenes;
 using Project.Application;
 using Project.Data;
 using Project.Game;
+using Project.Game.Enemies;
+using Project.Game.Stats;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Interlude;
@@ -80,6 +82,61 @@ public sealed class RunFlowTests
         second.Click(resumedShop.NextWaveButton);
         second.RunUntilState(RunState.WaveRunning);
         Assert.Equal(1, second.Level.WaveIndex);
+    }
+
+    [Fact]
+    public void A_resumed_runs_report_counts_what_came_before_the_save_once_and_goes_on_counting_after_it()
+    {
+        var first = RunHarness.Start(waveCount: 2);
+        first.ChooseFirstWeaponAndPlay();
+        // A burn kills one of the first wave whatever the hero's weapon does, so the part before the save has a kill and a damage line.
+        var burn = Enemies.EnemyArena.Asset<Project.Game.Status.StatusEffect>("data_status_burn");
+        var enemies = RunHarness.Get<EnemyManager>();
+        first.RunUntil(() => enemies.ActiveEnemies.Count > 0, "an enemy of the first wave to arrive");
+        var victim = enemies.ActiveEnemies[0];
+        victim.TakeStatusDamage(victim.MaxHealth + 1f, burn);
+        var shop = first.PlayInterludeToShop();
+        // Earned 40 and spent 15: the tickets in hand are not what was earned.
+        Hero.ShopCurrency += 40f;
+        Hero.ShopCurrency -= 15f;
+        var before = RunHarness.Get<RunStats>();
+        var (kills, damage, seconds, tickets) = (before.TotalKills, before.TotalDamage, before.FightSeconds, before.TicketsEarned);
+        var burnBefore = before.DamageOf(burn);
+        Assert.True(kills > 0 && burnBefore > 0f, $"the first wave counted {kills} kills and {burnBefore} burn damage");
+        Assert.NotEqual(tickets, Hero.ShopCurrency);
+        first.Click(shop.NextWaveButton);
+
+        var second = RunHarness.Start(waveCount: 2, dataDirectory: first.DataDirectory);
+        var resumedShop = second.WaitForScreen<ShopScreen>();
+        var after = RunHarness.Get<RunStats>();
+        Assert.NotSame(before, after);
+        // The tickets back in hand are not earned a second time, nor are the earned ones forgotten.
+        Assert.Equal((kills, seconds, tickets), (after.TotalKills, after.FightSeconds, after.TicketsEarned));
+        Assert.Equal(damage, after.TotalDamage, 3);
+
+        var laterKills = 0;
+        var laterDamage = 0f;
+        void OnKilled(EnemyController _) => laterKills++;
+        void OnDamage(float amount, DataAsset? _) => laterDamage += amount;
+        RunHarness.Get<EnemyManager>().EnemyKilled += OnKilled;
+        EnemyController.DamageDealt += OnDamage;
+        try
+        {
+            second.Click(resumedShop.NextWaveButton);
+            second.RunUntilState(RunState.LevelSummary);
+        }
+        finally
+        {
+            EnemyController.DamageDealt -= OnDamage;
+        }
+        var report = second.TapToReport().Run!;
+        Assert.Equal(kills + laterKills, report.TotalKills);
+        Assert.Equal(damage + laterDamage, report.TotalDamage, 2);
+        Assert.Equal(damage + laterDamage, report.Damage.Sum(line => line.Damage), 2);
+        Assert.True(report.Seconds > seconds, $"{report.Seconds} s of fight in the whole run, {seconds} s before the save");
+        Assert.True(report.Tickets >= (int)MathF.Floor(tickets), $"{report.Tickets} tickets in the whole run, {tickets} before the save");
+        var burnLine = Assert.Single(report.Damage, line => line.Source == burn.Id);
+        Assert.True(burnLine.Damage >= burnBefore - 0.01f, $"the burn's {burnBefore} before the save is kept ({burnLine.Damage})");
     }
 
     [Fact]

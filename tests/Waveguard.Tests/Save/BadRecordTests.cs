@@ -25,7 +25,7 @@ public class BadRecordTests
     };
 
     private const string FreshProfile = """{"Currency":0,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""";
-    private const string FreshRun = """{"InProgress":false,"HeroId":"","LevelIndex":-1,"WaveIndex":-1,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0,"Banished":[]}""";
+    private const string FreshRun = """{"InProgress":false,"HeroId":"","LevelIndex":-1,"WaveIndex":-1,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0,"Banished":[],"ReportSoFar":"","TicketsSoFar":0}""";
     private const string FreshRoster = """{"SelectedHero":null,"HeroLevels":{"HeroLevelPairs":[]}}""";
     private const string Run = "{\"InProgress\":true,\"HeroId\":\"data_hero_knight\",\"LevelIndex\":2";
     private const string Pair = """{"HeroId":"data_hero_ninja","Level":3,"StatLevel":{}}""";
@@ -52,19 +52,21 @@ public class BadRecordTests
         { "heroes", """{"HeroLevels":null}""", FreshRoster, "HeroLevels" },
         { "heroes", """{"HeroLevels":{"HeroLevelPairs":[{"HeroId":null,"Level":1,"StatLevel":{}}]}}""", FreshRoster, "HeroId" },
         // The unfinished run.
-        { "in-progress", Run + ""","WaveIndex":215,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[]}""", Run + ""","WaveIndex":5,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"RunId":"","Danger":0,"Banished":[]}""", "field 'WaveIndex': 215 is outside 0…5" },
-        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":1e30,"Health":10,"Weapons":["data_weapon_sword_1",null,"data_weapon_gone"],"Items":["data_item_clover_1","\u001b[31m<sprite name=x>"]}""", Run + ""","WaveIndex":1,"ShopCurrency":1E+09,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":["data_item_clover_1"],"RunId":"","Danger":0,"Banished":[]}""", "unknown id '\\u001b[31m<sprite name=x>'" },
+        { "in-progress", Run + ""","WaveIndex":215,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[]}""", Run + ""","WaveIndex":5,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"RunId":"","Danger":0,"Banished":[],"ReportSoFar":"","TicketsSoFar":0}""", "field 'WaveIndex': 215 is outside 0…5" },
+        // A report that cannot be read costs only the report: the run still resumes.
+        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"ReportSoFar":"{\"seconds\":","TicketsSoFar":-4}""", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"RunId":"","Danger":0,"Banished":[],"ReportSoFar":"","TicketsSoFar":0}""", "field 'ReportSoFar'" },
+        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":1e30,"Health":10,"Weapons":["data_weapon_sword_1",null,"data_weapon_gone"],"Items":["data_item_clover_1","\u001b[31m<sprite name=x>"]}""", Run + ""","WaveIndex":1,"ShopCurrency":1E+09,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":["data_item_clover_1"],"RunId":"","Danger":0,"Banished":[],"ReportSoFar":"","TicketsSoFar":0}""", "unknown id '\\u001b[31m<sprite name=x>'" },
         // A run saved before banishing (and before runs had names and dangers) loads whole, with nothing banished.
-        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":["data_item_clover_1"]}""", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":["data_item_clover_1"],"RunId":"","Danger":0,"Banished":[]}""", "" },
+        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":["data_item_clover_1"]}""", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":["data_item_clover_1"],"RunId":"","Danger":0,"Banished":[],"ReportSoFar":"","TicketsSoFar":0}""", "" },
         // Banished families: unknown ones and nulls dropped; a list written as null is refused as any list is.
-        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"Banished":["data_weapon_group_sword",null,"data_item_group_gone","data_item_group_clover"]}""", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"RunId":"","Danger":0,"Banished":["data_weapon_group_sword","data_item_group_clover"]}""", "field 'Banished[2]': unknown id 'data_item_group_gone'; dropped" },
+        { "in-progress", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"Banished":["data_weapon_group_sword",null,"data_item_group_gone","data_item_group_clover"]}""", Run + ""","WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[],"RunId":"","Danger":0,"Banished":["data_weapon_group_sword","data_item_group_clover"],"ReportSoFar":"","TicketsSoFar":0}""", "field 'Banished[2]': unknown id 'data_item_group_gone'; dropped" },
         { "in-progress", """{"InProgress":true,"Banished":null}""", FreshRun, "Banished" },
         { "in-progress", """{"InProgress":true,"HeroId":"data_hero_gone","LevelIndex":2,"WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[]}""", FreshRun, "unknown hero 'data_hero_gone'; the run cannot be resumed" },
         { "in-progress", """{"InProgress":true,"HeroId":"data_hero_knight","LevelIndex":12,"WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["data_weapon_sword_1"],"Items":[]}""", FreshRun, "12 names no stage (0…9)" },
         { "in-progress", """{"InProgress":true,"HeroId":"data_hero_knight","LevelIndex":-3,"WaveIndex":1,"ShopCurrency":5,"Health":10,"Weapons":["w"],"Items":[]}""", FreshRun, "-3 names no stage" },
         { "in-progress", """{"InProgress":true,"Weapons":null}""", FreshRun, "Weapons" },
         // A run that waits for nobody is not looked at: it is never resumed.
-        { "in-progress", """{"InProgress":false,"HeroId":"data_hero_gone","LevelIndex":99,"WaveIndex":215}""", """{"InProgress":false,"HeroId":"data_hero_gone","LevelIndex":99,"WaveIndex":215,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0,"Banished":[]}""", "" },
+        { "in-progress", """{"InProgress":false,"HeroId":"data_hero_gone","LevelIndex":99,"WaveIndex":215}""", """{"InProgress":false,"HeroId":"data_hero_gone","LevelIndex":99,"WaveIndex":215,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0,"Banished":[],"ReportSoFar":"","TicketsSoFar":0}""", "" },
     };
 
     [Theory]

@@ -40,7 +40,8 @@ public class RecordTests
         var changes = 0;
         run.OnChanged += () => changes++;
 
-        run.SaveProgress(2, 3, 4, 17.5f, hero, "run-1");
+        var soFar = new RunSoFar(new FinishedRun { Seconds = 42.5f, Kills = [new KillLine("data_enemy_blob", "Blob", null, 7)] }, 9.75f);
+        run.SaveProgress(2, 3, 4, 17.5f, hero, "run-1", soFar);
 
         var save = run.InProgressSave;
         Assert.Equal((true, "data_hero_knight", 2, 3, 4, 17.5f, 12.75f), (save.InProgress, save.HeroId, save.LevelIndex, save.Danger, save.WaveIndex, save.Health, save.ShopCurrency));
@@ -48,6 +49,7 @@ public class RecordTests
         Assert.Equal(new[] { "data_item_clover_1" }, save.Items);
         Assert.Equal(new[] { "data_item_group_anvil", "data_weapon_group_wand" }, save.Banished);
         Assert.True(run.IsValid());
+        Assert.Equal((42.5f, 7, 9.75f), run.SoFar() is { } kept ? (kept.Report.Seconds, kept.Report.TotalKills, kept.Tickets) : default);
 
         var weapons = save.Weapons;
         run.ClearProgress();
@@ -55,6 +57,7 @@ public class RecordTests
         Assert.Empty(save.Weapons);
         Assert.Empty(save.Banished);
         Assert.NotSame(weapons, save.Weapons);
+        Assert.Null(run.SoFar());
         Assert.Equal(2, changes);
     }
 

@@ -44,7 +44,7 @@ public class SaveManagerTests
         run.ClearProgress();
         manager.Save();
 
-        Assert.Equal("""{"InProgress":false,"HeroId":"","LevelIndex":-1,"WaveIndex":-1,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0,"Banished":[]}""", store.Stored);
+        Assert.Equal("""{"InProgress":false,"HeroId":"","LevelIndex":-1,"WaveIndex":-1,"ShopCurrency":-1,"Health":-1,"Weapons":[],"Items":[],"RunId":"","Danger":0,"Banished":[],"ReportSoFar":"","TicketsSoFar":0}""", store.Stored);
     }
 
     [Fact]

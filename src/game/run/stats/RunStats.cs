@@ -25,6 +25,8 @@ public sealed class RunStats : IInjectionReady
     private readonly Dictionary<DataAsset, SourceTally> _damage = new();
     private readonly SourceTally _unknown = new();
     private readonly Dictionary<EnemyData, int> _kills = new();
+    /// <summary>What a resumed run had counted before it was saved; nothing for a run played from its start.</summary>
+    private FinishedRun? _before;
     private readonly Action<float, DataAsset?> _onDamage;
     private readonly Action<EnemyController> _onKill;
     private readonly Action _onWaveStarted;
@@ -86,6 +88,31 @@ public sealed class RunStats : IInjectionReady
     public FinishedRun Finish(RunOutcome outcome)
     {
         Teardown();
+        return Report(outcome);
+    }
+
+    /// <summary>What the report has counted so far, kept with the run's save after a shop.</summary>
+    public RunSoFar SoFar() => new(Report(RunOutcome.Abandoned), TicketsEarned);
+
+    /// <summary>
+    /// Goes on from what a resumed run had counted when it was saved: its seconds, kills, damage, tickets, coins and
+    /// boss. The tickets and coins in hand are where earning starts again; with nothing known the report counts from here.
+    /// </summary>
+    public void Resume(RunSoFar? soFar)
+    {
+        _before = soFar?.Report;
+        _closedSeconds = _before?.Seconds ?? 0f;
+        TicketsEarned = soFar?.Tickets ?? 0f;
+        CoinsEarned = _before?.Coins ?? 0;
+        BossBeaten = _before?.BossBeaten ?? false;
+        TotalDamage = _before?.TotalDamage ?? 0f;
+        TotalKills = _before?.TotalKills ?? 0;
+        _lastTickets = _hero.ShopCurrency;
+        _lastCoins = _playerInfo.PlayerSave.Currency;
+    }
+
+    private FinishedRun Report(RunOutcome outcome)
+    {
         var level = _levelController;
         var fight = FightSeconds;
         return new FinishedRun
@@ -103,29 +130,41 @@ public sealed class RunStats : IInjectionReady
             Tickets = (int)MathF.Floor(TicketsEarned),
             Coins = CoinsEarned,
             BossBeaten = BossBeaten,
-            Kills = _kills.Select(k => new KillLine(k.Key.Id, k.Key.DisplayName, k.Key.Icon, k.Value))
-                .OrderByDescending(k => k.Count).ThenBy(k => k.Enemy, StringComparer.Ordinal).ToArray(),
+            Kills = KillLines(),
             Damage = DamageLines(fight),
             Weapons = _hero.CurrentWeapons.Select(w => new BuildEntry(w.Id, w.DisplayName, w.Sprite, w.Tier.Id)).ToArray(),
             Items = _hero.Items.Select(i => new BuildEntry(i.Id, i.DisplayName, i.Sprite, i.Tier.Id)).ToArray(),
         };
     }
 
+    // A kind killed before the save and after it is one line, named as the content names it now.
+    private KillLine[] KillLines()
+    {
+        var lines = new Dictionary<string, KillLine>(StringComparer.Ordinal);
+        foreach (var line in _before?.Kills ?? []) lines[line.Enemy] = line;
+        foreach (var (kind, count) in _kills)
+            lines[kind.Id] = new KillLine(kind.Id, kind.DisplayName, kind.Icon, count + (lines.TryGetValue(kind.Id, out var before) ? before.Count : 0));
+        return lines.Values.OrderByDescending(k => k.Count).ThenBy(k => k.Enemy, StringComparer.Ordinal).ToArray();
+    }
+
     // Tiers of a weapon and the behaviours of an item add up under their family; each line's seconds run from its
-    // family's first hit.
+    // family's first hit, which for a line carried over from before a resume is its seconds before the save.
     private DamageLine[] DamageLines(float fight)
     {
         var lines = new Dictionary<string, (DamageSource Source, float Damage, float FirstHit)>(StringComparer.Ordinal);
-        foreach (var (asset, tally) in _damage) Add(_sources.Describe(asset), tally);
-        if (_unknown.Damage > 0f) Add(DamageSource.Other, _unknown);
+        if (_before is { } before)
+            foreach (var line in before.Damage)
+                Add(new DamageSource(line.Source, line.Kind, line.Name, line.Icon), line.Damage, before.Seconds - line.Seconds);
+        foreach (var (asset, tally) in _damage) Add(_sources.Describe(asset), tally.Damage, tally.FirstHit);
+        if (_unknown.Damage > 0f) Add(DamageSource.Other, _unknown.Damage, _unknown.FirstHit);
         return lines.Values
             .Select(l => new DamageLine(l.Source.Id, l.Source.Kind, l.Source.Name, l.Source.Icon, l.Damage, MathF.Max(fight - l.FirstHit, 0f)))
             .OrderByDescending(l => l.Damage).ToArray();
 
-        void Add(DamageSource source, SourceTally tally)
+        void Add(DamageSource source, float damage, float firstHit)
         {
             lines.TryGetValue(source.Id, out var line);
-            lines[source.Id] = (source, line.Damage + tally.Damage, line.Source is null ? tally.FirstHit : MathF.Min(line.FirstHit, tally.FirstHit));
+            lines[source.Id] = (source, line.Damage + damage, line.Source is null ? firstHit : MathF.Min(line.FirstHit, firstHit));
         }
     }
 
