@@ -16,7 +16,7 @@ public sealed class ResumeOfferTests
     {
         var saves = Directory.CreateDirectory(Path.Combine(directory, "Save")).FullName;
         File.WriteAllText(Path.Combine(saves, "in-progress.sav"),
-            $$"""{"InProgress":true,"HeroId":"data_hero_ninja","LevelIndex":2,"WaveIndex":4,"ShopCurrency":12,"Health":{{health}},"Weapons":[{{weapons}}],"Items":[]}""");
+            $$"""{"InProgress":true,"HeroId":"data_hero_ninja","LevelIndex":2,"Danger":2,"WaveIndex":4,"ShopCurrency":12,"Health":{{health}},"Weapons":[{{weapons}}],"Items":[]}""");
     }
 
     private static InProgressSessionConfirmationScreen Offer() => MenuHost.Get<UIFrame>().Get<InProgressSessionConfirmationScreen>();
@@ -29,7 +29,7 @@ public sealed class ResumeOfferTests
         var menu = MenuHost.Boot(directory);
 
         Assert.True(Offer().IsOpened);
-        Assert.Equal("LEVEL 3", Offer().levelText.PlainText);
+        Assert.Equal("STAGE 3 · DANGER 2", Offer().levelText.PlainText);
         Assert.Equal($"WAVE 5 of {MenuHost.Get<Project.Game.Levels.LevelDatabase>().GetLevel(2).WaveCount}", Offer().progressText.PlainText);
 
         menu.Ui.Click(Confirm);

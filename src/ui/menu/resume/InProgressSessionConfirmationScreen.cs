@@ -37,7 +37,7 @@ public sealed class InProgressSessionConfirmationScreen : UIScreen
         var saved = _inProgressSessionInfo.InProgressSave;
         if (_heroRegistry.GetHeroData(saved.HeroId) is { } hero) heroImage.Sprite = Project.UI.Hud.HudParts.Sprite(hero.Sprite);
         var level = _levelDatabase.GetLevel(saved.LevelIndex);
-        levelText.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL {0}", saved.LevelIndex + 1);
+        levelText.Text = string.Format(CultureInfo.InvariantCulture, "STAGE {0} · DANGER {1}", saved.LevelIndex + 1, saved.Danger);
         progressText.Text = string.Format(CultureInfo.InvariantCulture, "WAVE {0} of {1}", saved.WaveIndex + 1, level.WaveCount);
         if (panel is not null) Project.MainMenu.MenuJuice.PopIn(panel);
     }

@@ -19,7 +19,7 @@ public static class ResumeTemplate
         var portraitRect = HudParts.Place("Hero", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(260, 260));
         HudParts.Icon(HudParts.Stretch("Glow", portraitRect.Transform), "ui_circle", new Color(HudParts.Gold, 0.18f));
         var portrait = HudParts.Icon(HudParts.Stretch("Portrait", portraitRect.Transform), "portrait_knight");
-        var level = HudParts.Label(HudParts.Place("Level", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -410), new Vector2(800, 90)), "", 72, Fonts.Display, color: HudParts.Gold);
+        var level = HudParts.Label(HudParts.Place("Level", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -410), new Vector2(800, 90)), "", 64, Fonts.Display, color: HudParts.Gold);
         var progress = HudParts.Label(HudParts.Place("Progress", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -500), new Vector2(800, 70)), "", 50, Fonts.Display);
 
         var confirm = MenuParts.TextButton(HudParts.Place("ConfirmButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(620, 160)), "ui_button_green", "CONTINUE", 64, out _);
