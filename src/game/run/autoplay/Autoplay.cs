@@ -34,9 +34,12 @@ public static class Autoplay
         var player = director ?? throw new InvalidOperationException("The autoplay director was not created at start-up.");
         for (var frame = 0; frame < maxFrames && player.Record is null && player.Failure is null; frame++) host.Step();
         if (player.Failure is { } failure) throw failure;
-        var record = player.Record ?? throw new TimeoutException($"The autoplayed run had not ended after {maxFrames} frames; it was at: {player.Progress}.");
+        var record = player.Record ?? throw new TimeoutException($"The autoplayed run had not ended after {maxFrames} frames; it was at: {player.Progress}{Field()}.");
         // The last wave's coins are written by the next auto-save, which a stopping process would not live to see.
         InjectionContainer.Instance.Injector.Get<SaveManager>()?.Save();
         return record;
     }
+
+    private static string Field() =>
+        Engine.Scenes.SceneManager.FindByName(RunAutoplayer.ObjectName)?.GetComponent<RunAutoplayer>() is { } autoplayer ? "; " + autoplayer.DescribeField() : "";
 }

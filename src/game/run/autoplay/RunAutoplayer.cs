@@ -230,6 +230,14 @@ public sealed class RunAutoplayer : Component, IInjectionReady
 
     private HeroInfo Hero => _heroRegistry.ActiveHero;
 
+    /// <summary>What is on the field now (the hero's health, the wave's clock, each enemy's health and place), for the message of a run that does not end.</summary>
+    public string DescribeField()
+    {
+        var enemies = _enemyManager.ActiveEnemies;
+        var shown = enemies.Take(8).Select(enemy => FormattableString.Invariant($"{enemy.Data.Id} {enemy.CurrentHealth:0}/{enemy.MaxHealth:0} at ({enemy.Position.X:0.0}, {enemy.Position.Y:0.0})"));
+        return FormattableString.Invariant($"hero {_health.CurrentHealth:0}/{_health.MaxHealth:0} at ({_playerController.Position.X:0.0}, {_playerController.Position.Y:0.0}), room {_rooms.Rect}; {enemies.Count} enemies: {string.Join("; ", shown)}");
+    }
+
     private void Dodge() => Input.SetStick(AutoplayChoices.DodgeDirection(_playerController.Transform.Position, _rooms.Rect.Center,
         _enemyManager.ActiveEnemies, _projectiles.ActiveProjectiles));
 
