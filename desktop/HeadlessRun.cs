@@ -35,6 +35,7 @@ internal static class HeadlessRun
                 LevelIndex = launch.Level,
                 Danger = launch.Danger,
                 HeroId = launch.Hero,
+                HeroLevel = launch.HeroLevel,
                 BuyHeroLevels = launch.BuyLevels,
                 MoveHero = launch.MoveHero,
                 Family = launch.Family,

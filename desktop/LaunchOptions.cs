@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--hero-level L] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -24,6 +24,8 @@ public sealed class LaunchOptions
     public int? Danger { get; private set; }
     /// <summary>Hero the built-in player selects before its run; none keeps the profile's choice.</summary>
     public string? Hero { get; private set; }
+    /// <summary>Level the built-in player's hero is raised to before its run, free of coins (to measure a stage at a campaign's level).</summary>
+    public int? HeroLevel { get; private set; }
     /// <summary>The built-in player spends the profile's coins on hero levels before its run.</summary>
     public bool BuyLevels { get; private set; }
     /// <summary>The built-in player switches "Move the hero" on and walks the hero away from danger.</summary>
@@ -47,7 +49,7 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
 
     // Options that take a value; each is applied in Apply.
-    private static readonly string[] ValueOptions = ["--data-dir", "--content-dir", "--seed", "--level", "--danger", "--hero", "--family", "--speed", "--results", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
+    private static readonly string[] ValueOptions = ["--data-dir", "--content-dir", "--seed", "--level", "--danger", "--hero", "--hero-level", "--family", "--speed", "--results", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -97,6 +99,7 @@ public sealed class LaunchOptions
         Level is not null ? "--level"
         : Danger is not null ? "--danger"
         : Hero is not null ? "--hero"
+        : HeroLevel is not null ? "--hero-level"
         : BuyLevels ? "--buy-levels"
         : MoveHero ? "--move-hero"
         : Family is not null ? "--family"
@@ -140,6 +143,10 @@ public sealed class LaunchOptions
             case "--level":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level)) return false;
                 Level = level;
+                return true;
+            case "--hero-level":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var heroLevel)) return false;
+                HeroLevel = heroLevel;
                 return true;
             case "--danger":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var danger)) return false;

@@ -16,6 +16,10 @@ public sealed class SimOptions
                                                         fresh profiles through the map: buy hero levels, retry,
                                                         replay the previous stage after two failures (M: 400)
           speeds   --stage K --seeds N [--speeds 1,2,3] each family alone at each game speed: damage per second
+          dangers  --stages A-B --seeds N --hero-levels L,...
+                                                        each stage at every danger, the hero raised to the level given
+                                                        for it (one level, or one per stage of the range; a campaign's
+                                                        report gives them as "hero level at first try")
           merge    DIR...                               join the results of shards (--shard) into one report
 
         options of every verb:
@@ -37,13 +41,14 @@ public sealed class SimOptions
     public int? Danger { get; private set; }
     public string? Hero { get; private set; }
     public IReadOnlyList<float> Speeds { get; private set; } = [1f, 2f, 3f];
+    public IReadOnlyList<int>? HeroLevels { get; private set; }
     public bool MoveHero { get; private set; }
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public string? ReportFolder { get; private set; }
     public (int Index, int Count)? Shard { get; private set; }
     public List<string> MergeFolders { get; } = new();
 
-    private static readonly string[] Verbs = ["stages", "heroes", "families", "campaign", "speeds", "merge"];
+    private static readonly string[] Verbs = ["stages", "heroes", "families", "campaign", "speeds", "dangers", "merge"];
 
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
@@ -84,6 +89,7 @@ public sealed class SimOptions
             case "--max-runs": MaxRuns = Count(name, value); break;
             case "--danger": Danger = Whole(name, value); break;
             case "--hero": Hero = value; break;
+            case "--hero-levels": HeroLevels = value.Split(',').Select(part => Whole(name, part)).ToArray(); break;
             case "--speeds": Speeds = value.Split(',').Select(part => Speed(name, part)).ToArray(); break;
             case "--jobs": Jobs = Count(name, value); break;
             case "--report": ReportFolder = value; break;
@@ -102,6 +108,7 @@ public sealed class SimOptions
             "families" => ["stages", "seeds", "danger"],
             "campaign" => ["campaigns", "max-runs", "danger"],
             "speeds" => ["stage", "seeds", "speeds"],
+            "dangers" => ["stages", "seeds", "hero-levels"],
             _ => [],
         };
         void Need(bool given, string option)
@@ -118,10 +125,14 @@ public sealed class SimOptions
         Refuse(Campaigns is not null, "campaigns");
         Refuse(Danger is not null, "danger");
         Refuse(Hero is not null, "hero");
+        Refuse(HeroLevels is not null, "hero-levels");
         Need(Seeds is not null, "seeds");
         Need(Stage is not null, "stage");
         Need(Stages is not null, "stages");
         Need(Campaigns is not null, "campaigns");
+        Need(HeroLevels is not null, "hero-levels");
+        if (Verb == "dangers" && Stages is { } range && HeroLevels!.Count != 1 && HeroLevels.Count != range.Last - range.First + 1)
+            throw new UsageException($"'dangers' needs one hero level, or one for each of the {range.Last - range.First + 1} stages of --stages, not {HeroLevels.Count}");
         if (Verb == "merge")
         {
             if (MergeFolders.Count == 0) throw new UsageException("'merge' needs the report folders to join");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Project.Game.Autoplay;
 using Waveguard.Sim.Runs;
 using Waveguard.Sim.Sweeps;
 
@@ -12,7 +13,7 @@ public sealed record ResultsFile(string Verb, IReadOnlyDictionary<string, string
 {
     public const string FileName = "results.json";
 
-    private static readonly JsonSerializerOptions Json = new(RunRecord.Json) { WriteIndented = true };
+    private static readonly JsonSerializerOptions Json = new(RunRecord.JsonOptions) { WriteIndented = true };
 
     public void Write(string folder)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Project.Game.Autoplay;
 
 namespace Waveguard.Sim.Runs;
 
@@ -44,7 +45,7 @@ public static class GameProcess
             if (!File.Exists(results))
                 throw new SimException($"The game's run {Describe(request)} wrote no results to '{results}'.");
             await using var stream = File.OpenRead(results);
-            return await JsonSerializer.DeserializeAsync<RunRecord>(stream, RunRecord.Json, cancel)
+            return await JsonSerializer.DeserializeAsync<RunRecord>(stream, RunRecord.JsonOptions, cancel)
                 ?? throw new SimException($"The results of run {Describe(request)} in '{results}' are empty.");
         }
         finally

@@ -11,6 +11,8 @@ public sealed record RunRequest
     public string? Family { get; init; }
     public float? Speed { get; init; }
     public int? Danger { get; init; }
+    /// <summary>The level the hero is raised to before the run, free of coins; none keeps the profile's.</summary>
+    public int? HeroLevel { get; init; }
     /// <summary>A profile kept between runs (campaigns); none gives the run a fresh one.</summary>
     public string? DataDirectory { get; init; }
     public bool BuyLevels { get; init; }
@@ -43,6 +45,11 @@ public sealed record RunRequest
         {
             yield return "--danger";
             yield return danger.ToString(CultureInfo.InvariantCulture);
+        }
+        if (HeroLevel is { } heroLevel)
+        {
+            yield return "--hero-level";
+            yield return heroLevel.ToString(CultureInfo.InvariantCulture);
         }
         if (DataDirectory is not null)
         {

@@ -107,9 +107,11 @@ public sealed class CampaignSweep(GameCatalogue catalogue, int campaigns, int ma
         double Attempts(Climb climb, int stage) =>
             climb.Clears[stage]?.Attempts ?? climb.Runs.Count(run => !run.Replay && run.Record.Stage == stage);
         var medianAttempts = stages.Select(stage => Stats.Median(climbs.Where(climb => stage == 0 || climb.Clears[stage - 1] is not null).Select(climb => Attempts(climb, stage)))).ToList();
+        var runsOfStage = stages.Select(stage => climbs.SelectMany(climb => climb.Runs).Where(run => run.Record.Stage == stage).ToList()).ToList();
         var stageRows = stages.Select(stage =>
         {
             var cleared = climbs.Select(climb => climb.Clears[stage]).OfType<StageClear>().ToList();
+            var firstTries = climbs.Select(climb => climb.Runs.FirstOrDefault(run => run.Record.Stage == stage)).OfType<PlayedRun>();
             return (IReadOnlyList<string>)
             [
                 Stats.Format(stage),
@@ -117,12 +119,15 @@ public sealed class CampaignSweep(GameCatalogue catalogue, int campaigns, int ma
                 Stats.Format(medianAttempts[stage], 1),
                 Stats.Format(Stats.Median(cleared.Select(clear => (double)clear.RunsSoFar)), 1),
                 Stats.Format(Stats.Median(cleared.Select(clear => clear.HoursSoFar)), 2),
+                Stats.Format(Stats.Median(firstTries.Select(run => (double)run.Record.HeroLevel)), 1),
                 Stats.Format(Stats.Median(cleared.Select(clear => (double)clear.HeroLevel)), 1),
-                Stats.Percent(Outcomes.UnspentFraction(climbs.SelectMany(climb => climb.Runs).Where(run => run.Record.Stage == stage).ToList())),
+                Stats.Format(Outcomes.BossFights(runsOfStage[stage])),
+                Stats.Percent(Outcomes.BossWinRate(runsOfStage[stage])),
+                Stats.Percent(Outcomes.UnspentFraction(runsOfStage[stage])),
             ];
         }).ToList();
-        figures.Tables.Add(new ReportTable($"Campaigns ({climbs.Count}): medians of the campaigns that cleared each stage",
-            ["stage", "cleared", "attempts", "runs so far", "game hours so far", "hero level", "unspent at won end"], stageRows));
+        figures.Tables.Add(new ReportTable($"Campaigns ({climbs.Count}): medians of the campaigns that cleared each stage; boss fights over all their runs of it",
+            ["stage", "cleared", "attempts", "runs so far", "game hours so far", "hero level at first try", "hero level at clear", "met the boss", "boss beaten", "unspent at won end"], stageRows));
 
         var campaignRows = climbs.Select((climb, i) => (IReadOnlyList<string>)
         [
@@ -136,6 +141,8 @@ public sealed class CampaignSweep(GameCatalogue catalogue, int campaigns, int ma
         AddDamage(figures, climbs.SelectMany(climb => climb.Runs).ToList());
         AddCharts(figures, climbs, stages, medianAttempts);
         figures.Rows.Add($"tickets won_runs={climbs.Sum(climb => climb.Runs.Count(run => run.Record.Won))} unspent_fraction={Stats.Format(Outcomes.UnspentFraction(climbs.SelectMany(climb => climb.Runs).ToList()), 3)}");
+        foreach (var stage in stages)
+            figures.Rows.Add($"boss stage={stage} fights={Outcomes.BossFights(runsOfStage[stage])} beaten={Outcomes.FinalBossesBeaten(runsOfStage[stage])}");
         var medianRuns = Stats.Median(climbs.Select(climb => (double)climb.Runs.Count));
         var medianHours = Stats.Median(climbs.Select(climb => climb.Hours));
         figures.Rows.Add($"campaign median_runs={Stats.Format(medianRuns, 1)} worst_stage_ratio={Stats.Format(WorstStageRatio(medianAttempts), 2)} median_game_hours={Stats.Format(medianHours, 2)}");

@@ -1,9 +1,10 @@
 using ScottPlot;
 using Waveguard.Sim.Report;
+using Waveguard.Sim.Runs;
 
 namespace Waveguard.Sim.Sweeps;
 
-/// <summary>The figures every sweep of single runs shares: wins, waves reached, tickets left unspent.</summary>
+/// <summary>The figures every sweep of single runs shares: wins, waves reached, boss fights, tickets left unspent.</summary>
 public static class Outcomes
 {
     public static List<(int Stage, List<PlayedRun> Runs)> ByStage(IEnumerable<PlayedRun> runs) =>
@@ -13,9 +14,25 @@ public static class Outcomes
 
     public static double MeanWave(IEnumerable<PlayedRun> runs) => Stats.Mean(runs.Select(run => (double)run.Record.WaveReached));
 
-    /// <summary>"runs=n won=w mean_wave=x", the common tail of the result rows.</summary>
+    /// <summary>Runs that met the stage's boss in its final wave.</summary>
+    public static int BossFights(IEnumerable<PlayedRun> runs) => runs.Count(run => run.Record.MetFinalBoss);
+
+    /// <summary>
+    /// Runs that beat the final boss. The final wave ends only when its boss falls, so these are the won runs that met
+    /// it; the record's own <c>boss_beaten</c> also counts a middle wave's boss, which a lost run may have beaten.
+    /// </summary>
+    public static int FinalBossesBeaten(IEnumerable<PlayedRun> runs) => runs.Count(run => run.Record.MetFinalBoss && run.Record.Won);
+
+    /// <summary>Of the runs that met the final boss, the share that beat it.</summary>
+    public static double BossWinRate(IReadOnlyCollection<PlayedRun> runs)
+    {
+        var fights = BossFights(runs);
+        return fights == 0 ? double.NaN : FinalBossesBeaten(runs) / (double)fights;
+    }
+
+    /// <summary>"runs=n won=w mean_wave=x boss_fights=f boss_beaten=b", the common tail of the result rows.</summary>
     public static string Row(IReadOnlyCollection<PlayedRun> runs) =>
-        $"runs={runs.Count} won={runs.Count(run => run.Record.Won)} mean_wave={Stats.Format(MeanWave(runs))}";
+        $"runs={runs.Count} won={runs.Count(run => run.Record.Won)} mean_wave={Stats.Format(MeanWave(runs))} boss_fights={BossFights(runs)} boss_beaten={FinalBossesBeaten(runs)}";
 
     /// <summary>Of the won runs, the tickets still held when the final wave began, as a fraction of those earned before it.</summary>
     public static double UnspentFraction(IEnumerable<PlayedRun> runs)
@@ -34,9 +51,11 @@ public static class Outcomes
             Stats.Percent(WonFraction(group.Runs)),
             Stats.Format(MeanWave(group.Runs)) + " / " + Stats.Format(group.Runs[0].Record.WaveCount),
             Stats.Format(Stats.Mean(group.Runs.Select(run => (double)run.Record.WaveSeconds / 60)), 1),
+            Stats.Format(BossFights(group.Runs)),
+            Stats.Percent(BossWinRate(group.Runs)),
             Stats.Percent(UnspentFraction(group.Runs)),
         ]).ToList();
-        figures.Tables.Add(new ReportTable(title, [keyColumn, "runs", "won", "mean wave", "wave minutes", "unspent at won end"], rows));
+        figures.Tables.Add(new ReportTable(title, [keyColumn, "runs", "won", "mean wave", "wave minutes", "met the boss", "boss beaten", "unspent at won end"], rows));
     }
 
     public static void AddWinChart(Figures figures, string name, string title, string axis, IReadOnlyList<(string Label, List<PlayedRun> Runs)> groups)

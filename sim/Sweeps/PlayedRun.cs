@@ -1,4 +1,4 @@
-using Waveguard.Sim.Runs;
+using Project.Game.Autoplay;
 
 namespace Waveguard.Sim.Sweeps;
 

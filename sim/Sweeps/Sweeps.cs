@@ -14,6 +14,7 @@ public static class Sweeps
         "families" => new FamiliesSweep(catalogue, CheckStage(catalogue, options.Stages!.Value.First), CheckStage(catalogue, options.Stages.Value.Last), options.Seeds!.Value, options.Danger) { MoveHero = options.MoveHero },
         "campaign" => new CampaignSweep(catalogue, options.Campaigns!.Value, options.MaxRuns, options.Danger) { MoveHero = options.MoveHero },
         "speeds" => new SpeedsSweep(catalogue, CheckStage(catalogue, options.Stage!.Value), options.Seeds!.Value, options.Speeds) { MoveHero = options.MoveHero },
+        "dangers" => new DangersSweep(catalogue, CheckStage(catalogue, options.Stages!.Value.First), CheckStage(catalogue, options.Stages.Value.Last), options.Seeds!.Value, options.HeroLevels!) { MoveHero = options.MoveHero },
         _ => throw new UsageException($"'{options.Verb}' is not a sweep"),
     };
 
@@ -35,6 +36,10 @@ public static class Sweeps
             case "campaign": return new CampaignSweep(catalogue, Number("campaigns"), Number("max_runs"), Danger()) { MoveHero = moveHero };
             case "speeds":
                 return new SpeedsSweep(catalogue, Number("stage"), Number("seeds"), Text("speeds").Split(',').Select(speed => float.Parse(speed, CultureInfo.InvariantCulture)).ToArray()) { MoveHero = moveHero };
+            case "dangers":
+                var stages = Text("stages").Split('-');
+                var heroLevels = Text("hero_levels").Split(',').Select(level => int.Parse(level, CultureInfo.InvariantCulture)).ToArray();
+                return new DangersSweep(catalogue, int.Parse(stages[0], CultureInfo.InvariantCulture), int.Parse(stages[1], CultureInfo.InvariantCulture), Number("seeds"), heroLevels) { MoveHero = moveHero };
             default: throw new SimException($"The kept results are of an unknown verb '{verb}'.");
         }
     }

@@ -38,9 +38,9 @@ public sealed class LaunchOptionsTests
         Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay"], out var top, out _));
         Assert.Null(top.Level);
         Assert.Null(top.Danger);
-        Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay", "--hero", "data_hero_ninja", "--buy-levels", "--family", "data_weapon_group_bow",
+        Assert.True(LaunchOptions.TryParse(["--headless", "--autoplay", "--hero", "data_hero_ninja", "--hero-level", "12", "--buy-levels", "--family", "data_weapon_group_bow",
             "--speed", "1.5", "--results", "run.json"], out var sim, out error), error);
-        Assert.Equal(("data_hero_ninja", true, "data_weapon_group_bow", 1.5f, "run.json"), (sim.Hero, sim.BuyLevels, sim.Family, sim.Speed, sim.ResultsPath));
+        Assert.Equal(("data_hero_ninja", 12, true, "data_weapon_group_bow", 1.5f, "run.json"), (sim.Hero, sim.HeroLevel, sim.BuyLevels, sim.Family, sim.Speed, sim.ResultsPath));
     }
 
     [Theory]
@@ -48,6 +48,8 @@ public sealed class LaunchOptionsTests
     [InlineData("option '--level' tells '--autoplay' how to play and needs it", "--headless", "--level", "2")]
     [InlineData("option '--family' tells '--autoplay' how to play and needs it", "--headless", "--family", "data_weapon_group_sword")]
     [InlineData("option '--buy-levels' tells '--autoplay' how to play and needs it", "--headless", "--buy-levels")]
+    [InlineData("option '--hero-level' tells '--autoplay' how to play and needs it", "--headless", "--hero-level", "5")]
+    [InlineData("option '--hero-level' has a malformed value '-3'", "--headless", "--autoplay", "--hero-level", "-3")]
     [InlineData("option '--speed' has a malformed value '0'", "--headless", "--autoplay", "--speed", "0")]
     [InlineData("option '--level' has a malformed value '-1'", "--headless", "--autoplay", "--level", "-1")]
     [InlineData("option '--danger' tells '--autoplay' how to play and needs it", "--headless", "--danger", "2")]

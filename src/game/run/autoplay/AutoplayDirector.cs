@@ -106,6 +106,12 @@ public sealed class AutoplayDirector : Component
             heroes.SetSelectedHero(id);
         }
         heroes.LoadSelectedHero();
+        if (Settings.HeroLevel is { } level)
+        {
+            if (level > HeroLevelPair.MaxLevel)
+                throw new ArgumentOutOfRangeException(nameof(Settings), level, $"Autoplay was asked for hero level {level}; heroes reach level {HeroLevelPair.MaxLevel} at most.");
+            while (heroes.ActiveHero.Level < level) heroes.UpgradeActiveHero();
+        }
         if (Settings.BuyHeroLevels)
         {
             var player = Get<PlayerInfo>();

@@ -12,6 +12,12 @@ public sealed class AutoplaySettings
     /// <summary>The hero to select before the run (a hero id); none keeps the profile's selected hero.</summary>
     public string? HeroId { get; init; }
 
+    /// <summary>
+    /// Raise the selected hero to this level before the run without paying for it, so a stage can be measured at the
+    /// level a campaign reaches it with; a hero already above it keeps its level. None leaves the level as saved.
+    /// </summary>
+    public int? HeroLevel { get; init; }
+
     /// <summary>Spend the profile's coins on levels of the selected hero before the run, as many as they pay for.</summary>
     public bool BuyHeroLevels { get; init; }
 

@@ -5,7 +5,7 @@ namespace Project.Game.Autoplay;
 
 /// <summary>
 /// What one autoplayed run comes to, for the balance simulator: written as JSON with --results, one object per run,
-/// with snake_case keys. Wave numbers count from 1, stages from 0.
+/// with snake_case keys, and read back by the simulator through the same options. Wave numbers count from 1, stages from 0.
 /// </summary>
 public sealed class RunRecord
 {
@@ -38,6 +38,8 @@ public sealed class RunRecord
         DictionaryKeyPolicy = null,
         WriteIndented = false,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        // A figure that came out as NaN (a run with no wave time) is written, not thrown on.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
