@@ -27,10 +27,10 @@ public static class Stats
 
     public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The part of an id after its kind's prefix: "data_weapon_group_sword" reads "sword", "data_hero_knight" "knight".</summary>
+    /// <summary>The part of an id after its kind's prefix: "data_weapon_group_sword" reads "sword", "data_hero_knight" "knight", "data_item_group_bandage" "bandage".</summary>
     public static string Short(string id)
     {
-        foreach (var prefix in new[] { "data_weapon_group_", "data_hero_", "data_item_behaviour_", "data_ability_", "data_level_" })
+        foreach (var prefix in new[] { "data_weapon_group_", "data_hero_", "data_item_group_", "data_item_behaviour_", "data_ability_", "data_level_" })
             if (id.StartsWith(prefix, StringComparison.Ordinal)) return id[prefix.Length..];
         return id;
     }

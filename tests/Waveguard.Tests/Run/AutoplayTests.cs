@@ -15,20 +15,21 @@ public sealed class AutoplayTests
 {
     private static readonly Regex WaveLine = new(@"^wave (\d+)/(\d+): kills=(\d+) hp=([\d.]+)/([\d.]+) currency=(\d+) bought=(\d+)$");
 
-    private static (string Outcome, List<string> Lines, string DataDirectory) Play(int levelIndex, int seed, int? danger = null, Action<string>? onLine = null)
+    private static (string Outcome, List<string> Lines, string DataDirectory, RunRecord Record) Play(int levelIndex, int seed, int? danger = null, int? heroLevel = null, Action<string>? onLine = null)
     {
         var lines = new List<string>();
         var directory = GameHost.NewDataDirectory();
         DataFolder.Override(directory);
         Random.InitState(seed);
-        var outcome = Autoplay.Run(GameStartup.HostOptions(), new AutoplaySettings { LevelIndex = levelIndex, Danger = danger, Report = line => { lines.Add(line); onLine?.Invoke(line); } });
-        return (outcome, lines, directory);
+        var settings = new AutoplaySettings { LevelIndex = levelIndex, Danger = danger, HeroLevel = heroLevel, Report = line => { lines.Add(line); onLine?.Invoke(line); } };
+        var record = Autoplay.Play(GameStartup.HostOptions(), settings);
+        return (record.Outcome, lines, directory, record);
     }
 
     [Fact]
     public void Level_one_is_completed_wave_by_wave_with_kills_and_purchases_and_the_same_seed_plays_the_same_run()
     {
-        var (outcome, lines, directory) = Play(levelIndex: 0, seed: 1);
+        var (outcome, lines, directory, record) = Play(levelIndex: 0, seed: 1);
 
         var waveCount = RunHarness.Get<LevelDatabase>().GetLevel(0).Waves.Count;
         Assert.Equal("completed", outcome);
@@ -51,6 +52,9 @@ public sealed class AutoplayTests
         var currency = int.Parse(Regex.Match(saved, "\"Currency\"\\s*:\\s*(\\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(currency >= rewards, $"Saved coins {currency} are fewer than the waves paid ({rewards}).");
         Assert.Contains("\"TopStageIndex\":1", saved.Replace(" ", ""));
+        // The record takes the run report's own figures: the final wave's boss fell, and its damage is counted by weapon family as the report's is.
+        Assert.True(record.BossBeaten, "A won run's record says its boss did not fall.");
+        Assert.Contains(record.Damage, line => line.Key.StartsWith("data_weapon_group_", StringComparison.Ordinal) && line.Value > 0);
 
         var replay = Play(levelIndex: 0, seed: 1);
         Assert.Equal(lines, replay.Lines);
@@ -76,10 +80,10 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void A_lost_run_ends_with_the_wave_the_hero_fell_in()
+    public void A_lost_run_ends_with_the_wave_the_hero_fell_in_and_keeps_the_level_the_hero_was_raised_to()
     {
         // The last stage of the plan is far beyond a fresh hero with a starting loadout.
-        var (outcome, lines, _) = Play(levelIndex: 9, seed: 1);
+        var (outcome, lines, _, record) = Play(levelIndex: 9, seed: 1, heroLevel: 3);
 
         var failed = Regex.Match(outcome, @"^failed at wave (\d+)$");
         Assert.True(failed.Success, outcome);
@@ -88,5 +92,7 @@ public sealed class AutoplayTests
         Assert.True(lastWave.Success, lines[^2]);
         Assert.Equal(failed.Groups[1].Value, lastWave.Groups[1].Value);
         Assert.Equal("0", lastWave.Groups[4].Value);
+        Assert.Equal(3, record.HeroLevel);
+        Assert.False(record.BossBeaten);
     }
 }

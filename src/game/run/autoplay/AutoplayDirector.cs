@@ -151,7 +151,7 @@ public sealed class AutoplayDirector : Component
             WaveCount = _report.WaveCount,
             WaveSeconds = _ledger.WaveSeconds,
             Waves = _ledger.Waves,
-            Damage = _ledger.Damage,
+            Damage = _report.Damage,
             Weapons = _report.Weapons,
         };
     }

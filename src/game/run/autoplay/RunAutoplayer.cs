@@ -95,7 +95,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
         _onKill = OnEnemyKilled;
         _killTrigger = _enemyManager.EnemyDeathTrigger;
         if (_killTrigger is not null) _killTrigger.Triggered += _onKill;
-        Ledger.Attach(Hero, _weapons);
+        Ledger.Attach(Hero);
         _speed = SpeedIndex(Settings.Speed);
         _family = Settings.Family is { } family ? FindFamily(family) : null;
         _types = AutoplayChoices.TypesOf(_weapons);
@@ -222,7 +222,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
                 _presses.TryPress(_uiFrame.Get<LevelFailedScreen>().ConfirmButton);
                 break;
             case RunState.RunReport:
-                Report.BossBeaten = _game.Result?.BossBeaten ?? false;
+                Report.Finished(_game.Result);
                 _presses.TryPress(_uiFrame.Get<RunReportScreen>().MenuButton);
                 break;
         }

@@ -1,21 +1,16 @@
-using Project.Data;
-using Project.Game.Enemies;
 using Project.Heroes;
 
 namespace Project.Game.Autoplay;
 
 /// <summary>
-/// Counts what the balance of a run is judged by while the built-in player plays it: the damage each source dealt,
-/// the seconds of game time spent in waves, and per wave the tickets earned, spent and still held when the next
-/// wave began. It only listens; the run itself never reads it.
+/// Counts, while the built-in player plays a run, what the run report does not: the seconds of game time spent in
+/// waves as the player saw them, and per wave the tickets earned, spent and still held when the next wave began. The
+/// damage by source is the run report's own (<see cref="Project.Game.Stats.RunStats"/>). It only listens; the run never reads it.
 /// </summary>
 public sealed class RunLedger
 {
-    private readonly Dictionary<string, float> _damage = new(StringComparer.Ordinal);
     private readonly List<WaveTickets> _waves = new();
-    private readonly Action<float, DataAsset?> _onDamage;
     private readonly Action _onCurrency;
-    private TieredGroupDatabase? _weapons;
     private HeroInfo? _hero;
     private float _lastCurrency;
     private float _earned;
@@ -23,31 +18,25 @@ public sealed class RunLedger
 
     public RunLedger()
     {
-        _onDamage = OnDamageDealt;
         _onCurrency = OnCurrencyChanged;
     }
 
-    /// <summary>Damage dealt by each source: weapon families by their family's id, anything else by its own id.</summary>
-    public IReadOnlyDictionary<string, float> Damage => _damage;
     public IReadOnlyList<WaveTickets> Waves => _waves;
     public float WaveSeconds { get; private set; }
 
-    /// <summary>Starts listening to the run's hero and to every hit on an enemy; the tickets the hero starts with count as earned.</summary>
-    public void Attach(HeroInfo hero, TieredGroupDatabase weapons)
+    /// <summary>Starts listening to the run's hero; the tickets the hero starts with count as earned.</summary>
+    public void Attach(HeroInfo hero)
     {
         Detach();
         _hero = hero;
-        _weapons = weapons;
         _lastCurrency = 0f;
         OnCurrencyChanged();
         hero.ShopCurrencyChanged += _onCurrency;
-        EnemyController.DamageDealt += _onDamage;
     }
 
     public void Detach()
     {
         if (_hero is not null) _hero.ShopCurrencyChanged -= _onCurrency;
-        EnemyController.DamageDealt -= _onDamage;
         _hero = null;
     }
 
@@ -69,20 +58,6 @@ public sealed class RunLedger
         if (change > 0f) _earned += change;
         else _spent -= change;
     }
-
-    private void OnDamageDealt(float amount, DataAsset? source)
-    {
-        var key = source switch
-        {
-            null => Unknown,
-            BaseData entry when _weapons?.GetGroupForBaseData(entry) is { } family => family.Id,
-            _ => source.Id,
-        };
-        _damage[key] = _damage.GetValueOrDefault(key) + amount;
-    }
-
-    /// <summary>Where hits of no known source are counted.</summary>
-    public const string Unknown = "unknown";
 }
 
 /// <summary>One wave's tickets: earned from the wave's start to the next wave's start, spent in that time, and held at its end.</summary>

@@ -27,7 +27,7 @@ public sealed class RunRecord
     /// <summary>Seconds of game time spent in waves (as a player at ×1 would spend them).</summary>
     public float WaveSeconds { get; init; }
     public IReadOnlyList<WaveTickets> Waves { get; init; } = [];
-    /// <summary>Damage dealt by each source: weapon families by their family's id, items and abilities by their behaviour's id.</summary>
+    /// <summary>Damage dealt by each line of the run report: weapons and items by their family's id, abilities and statuses by their own, "other" for hits of no known source.</summary>
     public IReadOnlyDictionary<string, float> Damage { get; init; } = new Dictionary<string, float>();
     /// <summary>The weapons held at the end, by id.</summary>
     public IReadOnlyList<string> Weapons { get; init; } = [];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Project.Application;
 
 namespace Project.Game.Autoplay;
 
@@ -15,7 +16,9 @@ public sealed class RunReport
     public int WaveReached { get; private set; }
     public int WaveCount { get; private set; }
     /// <summary>Whether a boss fell in the run.</summary>
-    public bool BossBeaten { get; set; }
+    public bool BossBeaten { get; private set; }
+    /// <summary>Damage dealt by each line of the run report: weapons and items by their family's id, abilities and statuses by their own.</summary>
+    public IReadOnlyDictionary<string, float> Damage { get; private set; } = new Dictionary<string, float>();
     /// <summary>The game speed the waves were played at.</summary>
     public float Speed { get; set; }
     /// <summary>The weapons held when the run ended, by id.</summary>
@@ -30,6 +33,14 @@ public sealed class RunReport
 
     public void Wave(int waveNumber, int waveCount, int kills, float health, float maxHealth, int currency, int bought) =>
         Report(FormatWave(waveNumber, waveCount, kills, health, maxHealth, currency, bought));
+
+    /// <summary>Takes what the game's own report of the run says, as the run report screen shows it.</summary>
+    public void Finished(FinishedRun? run)
+    {
+        if (run is null) return;
+        BossBeaten = run.BossBeaten;
+        Damage = run.Damage.ToDictionary(line => line.Source, line => line.Damage, StringComparer.Ordinal);
+    }
 
     public void Completed(int waveCount)
     {
