@@ -75,6 +75,7 @@ internal static class ProjectileBench
         var services = new GameObject("Services");
         var level = services.AddComponent<LevelController>();
         injector.Bind(level);
+        injector.Bind<IWaveProgress>(level);
         var manager = services.AddComponent<ProjectileManager>();
         injector.Inject(manager);
 

@@ -16,7 +16,8 @@ public sealed class LayeringTests
     [InlineData("ui/menu", "ui/framework", null)]
     [InlineData("ui/framework", "ui/menu", "ui/framework uses ui/menu, a layer above it")]
     [InlineData("ui/menu", "ui/shop", "ui/menu uses ui/shop, beside it on the same layer")]
-    [InlineData("ui/shop", "game/run", null)]
+    [InlineData("ui/run", "game/run", null)]
+    [InlineData("ui/shop", "game/run", "ui/shop uses game/run, a layer above it")]
     [InlineData("ui/shop", "ui/shared", null)]
     [InlineData("ui/newpart", "data", "the folder ui/newpart is in no layer: give it one in the README and in this test")]
     public void A_use_keeps_the_layering_only_downwards_or_as_a_listed_debt(string from, string to, string? fault) =>

@@ -82,10 +82,10 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
         [
             ("game/arena", "game/items"), ("game/arena", "game/player"), ("game/arena", "game/run"),
             ("game/enemies", "game/arena"), ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"), ("game/enemies", "game/weapons"),
-            ("game/items", "game/enemies"), ("game/items", "game/player"), ("game/items", "game/run"), ("game/items", "game/weapons"),
-            ("game/player", "game/arena"), ("game/player", "game/enemies"), ("game/player", "game/items"), ("game/player", "game/run"), ("game/player", "game/weapons"),
-            ("game/weapons", "game/arena"), ("game/weapons", "game/run"),
-            ("ui/run", "game/run"), ("ui/menu", "game/run"), ("ui/shop", "game/run"),
+            ("game/items", "game/enemies"), ("game/items", "game/player"), ("game/items", "game/weapons"),
+            ("game/player", "game/arena"), ("game/player", "game/enemies"), ("game/player", "game/items"), ("game/player", "game/weapons"),
+            ("game/weapons", "game/arena"),
+            ("ui/run", "game/run"), ("ui/menu", "game/run"),
             ("heroes", "game/weapons"), ("save", "heroes"),
             ("data", "game/items"), ("data", "heroes"),
         ]);

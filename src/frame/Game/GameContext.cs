@@ -33,6 +33,7 @@ public sealed class GameContext : SceneContext
         Bind<PopupTextManager>(Arena.PopupTextManager);
         Bind<PlayerController>(Arena.Player);
         Bind<LevelController>(LevelController);
+        Bind<IWaveProgress>(LevelController);
         Bind<CameraManager>(Arena.CameraManager);
         Bind<ProjectileManager>(ProjectileManager);
         Bind<ItemBehaviourManager>(ItemBehaviourManager);

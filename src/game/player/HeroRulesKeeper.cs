@@ -14,7 +14,7 @@ namespace Project.Game.Player;
 public sealed class HeroRulesKeeper : Component, IInjectionReady
 {
     [Inject] private HeroRegistry _heroRegistry = null!;
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IWaveProgress _waves = null!;
     [Inject] private EnemyManager _enemyManager = null!;
     [Inject] private PlayerHealthController _health = null!;
     private Action<float, DataAsset?> _onDamageDealt = null!;
@@ -29,8 +29,8 @@ public sealed class HeroRulesKeeper : Component, IInjectionReady
         _onKill = (_, _) => Rules.KillsThisWave++;
         EnemyController.DamageDealt += _onDamageDealt;
         _enemyManager.EnemyDeathTrigger.Triggered += _onKill;
-        _levelController.WaveStarted += OnWaveStarted;
-        _levelController.WaveCompleted += PayInterest;
+        _waves.WaveStarted += OnWaveStarted;
+        _waves.WaveCompleted += PayInterest;
         _listening = true;
     }
 
@@ -39,8 +39,8 @@ public sealed class HeroRulesKeeper : Component, IInjectionReady
         if (!_listening) return;
         EnemyController.DamageDealt -= _onDamageDealt;
         _enemyManager.EnemyDeathTrigger.Triggered -= _onKill;
-        _levelController.WaveStarted -= OnWaveStarted;
-        _levelController.WaveCompleted -= PayInterest;
+        _waves.WaveStarted -= OnWaveStarted;
+        _waves.WaveCompleted -= PayInterest;
     }
 
     private void OnWaveStarted() => Rules.KillsThisWave = 0;

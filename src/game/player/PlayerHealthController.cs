@@ -26,7 +26,7 @@ public sealed class PlayerHealthController : Component
     public ItemBehaviourTrigger? HealthLostTrigger;
 
     [Inject] private HeroRegistry _heroRegistry = null!;
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IWaveProgress _waves = null!;
     [Inject] private GameData _gameData = null!;
     [Inject] private PopupTextManager _popupTextManager = null!;
 
@@ -85,18 +85,18 @@ public sealed class PlayerHealthController : Component
 
     protected override void Start()
     {
-        _levelController.WaveStarted += OnWaveStarted;
-        _levelController.WaveCompleted += StopRegeneration;
-        _levelController.LevelCompleted += StopRegeneration;
+        _waves.WaveStarted += OnWaveStarted;
+        _waves.WaveCompleted += StopRegeneration;
+        _waves.LevelCompleted += StopRegeneration;
     }
 
     protected override void OnDestroy()
     {
         if (_healthStatInfo is not null) _healthStatInfo.Changed -= OnHealthStatChanged;
-        if (_levelController is null) return;
-        _levelController.WaveStarted -= OnWaveStarted;
-        _levelController.WaveCompleted -= StopRegeneration;
-        _levelController.LevelCompleted -= StopRegeneration;
+        if (_waves is null) return;
+        _waves.WaveStarted -= OnWaveStarted;
+        _waves.WaveCompleted -= StopRegeneration;
+        _waves.LevelCompleted -= StopRegeneration;
     }
 
     public void ReduceHealth(float amount)

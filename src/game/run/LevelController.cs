@@ -10,7 +10,7 @@ namespace Project.Game.Levels;
 /// The level being played and its wave sequence: starts each wave after a delay, runs the wave's countdown and, when
 /// it reaches zero, announces the end of the wave or, after the final wave, of the level. Waves end on time only.
 /// </summary>
-public sealed class LevelController : Component
+public sealed class LevelController : Component, IWaveProgress
 {
     public LevelDatabase LevelDatabase = null!;
 
@@ -27,15 +27,12 @@ public sealed class LevelController : Component
     public int CurrentLevelIndex { get; private set; }
     /// <summary>The danger the level is played at.</summary>
     public DangerLevel Danger { get; private set; } = DangerLevel.None;
-    /// <summary>The current wave, from 0; once a wave has ended it names the next one.</summary>
     public int WaveIndex { get; private set; }
     public int WaveCount => CurrentLevel.Waves.Count;
-    /// <summary>The last wave, or (from a bad save) a wave past it: no wave after the last one ever pays a reward.</summary>
     public bool IsFinalWave => WaveIndex + 1 >= WaveCount;
 
     public event Action? Initialized;
     public event Action? WaveStarted;
-    /// <summary>A wave other than the final one ended; raised before <see cref="WaveIndex"/> moves on.</summary>
     public event Action? WaveCompleted;
     public event Action? LevelCompleted;
     /// <summary>A held wave's countdown reached zero; the wave goes on until the hold is released.</summary>

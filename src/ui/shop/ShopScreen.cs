@@ -34,7 +34,7 @@ public sealed class ShopScreen : UIScreen
 
     [Inject] private HeroRegistry _heroRegistry = null!;
     [Inject] private GameData _gameData = null!;
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IWaveProgress _waves = null!;
     [Inject] private UIFrame _uiFrame = null!;
 
     private int _waveIndex;
@@ -59,8 +59,8 @@ public sealed class ShopScreen : UIScreen
     /// <summary>Fills the shop for the wave about to start; called right after the frame opened the screen.</summary>
     public void Initialize()
     {
-        _waveIndex = _levelController.WaveIndex;
-        NextWaveText.Text = _levelController.IsFinalWave
+        _waveIndex = _waves.WaveIndex;
+        NextWaveText.Text = _waves.IsFinalWave
             ? FinalWaveLabel
             : string.Format(CultureInfo.InvariantCulture, NextWaveLabelPattern, _waveIndex + 1);
         _rerollCount = 0;

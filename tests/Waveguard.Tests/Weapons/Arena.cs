@@ -85,6 +85,7 @@ internal sealed class Arena
         injector.Inject(Level);
         Level.Initialize(0, 0);
         injector.Bind(Level);
+        injector.Bind<IWaveProgress>(Level);
         injector.Bind(new HeroRegistry { ActiveHero = Hero });
         Targets = services.AddComponent<TargetManager>();
         injector.Bind(Targets);

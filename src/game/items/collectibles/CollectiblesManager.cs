@@ -22,7 +22,7 @@ public sealed class CollectiblesManager : Component
     public CollectibleData DefaultCollectibleFinalWave = null!;
     public CollectibleData CollectibleContainer = null!;
 
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IWaveProgress _waves = null!;
     [Inject] private GameData _gameData = null!;
     [Inject] private HeroRegistry _heroRegistry = null!;
     [Inject] private PlayerInfo _playerInfo = null!;
@@ -37,7 +37,7 @@ public sealed class CollectiblesManager : Component
 
     protected override void Start()
     {
-        _levelController.WaveStarted += OnWaveStarted;
+        _waves.WaveStarted += OnWaveStarted;
         CollectibleContainer.Collected += OnContainerCollected;
         DefaultCollectibleFinalWave.Collected += OnFinalWaveCollectibleCollected;
         _listening = true;
@@ -46,7 +46,7 @@ public sealed class CollectiblesManager : Component
     protected override void OnDestroy()
     {
         if (!_listening) return;
-        _levelController.WaveStarted -= OnWaveStarted;
+        _waves.WaveStarted -= OnWaveStarted;
         CollectibleContainer.Collected -= OnContainerCollected;
         DefaultCollectibleFinalWave.Collected -= OnFinalWaveCollectibleCollected;
     }
@@ -62,7 +62,7 @@ public sealed class CollectiblesManager : Component
 
     private CollectibleData ChooseDefaultKind()
     {
-        if (_levelController.IsFinalWave) return DefaultCollectibleFinalWave;
+        if (_waves.IsFinalWave) return DefaultCollectibleFinalWave;
         if (_containersDropped >= _gameData.MaxContainersPerWave) return DefaultCollectible;
         if (Engine.Random.Value >= ContainerDropChance) return DefaultCollectible;
         _containersDropped++;
@@ -82,6 +82,6 @@ public sealed class CollectiblesManager : Component
     private void OnFinalWaveCollectibleCollected(CollectibleData data)
     {
         _coinsThisWave += FloatMath.RoundToEvenInt(data.Value);
-        _playerInfo.PayWaveDrops(_sessionInfo.RunId, _levelController.WaveIndex, _coinsThisWave);
+        _playerInfo.PayWaveDrops(_sessionInfo.RunId, _waves.WaveIndex, _coinsThisWave);
     }
 }

@@ -21,7 +21,7 @@ public sealed class BoomerangFlight : Component, IInjectionReady
 
     public float HitRadius = 0.3f;
 
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IWaveProgress _waves = null!;
     private readonly HitMemory _hits = new(32);
     private Transform _transform = null!;
     private WeaponController? _weapon;
@@ -126,17 +126,17 @@ public sealed class BoomerangFlight : Component, IInjectionReady
 
     private void Listen(bool listen)
     {
-        if (listen == _listening || _levelController is null) return;
+        if (listen == _listening || _waves is null) return;
         _listening = listen;
         if (listen)
         {
-            _levelController.WaveCompleted += OnWaveOver;
-            _levelController.LevelCompleted += OnWaveOver;
+            _waves.WaveCompleted += OnWaveOver;
+            _waves.LevelCompleted += OnWaveOver;
         }
         else
         {
-            _levelController.WaveCompleted -= OnWaveOver;
-            _levelController.LevelCompleted -= OnWaveOver;
+            _waves.WaveCompleted -= OnWaveOver;
+            _waves.LevelCompleted -= OnWaveOver;
         }
     }
 

@@ -18,7 +18,7 @@ public class Launchable : Component, IInjectionReady
     /// <summary>What is thrown (drag and mass are authored on it).</summary>
     public Rigidbody2D body = null!;
 
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IWaveProgress _waves = null!;
     private bool _listening;
     private bool _flying;
     private float _lifeTimer;
@@ -136,13 +136,13 @@ public class Launchable : Component, IInjectionReady
         _listening = listen;
         if (listen)
         {
-            _levelController.WaveCompleted += OnWaveCompleted;
-            _levelController.LevelCompleted += OnLevelCompleted;
+            _waves.WaveCompleted += OnWaveCompleted;
+            _waves.LevelCompleted += OnLevelCompleted;
         }
         else
         {
-            _levelController.WaveCompleted -= OnWaveCompleted;
-            _levelController.LevelCompleted -= OnLevelCompleted;
+            _waves.WaveCompleted -= OnWaveCompleted;
+            _waves.LevelCompleted -= OnLevelCompleted;
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class ProjectileManager : Component, IInjectionReady
 {
     private readonly List<ProjectileController> _activeProjectiles = new();
     private readonly ProjectileContacts _contacts = new();
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IWaveProgress _waves = null!;
     private bool _listening;
 
     /// <summary>Projectiles in flight, in the order they were fired.</summary>
@@ -22,8 +22,8 @@ public sealed class ProjectileManager : Component, IInjectionReady
     public void OnReady()
     {
         ProjectileController.Added += OnProjectileAdded;
-        _levelController.WaveCompleted += OnWaveOrLevelComplete;
-        _levelController.LevelCompleted += OnWaveOrLevelComplete;
+        _waves.WaveCompleted += OnWaveOrLevelComplete;
+        _waves.LevelCompleted += OnWaveOrLevelComplete;
         _listening = true;
     }
 
@@ -31,8 +31,8 @@ public sealed class ProjectileManager : Component, IInjectionReady
     {
         if (!_listening) return;
         ProjectileController.Added -= OnProjectileAdded;
-        _levelController.WaveCompleted -= OnWaveOrLevelComplete;
-        _levelController.LevelCompleted -= OnWaveOrLevelComplete;
+        _waves.WaveCompleted -= OnWaveOrLevelComplete;
+        _waves.LevelCompleted -= OnWaveOrLevelComplete;
     }
 
     protected override void Update()

@@ -29,7 +29,7 @@ public sealed class ItemDetailsScreen : UIScreen
     public AudioData? mergeSound;
 
     [Inject] private GameData _gameData = null!;
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IWaveProgress _waves = null!;
     [Inject] private TierDatabase _tierDatabase = null!;
 
     private HeroInfo? _heroInfo;
@@ -54,7 +54,7 @@ public sealed class ItemDetailsScreen : UIScreen
         mergeableNotification.Deactivate();
         _heroInfo = activeHero;
         _data = baseData;
-        _sellValue = _gameData.GetSellPrice(baseData, _levelController.WaveIndex);
+        _sellValue = _gameData.GetSellPrice(baseData, _waves.WaveIndex);
         sellText.Text = string.Format(CultureInfo.InvariantCulture, _sellLabel, _sellValue);
 
         var weapon = offerTrades ? baseData as WeaponData : null;
