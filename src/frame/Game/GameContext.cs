@@ -40,6 +40,7 @@ public sealed class GameContext : SceneContext
         Bind<CollectiblesManager>(CollectiblesManager);
         Bind<EnemyManager>(EnemyManager);
         Bind<GameObject>(Arena.TapFeedback, InputTarget.TapFeedbackId);
+        InstantiateAndBind<ItemBehaviourScene>();
         InstantiateAndBind<IdleAbilityController>();
         InstantiateAndBind<DamageSources>();
         InstantiateAndBind<RunStats>();

@@ -16,6 +16,7 @@ public sealed class ItemBehaviourManager : Component, IInjectionReady
     public ItemBehaviourTrigger[] behaviourTriggers = [];
 
     [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private ItemBehaviourScene _scene = null!;
 
     private readonly Dictionary<ItemBehaviourTrigger, List<BehaviourItemPair>> _triggerBehavioursDict = new(ReferenceEqualityComparer.Instance);
     private HeroInfo? _heroInfo;
@@ -48,19 +49,10 @@ public sealed class ItemBehaviourManager : Component, IInjectionReady
         _heroRegistry.ActiveHeroChanged -= _onActiveHeroChanged;
         Follow(null);
         foreach (var trigger in behaviourTriggers) trigger.Triggered -= _onTriggered;
-        // Behaviour assets outlive the scene; nothing they cached of it may stay behind.
-        Cleanup();
-    }
-
-    /// <summary>Lets every tabled behaviour drop what it cached and empties the table.</summary>
-    public void Cleanup()
-    {
-        foreach (var pairs in _triggerBehavioursDict.Values)
-            for (var i = 0; i < pairs.Count; i++) pairs[i].Behaviour.Cleanup();
         _triggerBehavioursDict.Clear();
     }
 
-    private void OnItemsWillChange() => Cleanup();
+    private void OnItemsWillChange() => _triggerBehavioursDict.Clear();
 
     private void OnItemsChanged()
     {
@@ -88,7 +80,7 @@ public sealed class ItemBehaviourManager : Component, IInjectionReady
         for (var i = 0; i < pairs.Count; i++)
         {
             var pair = pairs[i];
-            if (pair.Behaviour.Perform(position)) ItemBehaviourPerformed?.Invoke(pair);
+            if (pair.Behaviour.Perform(_scene, position)) ItemBehaviourPerformed?.Invoke(pair);
         }
     }
 
@@ -97,7 +89,7 @@ public sealed class ItemBehaviourManager : Component, IInjectionReady
     private void OnActiveHeroChanged(HeroInfo heroInfo)
     {
         if (ReferenceEquals(heroInfo, _heroInfo)) return;
-        Cleanup();
+        _triggerBehavioursDict.Clear();
         Follow(heroInfo);
         OnItemsChanged();
     }

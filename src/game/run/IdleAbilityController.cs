@@ -16,6 +16,7 @@ public sealed class IdleAbilityController : IInjectionReady
 {
     [Inject] private GameData _gameData = null!;
     [Inject] private PlayerController _playerController = null!;
+    [Inject] private ItemBehaviourScene _scene = null!;
 
     private readonly List<ItemBehaviour> _abilities = new();
     private readonly List<float> _lastUseTimes = new();
@@ -76,7 +77,7 @@ public sealed class IdleAbilityController : IInjectionReady
     {
         var ability = _abilities[index];
         if (Engine.Time.TimeSinceStart - _lastUseTimes[index] < ability.CooldownAsAbility) return;
-        if (ability.Perform(_playerController.Position)) _lastUseTimes[index] = Engine.Time.TimeSinceStart;
+        if (ability.Perform(_scene, _playerController.Position)) _lastUseTimes[index] = Engine.Time.TimeSinceStart;
     }
 
     /// <summary>Game seconds since the ability last fired or the wave began; normalized: that over its cooldown, 0..1.</summary>

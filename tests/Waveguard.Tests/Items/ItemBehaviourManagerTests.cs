@@ -51,7 +51,7 @@ public sealed class ItemBehaviourManagerTests
     }
 
     [Fact]
-    public void Removing_an_item_cleans_up_and_drops_its_behaviours_while_the_others_stay()
+    public void Removing_an_item_drops_its_behaviours_while_the_others_stay()
     {
         var run = ItemRun.Start();
         var hurt = run.Trigger(HealthLost);
@@ -66,7 +66,6 @@ public sealed class ItemBehaviourManagerTests
 
         Assert.Empty(sold.Positions);
         Assert.Single(kept.Positions);
-        Assert.True(sold.Cleanups > 0, "the removed item's behaviour dropped its caches");
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class ItemBehaviourTests
         var health = run.Run.Health;
         health.CurrentHealth = health.MaxHealth - missing;
 
-        Assert.True(Heal(amount, isPercentage).Perform(Vector2.Zero));
+        Assert.True(Heal(amount, isPercentage).Perform(run.Scene, Vector2.Zero));
 
         Assert.Equal(health.MaxHealth - missingAfter, health.CurrentHealth, 4);
     }
@@ -71,7 +71,7 @@ public sealed class ItemBehaviourTests
             KnockbackStat = run.StatData("data_stat_knockback"), LayerMask = layerMask,
         };
 
-        var performed = push.Perform(hero);
+        var performed = push.Perform(run.Scene, hero);
 
         Assert.Equal(pushesEnemies, performed);
         if (pushesEnemies)
@@ -97,7 +97,7 @@ public sealed class ItemBehaviourTests
             KnockbackStat = run.StatData("data_stat_knockback"), LayerMask = GameLayers.EnemyAndEnemyProjectileMask,
         };
 
-        Assert.True(push.Perform(hero));
+        Assert.True(push.Perform(run.Scene, hero));
 
         Assert.False(enemyBullet.IsActive);
         Assert.True(farEnemyBullet.IsActive);
@@ -114,7 +114,7 @@ public sealed class ItemBehaviourTests
             KnockbackStat = run.StatData("data_stat_knockback"), LayerMask = GameLayers.EnemyAndEnemyProjectileMask,
         };
 
-        Assert.False(push.Perform(run.Run.Player.Position));
+        Assert.False(push.Perform(run.Scene, run.Run.Player.Position));
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public sealed class ItemBehaviourTests
         var before = manager.ActiveProjectiles.Count;
         var from = new Vector2(0.5f, -0.5f);
 
-        Assert.True(ring.Perform(from));
+        Assert.True(ring.Perform(run.Scene, from));
 
         var fired = manager.ActiveProjectiles.Skip(before).ToArray();
         Assert.Equal(count, fired.Length);
@@ -161,10 +161,10 @@ public sealed class ItemBehaviourTests
             projectileData = Star(), rangedStat = ranged.Data, damageStat = power.Data,
         };
 
-        var text = ring.GetDescription();
+        var text = ring.GetDescription(run.Scene);
 
         Assert.Matches(@"dealing <b>\d+(\.\d)?</b> damage", text);
-        Assert.Contains(ring.GetDamage().ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), text);
+        Assert.Contains(ring.GetDamage(run.Hero).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), text);
     }
 
     private static float Normalise(float degrees) => ((degrees % 360f) + 360f) % 360f;

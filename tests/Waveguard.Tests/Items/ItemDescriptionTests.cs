@@ -16,8 +16,8 @@ public sealed class ItemDescriptionTests
     [Fact]
     public void Knockback_and_flat_heal_describe_their_chance_and_size()
     {
-        Assert.Equal("30.0% chance to knock back enemies within 2.5m", new ItemBehaviourKnockbackInRadius { Chance = 0.3f, Radius = 2.5f }.GetDescription());
-        Assert.Equal("4.0% chance to heal 1.0", new ItemBehaviourHealChance { Chance = 0.04f, amount = 1f }.GetDescription());
+        Assert.Equal("30.0% chance to knock back enemies within 2.5m", new ItemBehaviourKnockbackInRadius { Chance = 0.3f, Radius = 2.5f }.GetDescription(null));
+        Assert.Equal("4.0% chance to heal 1.0", new ItemBehaviourHealChance { Chance = 0.04f, amount = 1f }.GetDescription(null));
     }
 
     [Theory]

@@ -33,6 +33,8 @@ internal sealed class ItemRun
     public HeroInfo Hero => Run.Player.HeroInfo;
     public ItemBehaviourManager Items => ArenaRun.Get<ItemBehaviourManager>();
     public CollectiblesManager Collectibles => ArenaRun.Get<CollectiblesManager>();
+    /// <summary>What the scene's behaviours act on, for performing one directly.</summary>
+    public ItemBehaviourScene Scene => ArenaRun.Get<ItemBehaviourScene>();
 
     /// <summary>An unarmed hero in a level of <paramref name="waveCount"/> waves that never end on their own.</summary>
     public static ItemRun Start(int waveCount = 3)
@@ -76,15 +78,12 @@ internal sealed class ItemRun
 internal sealed class CountingBehaviour : ItemBehaviour
 {
     public readonly List<Vector2> Positions = new();
-    public int Cleanups;
 
     public static CountingBehaviour Always() => new() { Id = "counting_always", HasRandomChance = false };
 
     public static CountingBehaviour WithChance(float chance) => new() { Id = $"counting_{chance}", HasRandomChance = true, Chance = chance };
 
-    public override void Cleanup() => Cleanups++;
-
-    protected override bool OnPerform(Vector2 position)
+    protected override bool OnPerform(ItemBehaviourScene scene, Vector2 position)
     {
         Positions.Add(position);
         return true;

@@ -8,7 +8,7 @@ namespace Project.Game.Items;
 /// <summary>
 /// An effect that items perform when their trigger fires (healing, a push, a ring of bullets), after an optional
 /// chance roll. The same assets serve as idle abilities, performed on a cooldown instead. One asset may sit on
-/// several items, so whatever a behaviour caches is shared by all of them until <see cref="Cleanup"/>.
+/// several items and outlives the scene, so it keeps nothing of a scene: what it acts on is handed to it.
 /// </summary>
 public abstract class ItemBehaviour : DataAsset
 {
@@ -27,13 +27,13 @@ public abstract class ItemBehaviour : DataAsset
     public virtual Vector2? Scale => null;
 
     /// <summary>Rolls the chance, then performs; plays the activation feedback only when the effect applied.</summary>
-    public bool Perform(Vector2 position)
+    public bool Perform(ItemBehaviourScene scene, Vector2 position)
     {
         if (!WillPerform()) return false;
-        if (!OnPerform(position)) return false;
+        if (!OnPerform(scene, position)) return false;
         if (activationFeedback is { } feedback)
         {
-            var at = GetFeedbackPosition(position);
+            var at = GetFeedbackPosition(scene, position);
             if (Scale is { } scale) feedback.Play(at, 0f, scale, FeedbackData.NoDelay);
             else feedback.Play(at, 0f, FeedbackData.NoDelay);
         }
@@ -45,13 +45,11 @@ public abstract class ItemBehaviour : DataAsset
 
     public string GetChanceDisplay() => string.Format(CultureInfo.InvariantCulture, "{0:0.0}% chance", Chance * 100f);
 
-    public virtual string GetDescription() => Id;
-
-    /// <summary>Drops every cached reference to the hero's loadout and scene objects.</summary>
-    public virtual void Cleanup() { }
+    /// <summary>What the behaviour does, in the player's words; <paramref name="scene"/> gives the hero's numbers, and is null outside the game scene.</summary>
+    public virtual string GetDescription(ItemBehaviourScene? scene) => Id;
 
     /// <summary>Applies the effect; false when it cannot apply (then no feedback plays).</summary>
-    protected virtual bool OnPerform(Vector2 position) => false;
+    protected virtual bool OnPerform(ItemBehaviourScene scene, Vector2 position) => false;
 
-    protected virtual Vector2 GetFeedbackPosition(Vector2 defaultPosition) => defaultPosition;
+    protected virtual Vector2 GetFeedbackPosition(ItemBehaviourScene scene, Vector2 defaultPosition) => defaultPosition;
 }

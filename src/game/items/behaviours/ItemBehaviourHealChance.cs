@@ -1,6 +1,5 @@
 using System.Globalization;
 using Microsoft.Xna.Framework;
-using Project.Game.Player;
 
 namespace Project.Game.Items;
 
@@ -11,28 +10,24 @@ public sealed class ItemBehaviourHealChance : ItemBehaviour
     /// <summary>Whether <see cref="amount"/> is a fraction of maximum health.</summary>
     public bool isPercentage { get; internal set; }
 
-    private SceneServiceCache<PlayerHealthController> _healthController;
-
-    public override string GetDescription()
+    public override string GetDescription(ItemBehaviourScene? scene)
     {
         var heal = isPercentage
-            ? string.Format(CultureInfo.InvariantCulture, "{0:0}% of <sprite tint=1 name={1}>", amount * 100f, _healthController.Get()?.HealthStat.Icon)
+            ? string.Format(CultureInfo.InvariantCulture, "{0:0}% of <sprite tint=1 name={1}>", amount * 100f, scene?.Health.HealthStat.Icon)
             : string.Format(CultureInfo.InvariantCulture, "{0:0.0}", amount);
         return GetChanceDisplay() + " to heal " + heal;
     }
 
-    public override void Cleanup() => _healthController.Clear();
-
-    protected override bool OnPerform(Vector2 position)
+    protected override bool OnPerform(ItemBehaviourScene scene, Vector2 position)
     {
+        var health = scene.Health;
         // A fallen hero is not healed, so the heal declines and keeps its cooldown for a hero who can use it.
-        if (_healthController.Get() is not { } health || health.IsDepleted || health.CurrentHealth >= health.MaxHealth) return false;
+        if (health.IsDepleted || health.CurrentHealth >= health.MaxHealth) return false;
         // The health controller limits the result to the maximum.
         if (isPercentage) health.HealByPercentage(amount);
         else health.HealByAmount(amount);
         return true;
     }
 
-    protected override Vector2 GetFeedbackPosition(Vector2 defaultPosition) =>
-        _healthController.Get() is { } health ? health.Transform.Position : defaultPosition;
+    protected override Vector2 GetFeedbackPosition(ItemBehaviourScene scene, Vector2 defaultPosition) => scene.Health.Transform.Position;
 }

@@ -3,7 +3,6 @@ using Engine.Physics;
 using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Game.Enemies;
-using Project.Game.Player;
 using Project.Game.Projectiles;
 
 namespace Project.Game.Items;
@@ -29,32 +28,21 @@ public sealed class ItemBehaviourKnockbackInRadius : ItemBehaviour
     /// <summary>The physics layers pushed; by default the first two.</summary>
     public int LayerMask { get; internal set; } = 3;
 
-    private HeroStatCache _knockbackStatInfo;
-    private SceneServiceCache<PlayerController> _playerController;
-    private SceneServiceCache<ProjectileManager> _projectileManager;
-
     /// <summary>An effect authored at unit size covers the radius.</summary>
     public override Vector2? Scale => new Vector2(Radius);
 
-    public override string GetDescription() =>
+    public override string GetDescription(ItemBehaviourScene? scene) =>
         string.Format(CultureInfo.InvariantCulture, "{0:0.0}% chance to knock back enemies within {1:0.0}m", Chance * 100f, Radius);
 
-    public override void Cleanup()
-    {
-        _knockbackStatInfo.Clear();
-        _playerController.Clear();
-        _projectileManager.Clear();
-    }
-
-    protected override bool OnPerform(Vector2 position)
+    protected override bool OnPerform(ItemBehaviourScene scene, Vector2 position)
     {
         var colliders = Physics2D.OverlapCircle(position, Radius, Results, LayerMask);
         // Bullets fly without physics bodies; their manager answers the same question for them.
-        var bullets = _projectileManager.Get()?.OverlapCircle(position, Radius, LayerMask, BulletResults) ?? 0;
+        var bullets = scene.Projectiles.OverlapCircle(position, Radius, LayerMask, BulletResults);
         if (colliders == 0 && bullets == 0) return false;
 
-        var force = KnockbackStrength * (_knockbackStatInfo.Get(KnockbackStat)?.GetFloatValue() ?? 0f);
-        var heroPosition = _playerController.Get()?.Position ?? position;
+        var force = KnockbackStrength * (scene.Hero.GetStat(KnockbackStat)?.GetFloatValue() ?? 0f);
+        var heroPosition = scene.Player.Position;
         for (var i = 0; i < colliders; i++)
         {
             var collider = Results[i];
@@ -69,7 +57,7 @@ public sealed class ItemBehaviourKnockbackInRadius : ItemBehaviour
         return true;
     }
 
-    protected override Vector2 GetFeedbackPosition(Vector2 defaultPosition) => _playerController.Get()?.Position ?? defaultPosition;
+    protected override Vector2 GetFeedbackPosition(ItemBehaviourScene scene, Vector2 defaultPosition) => scene.Player.Position;
 
     private static Vector2 PushDirection(Vector2 from, Vector2 to)
     {

@@ -3,6 +3,7 @@ using Engine.Pooling;
 using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Game.Projectiles;
+using Project.Heroes;
 
 namespace Project.Game.Items;
 
@@ -15,27 +16,18 @@ public sealed class ItemBehaviourSpawnProjectilesInCircle : ItemBehaviour
     public int count { get; internal set; }
     public float damageFactor { get; internal set; } = 1f;
 
-    private HeroStatCache _rangedStatInfo;
-    private HeroStatCache _damageStatInfo;
+    /// <summary>Damage of each bullet from the hero's stats at this moment; 0 without a hero.</summary>
+    public float GetDamage(HeroInfo? hero) =>
+        (hero?.GetStat(rangedStat)?.GetFloatValue() ?? 0f) * (hero?.GetStat(damageStat)?.GetFloatValue() ?? 0f) * damageFactor;
 
-    /// <summary>Damage of each bullet, from the hero's stats at this moment.</summary>
-    public float GetDamage() =>
-        (_rangedStatInfo.Get(rangedStat)?.GetFloatValue() ?? 0f) * (_damageStatInfo.Get(damageStat)?.GetFloatValue() ?? 0f) * damageFactor;
-
-    public override string GetDescription() =>
+    public override string GetDescription(ItemBehaviourScene? scene) =>
         string.Format(CultureInfo.InvariantCulture, "<b>{0}</b> to fire <b>{1}</b> bullets in a ring, dealing <b>{2:0.#}</b> damage (x<sprite tint=1 name={3}>)",
-            GetChanceDisplay(), count, GetDamage(), rangedStat.Icon);
+            GetChanceDisplay(), count, GetDamage(scene?.Hero), rangedStat.Icon);
 
-    public override void Cleanup()
-    {
-        _rangedStatInfo.Clear();
-        _damageStatInfo.Clear();
-    }
-
-    protected override bool OnPerform(Vector2 position)
+    protected override bool OnPerform(ItemBehaviourScene scene, Vector2 position)
     {
         var start = Engine.Random.Range(0, 360);
-        var damage = GetDamage();
+        var damage = GetDamage(scene.Hero);
         var template = projectileData.ProjectileTemplate;
         for (var i = 0; i < count; i++)
         {

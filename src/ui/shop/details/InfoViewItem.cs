@@ -4,6 +4,7 @@ using Engine.UI;
 using Project.Data;
 using Project.Game.Items;
 using Project.UI.Interlude;
+using Vorn.Injection;
 using Vorn.Toolbox;
 
 namespace Project.UI.Shop;
@@ -33,6 +34,7 @@ public sealed class InfoViewItem : InfoViewBase
         }
         foreach (var modifier in item.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(parent).Initialize(modifier);
         foreach (var rule in item.Rules) itemBehaviourViewTemplate.Instantiate<ItemBehaviourView>(parent).Show(rule.GetDescription());
-        foreach (var pair in item.Behaviours) itemBehaviourViewTemplate.Instantiate<ItemBehaviourView>(parent).Initialize(pair);
+        var scene = InjectionContainer.Instance.Injector.Get<ItemBehaviourScene>();
+        foreach (var pair in item.Behaviours) itemBehaviourViewTemplate.Instantiate<ItemBehaviourView>(parent).Initialize(pair, scene);
     }
 }

@@ -1,0 +1,25 @@
+using Project.Game.Player;
+using Project.Game.Projectiles;
+using Project.Heroes;
+using Vorn.Injection;
+
+namespace Project.Game.Items;
+
+/// <summary>
+/// The parts of the game scene item behaviours act on: the active hero's loadout, the hero's body and health, and the
+/// bullets in flight. The game scene binds one; the item manager and the idle abilities hand it to every behaviour
+/// they perform, so the behaviour assets, which outlive scenes and are shared by items, hold nothing of a scene.
+/// </summary>
+public sealed class ItemBehaviourScene
+{
+    [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private PlayerController _player = null!;
+    [Inject] private PlayerHealthController _health = null!;
+    [Inject] private ProjectileManager _projectiles = null!;
+
+    /// <summary>The loadout of the hero being played: its stats at this moment.</summary>
+    public HeroInfo Hero => _heroRegistry.ActiveHero;
+    public PlayerController Player => _player;
+    public PlayerHealthController Health => _health;
+    public ProjectileManager Projectiles => _projectiles;
+}
