@@ -111,11 +111,11 @@ public sealed class RuleItemArenaTests
         arena.Hero.Rules.ExtraPierce = 1;
         arena.Hero.Rules.ExtraProjectiles = 1;
         arena.Mount(arena.Weapon("pistol", Behaviours.Single(Weapons.Arena.Bullet(pierce: 1)), cooldown: 5f));
-        arena.Host.StepSeconds(5.1f);
+        arena.StepSeconds(5.1f);
         var line = new[] { 1.5f, 2.5f, 3.5f }.Select(x => PracticeTarget.Place(new Vector2(x, 0f), radius: 0.3f)).ToArray();
 
-        arena.Host.RunUntil(() => arena.ProjectilesOut("projectile_bullet") == 2, 60, "the two shots");
-        arena.Host.StepSeconds(1f);
+        arena.RunUntil(() => arena.ProjectilesOut("projectile_bullet") == 2, "the two shots", 60);
+        arena.StepSeconds(1f);
 
         // A bullet of one pierce stops at the first target; the second is reached only through the extra pierce.
         Assert.NotEmpty(line[0].Hits);

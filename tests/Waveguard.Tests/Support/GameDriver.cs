@@ -23,14 +23,17 @@ public class GameDriver
     /// <summary>The frames a wait gets when the test names none: half a minute of play.</summary>
     public const int DefaultFrameLimit = 30 * FramesPerSecond;
 
-    private GameDriver(HeadlessHost host, UiDriver ui, string dataDirectory)
+    private GameDriver(HeadlessHost host, string dataDirectory)
     {
-        Host = host;
-        Ui = ui;
         DataDirectory = dataDirectory;
-        // After the host's start: starting resets the engine log, which would drop a capture made before it.
-        Log = new LogCapture();
+        Started(host);
     }
+
+    /// <summary>
+    /// A harness that builds a scene of its own instead of booting the game: it calls <see cref="StartHost"/> once it
+    /// has made what its scene needs. Its saves go to a fresh folder.
+    /// </summary>
+    protected GameDriver() => DataDirectory = GameHost.NewDataDirectory();
 
     /// <summary>A harness made from a started game.</summary>
     protected GameDriver(GameDriver started)
@@ -41,13 +44,13 @@ public class GameDriver
         Log = started.Log;
     }
 
-    public HeadlessHost Host { get; }
-    public UiDriver Ui { get; }
+    public HeadlessHost Host { get; private set; } = null!;
+    public UiDriver Ui { get; private set; } = null!;
     public HeadlessInput Input => Ui.Input;
     /// <summary>The folder of this game's saves and preferences.</summary>
     public string DataDirectory { get; }
     /// <summary>What the game logged since it started.</summary>
-    public LogCapture Log { get; }
+    public LogCapture Log { get; private set; } = null!;
 
     /// <summary>A service bound in the injector (the project's, or the open scene's).</summary>
     public static T Get<T>(string? id = null) where T : class =>
@@ -60,8 +63,14 @@ public class GameDriver
     public static GameDriver Start(string? dataDirectory = null)
     {
         var directory = dataDirectory ?? GameHost.NewDataDirectory();
-        var host = GameHost.Boot(directory);
-        return new GameDriver(host, new UiDriver(host), directory);
+        return new GameDriver(GameHost.Boot(directory), directory);
+    }
+
+    /// <summary>Starts the host of a harness with a scene of its own (see the constructor without arguments).</summary>
+    protected void StartHost(HostOptions options)
+    {
+        if (Host is not null) throw new InvalidOperationException($"{GetType().Name} has started its host already.");
+        Started(GameHost.Start(options, DataDirectory));
     }
 
     /// <summary>
@@ -167,6 +176,14 @@ public class GameDriver
     {
         var errors = Log.Entries.Where(l => l.Level >= Engine.Platform.LogLevel.Error).Select(l => l.Message).Distinct().Take(5).ToList();
         return new TimeoutException(errors.Count == 0 ? message : message + " Errors logged: " + string.Join(" | ", errors));
+    }
+
+    private void Started(HeadlessHost host)
+    {
+        Host = host;
+        Ui = new UiDriver(host);
+        // After the host's start: starting resets the engine log, which would drop a capture made before it.
+        Log = new LogCapture();
     }
 
     private static ServiceDialog? OpenServiceDialog()

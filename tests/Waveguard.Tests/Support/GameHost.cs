@@ -11,10 +11,13 @@ public static class GameHost
     /// A host started with the game's start-up and the boot scene as its first scene. Saves and preferences go
     /// to <paramref name="dataDirectory"/>, or to a fresh temporary folder, never to the player's own data folder.
     /// </summary>
-    public static HeadlessHost Boot(string? dataDirectory = null)
+    public static HeadlessHost Boot(string? dataDirectory = null) => Start(GameStartup.HostOptions(), dataDirectory);
+
+    /// <summary>A host started with <paramref name="options"/>, saving as <see cref="Boot"/> does.</summary>
+    public static HeadlessHost Start(HostOptions options, string? dataDirectory = null)
     {
         DataFolder.Override(dataDirectory ?? NewDataDirectory());
-        return new HeadlessHost(GameStartup.HostOptions());
+        return new HeadlessHost(options);
     }
 
     /// <summary>An empty folder under the system's temporary folder, for one test's saves.</summary>

@@ -10,16 +10,17 @@ using Project.Game.Targets;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Vorn.Injection;
+using Waveguard.Tests.Support;
 using static Waveguard.Tests.Data.DataFixtures;
 
 namespace Waveguard.Tests.Weapons;
 
 /// <summary>
-/// A bare arena in a headless host: the hero's stats, the target registry, the projectile manager and a two-wave
-/// level, with every weapon template registered. Weapons are driven each frame as the hero's mounts drive them.
-/// Tests that use it belong in <see cref="GameHostCollection"/>.
+/// A bare arena driven as the game is: the hero's stats, the target registry, the projectile manager and a two-wave
+/// level, with every weapon template registered, in a scene of its own instead of the game's. Weapons are driven each
+/// frame as the hero's mounts drive them. Tests that use it belong in <see cref="GameHostCollection"/>.
 /// </summary>
-internal sealed class Arena
+internal sealed class Arena : GameDriver
 {
     private const string SceneName = "weapons_arena";
 
@@ -32,7 +33,6 @@ internal sealed class Arena
     public readonly WeaponTypeData Type;
     private readonly List<WeaponController> _weapons = new();
 
-    public HeadlessHost Host { get; }
     public HeroInfo Hero { get; }
     public TargetManager Targets { get; private set; } = null!;
     public ProjectileManager Projectiles { get; private set; } = null!;
@@ -57,7 +57,7 @@ internal sealed class Arena
             Stats = [StatInfo(Damage, damage), StatInfo(DamagePercent, 1f), StatInfo(CooldownReduction, cooldownReduction), StatInfo(CritChance, critChance), StatInfo(Knockback, knockback)],
         };
         Hero = new HeroInfo(new HeroData { Id = "data_hero_test", DisplayName = "Test" }, stats, 0);
-        Host = new HeadlessHost(new HostOptions
+        StartHost(new HostOptions
         {
             EarlyStartup = () =>
             {

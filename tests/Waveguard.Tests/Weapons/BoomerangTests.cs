@@ -15,13 +15,13 @@ public sealed class BoomerangTests
         var throwing = new WeaponBehaviourBoomerang { Id = "boomerang", Count = 1, Reach = 4f, Speed = 8f };
         arena.Mount(arena.Weapon("boomerang", throwing, cooldown: Cooldown, range: 4f));
         // Past the first cooldown before anything is in reach: the weapon attacks the moment a target is placed, then not again for a while.
-        arena.Host.StepSeconds(Cooldown + 0.1f);
+        arena.StepSeconds(Cooldown + 0.1f);
         var near = PracticeTarget.Place(new Vector2(1.5f, 0f), radius: 0.2f);
         var far = PracticeTarget.Place(new Vector2(3.5f, 0f), radius: 0.2f);
         var beyond = PracticeTarget.Place(new Vector2(5.5f, 0f), radius: 0.2f);
 
-        arena.Host.RunUntil(() => near.Hits.Count > 0, 200, "the boomerang's throw");
-        arena.Host.RunUntil(() => arena.ProjectilesOut(WeaponBehaviourBoomerang.TemplateName) == 0, 600, "the boomerang to come back");
+        arena.RunUntil(() => near.Hits.Count > 0, "the boomerang's throw", 200);
+        arena.RunUntil(() => arena.ProjectilesOut(WeaponBehaviourBoomerang.TemplateName) == 0, "the boomerang to come back", 600);
 
         Assert.Equal(2, near.Hits.Count);
         Assert.Equal(2, far.Hits.Count);
@@ -37,14 +37,14 @@ public sealed class BoomerangTests
         var throwing = new WeaponBehaviourBoomerang { Id = "boomerang", Count = 2, Spread = 40f, Reach = 3f, Speed = 8f };
         arena.Mount(arena.Weapon("boomerang", throwing, cooldown: Cooldown, range: 4f));
         // Past the first cooldown before anything is in reach: the weapon attacks the moment a target is placed, then not again for a while.
-        arena.Host.StepSeconds(Cooldown + 0.1f);
+        arena.StepSeconds(Cooldown + 0.1f);
         var aimedAt = PracticeTarget.Place(new Vector2(2.2f, 0f), radius: 0.05f);
         // 20° either side of the aim, 2.5 units out.
         var up = PracticeTarget.Place(new Vector2(2.35f, 0.86f), radius: 0.2f);
         var down = PracticeTarget.Place(new Vector2(2.35f, -0.86f), radius: 0.2f);
 
-        arena.Host.RunUntil(() => arena.ProjectilesOut(WeaponBehaviourBoomerang.TemplateName) == 2, 200, "the throw");
-        arena.Host.RunUntil(() => arena.ProjectilesOut(WeaponBehaviourBoomerang.TemplateName) == 0, 600, "both boomerangs to come back");
+        arena.RunUntil(() => arena.ProjectilesOut(WeaponBehaviourBoomerang.TemplateName) == 2, "the throw", 200);
+        arena.RunUntil(() => arena.ProjectilesOut(WeaponBehaviourBoomerang.TemplateName) == 0, "both boomerangs to come back", 600);
 
         Assert.NotEmpty(up.Hits);
         Assert.NotEmpty(down.Hits);

@@ -53,13 +53,13 @@ public sealed class ChainAttackTests
         var chain = new WeaponBehaviourChain { Id = "chain", Jumps = 2, JumpRange = 2f, JumpDamageFactor = 0.5f, JumpDelay = 0f };
         arena.Mount(arena.Weapon("tesla", chain, cooldown: Cooldown, range: 3f));
         // Past the first cooldown before anything is in reach: the weapon attacks the moment a target is placed, then not again for a while.
-        arena.Host.StepSeconds(Cooldown + 0.1f);
+        arena.StepSeconds(Cooldown + 0.1f);
         // 1.8 apart: each is within a jump of the one before, the first within the coil's reach.
         var line = new[] { 2f, 3.8f, 5.6f, 7.4f }.Select(x => PracticeTarget.Place(new Vector2(x, 0f), radius: 0.2f)).ToArray();
         var far = PracticeTarget.Place(new Vector2(2f, 2.5f), radius: 0.2f);
 
-        arena.Host.RunUntil(() => line[0].Hits.Count > 0, 200, "the coil's first strike");
-        arena.Host.StepSeconds(0.5f);
+        arena.RunUntil(() => line[0].Hits.Count > 0, "the coil's first strike", 200);
+        arena.StepSeconds(0.5f);
 
         Assert.Equal(new[] { 10f, 5f, 2.5f }, line.Take(3).Select(t => Assert.Single(t.Hits).Damage));
         Assert.Empty(line[3].Hits);

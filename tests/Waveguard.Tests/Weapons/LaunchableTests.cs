@@ -29,12 +29,12 @@ public sealed class LaunchableTests
         var inside = new[] { new Vector2(0.5f, 0f), new Vector2(0f, -1.2f), new Vector2(-0.9f, 0.9f) }.Select(p => PracticeTarget.Place(p, radius: 0.01f)).ToArray();
         var outside = new[] { new Vector2(1.35f, 0f), new Vector2(0f, 2.5f) }.Select(p => PracticeTarget.Place(p, radius: 0.01f)).ToArray();
         var hero = PracticeTarget.Place(new Vector2(0.2f, 0.2f), radius: 0.01f, layer: GameLayers.Hero);
-        arena.Host.Step(1);
+        arena.Step(1);
         var exploded = 0;
         var bomb = Throw(Vector2.Zero, 0.2f);
         bomb.Exploded += _ => exploded++;
 
-        arena.Host.StepSeconds(0.5f);
+        arena.StepSeconds(0.5f);
 
         Assert.Equal(1, exploded);
         Assert.All(inside, t => Assert.Equal(7f, Assert.Single(t.Hits).Damage));
@@ -49,10 +49,10 @@ public sealed class LaunchableTests
     {
         var arena = new Arena();
         var targets = new[] { 0.4f, 0.8f, -0.6f }.Select(x => PracticeTarget.Place(new Vector2(x, 0f), radius: 0.01f)).ToArray();
-        arena.Host.Step(1);
+        arena.Step(1);
 
         Throw(Vector2.Zero, 0.1f, critChance: 1f);
-        arena.Host.StepSeconds(0.3f);
+        arena.StepSeconds(0.3f);
 
         Assert.All(targets, t => Assert.Equal(new Hit(14f, false, t.Hits[0].Direction, 4f, "launchable_grenade"), Assert.Single(t.Hits)));
     }
@@ -63,13 +63,13 @@ public sealed class LaunchableTests
         var arena = new Arena();
         // Near enough for the blast, too far to set the bomb off by touching it.
         var target = PracticeTarget.Place(new Vector2(1f, 0f), radius: 0.5f);
-        arena.Host.Step(1);
+        arena.Step(1);
         var exploded = 0;
         Throw(Vector2.Zero, 1.5f).Exploded += _ => exploded++;
-        arena.Host.StepSeconds(0.5f);
+        arena.StepSeconds(0.5f);
 
         arena.Level.OnTimerCompleted();
-        arena.Host.StepSeconds(2f);
+        arena.StepSeconds(2f);
 
         Assert.Equal(0, exploded);
         Assert.Empty(target.Hits);
@@ -89,12 +89,12 @@ public sealed class LaunchableTests
         var arena = new Arena();
         var target = PracticeTarget.Place(new Vector2(distance, 0f), radius: 0.35f);
         var body = target.GameObject.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
-        arena.Host.Step(1);
+        arena.Step(1);
         body.Velocity = new Vector2(velocityX, velocityY);
         // The first bomb leaves after the cooldown of 1 s and goes off within its fuse of 1 s, before a second leaves.
         arena.Mount(arena.Weapon("grenade", SmallBlastLauncher(), cooldown: 1f, range: 6f));
 
-        arena.Host.RunUntil(() => target.Hits.Count > 0, 125, "the first bomb's blast on the target");
+        arena.RunUntil(() => target.Hits.Count > 0, "the first bomb's blast on the target", 125);
     }
 
     [Fact]
@@ -104,12 +104,12 @@ public sealed class LaunchableTests
         var aimedAt = PracticeTarget.Place(new Vector2(4.5f, 0f), radius: 0.35f);
         // In the way, but not a target of the weapon's own.
         var inTheWay = PracticeTarget.Place(new Vector2(2f, 0.1f), radius: 0.35f);
-        arena.Host.Step(1);
+        arena.Step(1);
         inTheWay.GetComponent<Target>()!.Deactivate();
         arena.Mount(arena.Weapon("grenade", Behaviours.Launcher(), cooldown: 1f, range: 6f));
-        arena.Host.StepSeconds(1f);
+        arena.StepSeconds(1f);
 
-        var frames = arena.Host.RunUntil(() => inTheWay.Hits.Count > 0, 90, "the blast on the enemy in the way");
+        var frames = arena.RunUntil(() => inTheWay.Hits.Count > 0, "the blast on the enemy in the way", 90);
 
         Assert.True(frames < 45, $"The bomb went off {frames} frames after the throw, as its fuse would, not when it touched the enemy.");
         Assert.Empty(aimedAt.Hits);
@@ -127,7 +127,7 @@ public sealed class LaunchableTests
     public void A_bomb_removed_at_a_wave_end_forgets_who_listened_to_its_blast()
     {
         var arena = new Arena();
-        arena.Host.Step(1);
+        arena.Step(1);
         var heardByFirstThrower = 0;
         var first = Throw(Vector2.Zero, 1.5f);
         first.Exploded += _ => heardByFirstThrower++;
@@ -137,7 +137,7 @@ public sealed class LaunchableTests
         var heardBySecondThrower = 0;
         var second = Throw(Vector2.Zero, 0.1f);
         second.Exploded += _ => heardBySecondThrower++;
-        arena.Host.StepSeconds(0.3f);
+        arena.StepSeconds(0.3f);
 
         Assert.Same(first, second);
         Assert.Equal(1, heardBySecondThrower);
@@ -148,12 +148,12 @@ public sealed class LaunchableTests
     public void A_reused_bomb_starts_from_rest_and_hears_one_wave_end_only_while_it_flies()
     {
         var arena = new Arena();
-        arena.Host.Step(1);
+        arena.Step(1);
         var first = Throw(Vector2.Zero, 0.1f, force: new Vector2(5f, 0f));
-        arena.Host.StepSeconds(0.3f);
+        arena.StepSeconds(0.3f);
 
         var second = Throw(Vector2.Zero, 1f);
-        arena.Host.StepSeconds(0.5f);
+        arena.StepSeconds(0.5f);
 
         // The pool hands the same object out again: it must not keep the first throw's speed.
         Assert.Same(first, second);

@@ -20,7 +20,7 @@ public sealed class MineTests
     public void A_mine_lets_enemies_walk_over_it_while_it_arms_then_blows_up_under_the_first_that_comes_near()
     {
         var arena = new Arena();
-        arena.Host.Step(1);
+        arena.Step(1);
         var exploded = 0;
         var mine = Lay(new Vector2(0f, 3f));
         mine.Exploded += _ => exploded++;
@@ -28,11 +28,11 @@ public sealed class MineTests
         var bystander = PracticeTarget.Place(new Vector2(1.2f, 3f), radius: 0.2f);
         var faraway = PracticeTarget.Place(new Vector2(3f, 3f), radius: 0.2f);
 
-        arena.Host.StepSeconds(0.4f);
+        arena.StepSeconds(0.4f);
         Assert.Equal(0, exploded);
         Assert.False(mine.IsArmed);
 
-        arena.Host.StepSeconds(0.2f);
+        arena.StepSeconds(0.2f);
         Assert.Equal(1, exploded);
         Assert.Equal(9f, Assert.Single(walker.Hits).Damage);
         // The blast reaches further than the trigger.
@@ -44,16 +44,16 @@ public sealed class MineTests
     public void An_armed_mine_waits_for_as_long_as_it_lasts_and_then_blows_up_by_itself()
     {
         var arena = new Arena();
-        arena.Host.Step(1);
+        arena.Step(1);
         var exploded = 0;
         Lay(new Vector2(0f, 3f), arm: 0.2f, life: 2f).Exploded += _ => exploded++;
         var passing = PracticeTarget.Place(new Vector2(1.1f, 3f), radius: 0.2f);
 
-        arena.Host.StepSeconds(1.8f);
+        arena.StepSeconds(1.8f);
         Assert.Equal(0, exploded);
         Assert.Empty(passing.Hits);
 
-        arena.Host.StepSeconds(0.3f);
+        arena.StepSeconds(0.3f);
         Assert.Equal(1, exploded);
         Assert.Single(passing.Hits);
         Assert.Equal(0, arena.ProjectilesOut(WeaponObjectTemplates.MineTemplateName));
@@ -72,7 +72,7 @@ public sealed class MineTests
         arena.Mount(arena.Weapon("mines", mines, cooldown: 0.5f, range: 4f));
         var target = PracticeTarget.Place(new Vector2(3.5f, 0f), radius: 0.2f);
 
-        arena.Host.StepSeconds(1.7f);
+        arena.StepSeconds(1.7f);
 
         var laid = Pools.Get(Resources.Load(WeaponObjectTemplates.MineTemplateName)!).CountOut;
         Assert.InRange(laid, 3, 4);

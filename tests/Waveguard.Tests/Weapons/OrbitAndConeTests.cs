@@ -15,11 +15,11 @@ public sealed class OrbitAndConeTests
         var saws = new WeaponBehaviourOrbit { Id = "saws", BladeCount = 2, Radius = 1.5f, DegreesPerSecond = 360f, SpinSeconds = 2f };
         arena.Mount(arena.Weapon("sawblade", saws, cooldown: Cooldown, range: 2f));
         // Past the first cooldown before anything is in reach: the weapon attacks the moment a target is placed, then not again for a while.
-        arena.Host.StepSeconds(Cooldown + 0.1f);
+        arena.StepSeconds(Cooldown + 0.1f);
         var onRing = PracticeTarget.Place(new Vector2(0f, 1.5f), radius: 0.2f);
         var inside = PracticeTarget.Place(new Vector2(0.4f, 0f), radius: 0.1f);
 
-        arena.Host.StepSeconds(2.5f);
+        arena.StepSeconds(2.5f);
 
         // Two saws once round a second for two seconds: four passes over the target.
         Assert.Equal(4, onRing.Hits.Count);
@@ -34,10 +34,10 @@ public sealed class OrbitAndConeTests
         var saws = new WeaponBehaviourOrbit { Id = "saws", BladeCount = 1, Radius = 1f, DegreesPerSecond = 180f, SpinSeconds = 1f, OuterRingScale = 2f };
         arena.Mount(arena.Weapon("sawblade", saws, cooldown: Cooldown, range: 2.5f));
         // Past the first cooldown before anything is in reach: the weapon attacks the moment a target is placed, then not again for a while.
-        arena.Host.StepSeconds(Cooldown + 0.1f);
+        arena.StepSeconds(Cooldown + 0.1f);
         var outer = PracticeTarget.Place(new Vector2(0f, -2f), radius: 0.2f);
 
-        arena.Host.StepSeconds(0.6f);
+        arena.StepSeconds(0.6f);
 
         // The outer saw starts at 0° and turns clockwise: it reaches -90° after half a second; the inner one never goes that far out.
         Assert.Single(outer.Hits);
@@ -59,12 +59,12 @@ public sealed class OrbitAndConeTests
         var flame = new WeaponBehaviourCone { Id = "flame", BurstSeconds = 0.6f, TickSeconds = 0.1f, HalfAngle = 25f, TickDamageFactor = 0.25f };
         arena.Mount(arena.Weapon("flamer", flame, cooldown: Cooldown, range: 2.5f));
         // Past the first cooldown before anything is in reach: the weapon attacks the moment a target is placed, then not again for a while.
-        arena.Host.StepSeconds(Cooldown + 0.1f);
+        arena.StepSeconds(Cooldown + 0.1f);
         var ahead = PracticeTarget.Place(new Vector2(2f, 0f), radius: 0.2f);
         var aside = PracticeTarget.Place(new Vector2(2.1f, 0.55f), radius: 0.2f);
         var beside = PracticeTarget.Place(new Vector2(0.5f, 1.6f), radius: 0.2f);
 
-        arena.Host.StepSeconds(1f);
+        arena.StepSeconds(1f);
 
         Assert.Equal(6, ahead.Hits.Count);
         Assert.All(ahead.Hits, hit => Assert.Equal(2.5f, hit.Damage));

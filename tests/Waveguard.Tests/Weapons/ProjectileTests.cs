@@ -30,10 +30,10 @@ public sealed class ProjectileTests
     {
         var arena = new Arena();
         var targets = new[] { 2f, 3f, 4f }.Select(x => PracticeTarget.Place(new Vector2(x, 0f))).ToArray();
-        arena.Host.Step(1);
+        arena.Step(1);
 
         Fire(Arena.Bullet(speed: 10f, lifespan: 1f, pierce: pierce), Vector2.Zero);
-        arena.Host.StepSeconds(1.2f);
+        arena.StepSeconds(1.2f);
 
         Assert.Equal(hitsPerTarget, targets.Select(t => t.Hits.Count));
         Assert.Empty(arena.Projectiles.ActiveProjectiles);
@@ -55,11 +55,11 @@ public sealed class ProjectileTests
         var line = Enumerable.Range(1, 20).Select(i => PracticeTarget.Place(new Vector2(i * 0.5f, 0.3f), radius: 0.25f)).ToArray();
         // The shot's reach is speed × lifespan = 11; this target's edge starts at 11.2.
         var beyond = PracticeTarget.Place(new Vector2(11.45f, 0f), radius: 0.25f);
-        arena.Host.Step(1);
+        arena.Step(1);
         Engine.Time.TimeScale = timeScale;
 
         Fire(Arena.Bullet(speed: 22f, lifespan: 0.5f, pierce: 100), Vector2.Zero);
-        arena.Host.StepSeconds(1f);
+        arena.StepSeconds(1f);
 
         Assert.All(line, target => Assert.Single(target.Hits));
         Assert.Empty(beyond.Hits);
@@ -71,11 +71,11 @@ public sealed class ProjectileTests
         var arena = new Arena();
         arena.Host.FrameSeconds = 1f / 4f;
         var targets = new[] { 4f, 3f, 2f }.Select(x => PracticeTarget.Place(new Vector2(x, 0f))).ToArray();
-        arena.Host.Step(1);
+        arena.Step(1);
 
         // One frame carries the shot 5 units, past all three.
         Fire(Arena.Bullet(speed: 20f, lifespan: 1f, pierce: 2), Vector2.Zero);
-        arena.Host.Step(1);
+        arena.Step(1);
 
         Assert.Equal([0, 1, 1], targets.Select(t => t.Hits.Count));
     }
@@ -87,10 +87,10 @@ public sealed class ProjectileTests
         var appearing = PracticeTarget.Place(new Vector2(2f, 0f));
         appearing.Refuses = true;
         var next = PracticeTarget.Place(new Vector2(3f, 0f));
-        arena.Host.Step(1);
+        arena.Step(1);
 
         Fire(Arena.Bullet(pierce: 1), Vector2.Zero);
-        arena.Host.StepSeconds(0.6f);
+        arena.StepSeconds(0.6f);
 
         Assert.Empty(appearing.Hits);
         Assert.Single(next.Hits);
@@ -100,15 +100,15 @@ public sealed class ProjectileTests
     public void A_projectile_flies_straight_for_its_lifespan_and_then_goes_back_to_its_pool()
     {
         var arena = new Arena();
-        arena.Host.Step(1);
+        arena.Step(1);
         var projectile = Fire(Arena.Bullet(speed: 10f, lifespan: 0.5f), Vector2.Zero, rotation: 90f);
 
-        arena.Host.StepSeconds(0.4f);
+        arena.StepSeconds(0.4f);
         Assert.True(projectile.IsActive);
         Assert.Equal(0f, projectile.Transform.Position.X, 3);
         Assert.InRange(projectile.Transform.Position.Y, 3.8f, 4.2f);
 
-        arena.Host.StepSeconds(0.2f);
+        arena.StepSeconds(0.2f);
         Assert.Empty(arena.Projectiles.ActiveProjectiles);
         Assert.Equal(0, arena.ProjectilesOut("projectile_bullet"));
     }
@@ -117,15 +117,15 @@ public sealed class ProjectileTests
     public void Random_lifespans_stay_within_their_range()
     {
         var arena = new Arena();
-        arena.Host.Step(1);
+        arena.Step(1);
         var data = Arena.Bullet(speed: 10f);
         data.RandomLifespan = true;
         data.LifespanRange = new Vector2(0.5f, 1f);
         for (var i = 0; i < 20; i++) Fire(data, new Vector2(0f, i), rotation: 0f);
 
-        arena.Host.StepSeconds(0.45f);
+        arena.StepSeconds(0.45f);
         Assert.Equal(20, arena.Projectiles.ActiveProjectiles.Count);
-        arena.Host.StepSeconds(0.6f);
+        arena.StepSeconds(0.6f);
         Assert.Empty(arena.Projectiles.ActiveProjectiles);
     }
 
@@ -135,12 +135,12 @@ public sealed class ProjectileTests
         var arena = new Arena();
         var enemy = PracticeTarget.Place(new Vector2(2f, 0f));
         var hero = PracticeTarget.Place(new Vector2(3f, 0f), layer: GameLayers.Hero);
-        arena.Host.Step(1);
+        arena.Step(1);
 
         var orb = Arena.Bullet(template: "projectile_enemy_orb");
         Fire(orb, Vector2.Zero);
         Fire(Arena.Bullet(), new Vector2(5f, 0f), rotation: 180f);
-        arena.Host.StepSeconds(0.6f);
+        arena.StepSeconds(0.6f);
 
         Assert.Equal(["projectile_bullet"], enemy.Hits.Select(h => h.Source));
         Assert.Equal(["projectile_enemy_orb"], hero.Hits.Select(h => h.Source));
@@ -150,11 +150,11 @@ public sealed class ProjectileTests
     public void A_bullet_breaker_switches_off_enemy_bullets_and_flies_on()
     {
         var arena = new Arena();
-        arena.Host.Step(1);
+        arena.Step(1);
         var enemyBullet = Fire(Arena.Bullet(speed: 0f, template: "projectile_enemy_orb"), new Vector2(2f, 0f));
         var breaker = Fire(Arena.Bullet(speed: 10f, lifespan: 1f, destroysBullets: true, template: "projectile_laser"), Vector2.Zero);
 
-        arena.Host.StepSeconds(0.4f);
+        arena.StepSeconds(0.4f);
 
         Assert.False(enemyBullet.IsActive);
         Assert.True(breaker.IsActive);
@@ -165,9 +165,9 @@ public sealed class ProjectileTests
     public void Completing_a_wave_returns_every_bullet_in_flight_in_that_frame()
     {
         var arena = new Arena();
-        arena.Host.Step(1);
+        arena.Step(1);
         for (var i = 0; i < 5; i++) Fire(Arena.Bullet(), new Vector2(0f, i));
-        arena.Host.Step(2);
+        arena.Step(2);
 
         arena.Level.OnTimerCompleted();
 
@@ -180,7 +180,7 @@ public sealed class ProjectileTests
     {
         var arena = new Arena();
         var target = PracticeTarget.Place(new Vector2(2f, 0f));
-        arena.Host.Step(1);
+        arena.Step(1);
         var data = Arena.Bullet(pierce: 1);
 
         for (var i = 0; i < 10; i++)
@@ -190,7 +190,7 @@ public sealed class ProjectileTests
             var always = Pools.Spawn<ProjectileController>(data.ProjectileTemplate, new Vector2(0f, 0.1f), 0f);
             always.Initialize(data, 4f, 1f, 3f, 0f);
         }
-        arena.Host.StepSeconds(0.5f);
+        arena.StepSeconds(0.5f);
 
         Assert.Equal(20, target.Hits.Count);
         Assert.Equal(10, target.Hits.Count(h => h.IsCritical && h.Damage == 12f));

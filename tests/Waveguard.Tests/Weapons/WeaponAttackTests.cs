@@ -21,8 +21,8 @@ public sealed class WeaponAttackTests
         arena.Mount(arena.Weapon(family, behaviour, cooldown: 0.2f));
         var target = PracticeTarget.Place(new Vector2(Behaviours.Distance(kind), 0f), health);
 
-        arena.Host.RunUntil(() => target.IsDead, 900, $"the {kind} weapon to kill the target");
-        arena.Host.StepSeconds(2f);
+        arena.RunUntil(() => target.IsDead, $"the {kind} weapon to kill the target", 900);
+        arena.StepSeconds(2f);
 
         Assert.Equal((int)MathF.Ceiling(health / 10f), target.Hits.Count);
         Assert.All(target.Hits, hit => Assert.Equal(10f, hit.Damage));
@@ -44,11 +44,11 @@ public sealed class WeaponAttackTests
         var refusing = PracticeTarget.Place(new Vector2(Behaviours.Distance(kind), 0f));
         refusing.Refuses = true;
 
-        arena.Host.StepSeconds(1f);
+        arena.StepSeconds(1f);
         Assert.Empty(refusing.Statuses);
 
         refusing.Refuses = false;
-        arena.Host.RunUntil(() => refusing.Hits.Count >= 2, 600, $"two hits of the {kind} weapon");
+        arena.RunUntil(() => refusing.Hits.Count >= 2, $"two hits of the {kind} weapon", 600);
         Assert.Equal(refusing.Hits.Count, refusing.Statuses.Count);
         Assert.All(refusing.Statuses, status => Assert.Equal((burn, 10f), status));
     }
@@ -66,11 +66,11 @@ public sealed class WeaponAttackTests
         // Ranges are measured from the muzzle, which an idle weapon holds half a unit to the right.
         var target = PracticeTarget.Place(new Vector2(WeaponTemplates.MuzzleOffset.X + range + 0.05f, 0f));
 
-        arena.Host.StepSeconds(2f);
+        arena.StepSeconds(2f);
         Assert.Empty(target.Hits);
 
         target.Transform.Position = new Vector2(Behaviours.Distance(kind), 0f);
-        arena.Host.RunUntil(() => target.Hits.Count > 0, 300, "the first hit once the target is in range");
+        arena.RunUntil(() => target.Hits.Count > 0, "the first hit once the target is in range", 300);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public sealed class WeaponAttackTests
         arena.Mount(arena.Weapon(family, behaviour, critMultiplier: 2.5f, knockbackMultiplier: 2f));
         var target = PracticeTarget.Place(new Vector2(Behaviours.Distance(kind), 0f));
 
-        arena.Host.RunUntil(() => target.Hits.Count > 0, 300, "the first hit");
+        arena.RunUntil(() => target.Hits.Count > 0, "the first hit", 300);
 
         var hit = target.Hits[0];
         Assert.Equal(25f, hit.Damage, 4);
@@ -107,7 +107,7 @@ public sealed class WeaponAttackTests
         arena.Mount(arena.Weapon("pistol", behaviour, cooldown: cooldown));
         PracticeTarget.Place(new Vector2(2f, 0f));
 
-        arena.Host.StepSeconds(5f);
+        arena.StepSeconds(5f);
 
         Assert.True(behaviour.Starts.Count >= 3, $"expected at least 3 attacks in 5 s, got {behaviour.Starts.Count}");
         // Attacks start on frames; the part of a frame a weapon waits past its cooldown is given back to the next
@@ -126,10 +126,10 @@ public sealed class WeaponAttackTests
         var behaviour = new TimedAttack { Id = "timed" };
         arena.Mount(arena.Weapon("pistol", behaviour, cooldown: 1f));
         PracticeTarget.Place(new Vector2(2f, 0f));
-        arena.Host.RunUntil(() => behaviour.Starts.Count == 1, 90, "the first attack");
+        arena.RunUntil(() => behaviour.Starts.Count == 1, "the first attack", 90);
 
         arena.Hero.GetStat(arena.CooldownReduction)!.AddModifier(Data.DataFixtures.Modifier(arena.CooldownReduction, Project.Data.StatModifierType.Flat, 0.5f));
-        arena.Host.StepSeconds(0.55f);
+        arena.StepSeconds(0.55f);
 
         Assert.Equal(2, behaviour.Starts.Count);
     }
@@ -142,11 +142,11 @@ public sealed class WeaponAttackTests
         var minigun = arena.Mount(arena.Weapon("minigun", Behaviours.Multi(Arena.Bullet(), 5), cooldown: 10f, range: 8f), new Vector2(0f, 3f));
         PracticeTarget.Place(new Vector2(4f, minigun.Barrel.Position.Y));
 
-        arena.Host.StepSeconds(0.3f);
+        arena.StepSeconds(0.3f);
         Assert.False(empty.IsActivated);
         Assert.Empty(arena.Projectiles.ActiveProjectiles);
 
-        arena.Host.RunUntil(() => arena.Projectiles.ActiveProjectiles.Count > 0, 700, "the minigun's burst");
+        arena.RunUntil(() => arena.Projectiles.ActiveProjectiles.Count > 0, "the minigun's burst", 700);
         Assert.Equal(5, arena.Projectiles.ActiveProjectiles.Count);
         Assert.All(arena.Projectiles.ActiveProjectiles, p => Assert.Equal(minigun.Barrel.Position.Y, p.Transform.Position.Y, 3));
     }
@@ -158,9 +158,9 @@ public sealed class WeaponAttackTests
         var weapon = arena.Mount(arena.Weapon("minigun", Behaviours.Multi(Arena.Bullet(lifespan: 0.1f), 5, delay: 0.1f), cooldown: 0.1f));
         PracticeTarget.Place(new Vector2(4f, 0f), radius: 0.05f);
 
-        arena.Host.RunUntil(() => weapon.IsActivated, 30, "the burst to start");
+        arena.RunUntil(() => weapon.IsActivated, "the burst to start", 30);
         var start = Engine.Time.TimeSinceStart;
-        arena.Host.RunUntil(() => !weapon.IsActivated, 60, "the burst to end");
+        arena.RunUntil(() => !weapon.IsActivated, "the burst to end", 60);
 
         Assert.InRange(Engine.Time.TimeSinceStart - start, 0.5f, 0.5f + 6 * arena.Host.FrameSeconds);
     }
@@ -171,7 +171,7 @@ public sealed class WeaponAttackTests
         var arena = new Arena();
         var weapon = arena.Mount(arena.Weapon("pistol", Behaviours.Single(Arena.Bullet()), cooldown: 100f));
         var left = PracticeTarget.Place(new Vector2(-2f, 2f)).GetComponent<Project.Game.Targets.Target>()!;
-        arena.Host.Step(1);
+        arena.Step(1);
 
         weapon.UpdateTarget(left, 0f, 1f);
         Assert.Equal(135f, weapon.Transform.Rotation, 3);
