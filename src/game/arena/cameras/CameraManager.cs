@@ -3,7 +3,6 @@ using Engine.Physics;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Game.Levels;
-using Project.Game.Player;
 using Vorn.Injection;
 
 namespace Project.Game.Cameras;
@@ -28,7 +27,6 @@ public sealed class CameraManager : Component, IInjectionReady
     public Vector2 CameraBoundsOffset;
     public CameraConfiner Confiner = null!;
 
-    [Inject] private PlayerController _player = null!;
     [Inject] private LevelController _levelController = null!;
 
     /// <summary>True while the gameplay view has the camera.</summary>
@@ -36,7 +34,6 @@ public sealed class CameraManager : Component, IInjectionReady
 
     public void OnReady()
     {
-        GameplayCam.Follow = _player.Transform;
         ZoomIn();
         _levelController.Initialized += OnLevelInitialized;
     }

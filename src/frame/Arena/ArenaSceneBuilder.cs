@@ -48,7 +48,7 @@ public static class ArenaSceneBuilder
             ?? throw new InvalidOperationException($"The arena needs the template '{HeroTemplate.Name}', which is registered with the game data when the project context is created.");
         var player = heroTemplate.Instantiate<PlayerController>();
         player.GetComponent<HeroMovementInput>()!.PlayerInput = playerInput;
-        var cameras = CameraRigTemplate.Build();
+        var cameras = CameraRigTemplate.Build(player.Transform);
         return new ArenaScene(room, targetManager, inputTarget, tapFeedback, player, playerInput, popups, cameras);
     }
 

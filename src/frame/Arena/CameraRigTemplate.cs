@@ -21,13 +21,14 @@ public static class CameraRigTemplate
     public static readonly Vector2 BoundsPadding = new(1f, 3f);
     public const float BlendSeconds = 0.6f;
 
-    public static CameraManager Build(Transform? parent = null)
+    /// <param name="follow">What the gameplay view follows: the hero.</param>
+    public static CameraManager Build(Transform follow, Transform? parent = null)
     {
         var root = new GameObject("[CameraRig]", parent);
         var brain = root.AddComponent(new CameraBrain { DefaultBlendTime = BlendSeconds });
 
         var gameplayObject = new GameObject("GameplayCam", root.Transform);
-        var gameplay = gameplayObject.AddComponent(new VirtualCamera { OrthographicSize = GameplaySize, Priority = CameraManager.InactivePriority });
+        var gameplay = gameplayObject.AddComponent(new VirtualCamera { OrthographicSize = GameplaySize, Priority = CameraManager.InactivePriority, Follow = follow });
         var boundsObject = new GameObject("CameraBounds", root.Transform);
         var bounds = boundsObject.AddComponent(new BoxCollider2D { Size = new Vector2(14, 14) + BoundsPadding, IsTrigger = true });
         // Only its shape is read; a live collider would touch everything on the default layer.
