@@ -40,13 +40,6 @@ public abstract class Collider2D : Component
         }
     }
 
-    /// <summary>
-    /// Layers of the other collider whose lasting contacts reach this object's stay receivers (every layer by
-    /// default). Contacts with other layers still report their start and end. A crowd that ignores its own kind sets
-    /// its layer off here, so thousands of neighbour contacts cost nothing after they begin.
-    /// </summary>
-    public int StayContactLayers { get; set; } = ~0;
-
     /// <summary>The rigidbody this collider moves with, or null when it has a body of its own.</summary>
     public Rigidbody2D? AttachedRigidbody => _body?.Rigidbody;
 
@@ -57,10 +50,9 @@ public abstract class Collider2D : Component
     private int _receiversCheckedAt = -1;
     private bool _hasStayReceiver;
 
-    /// <summary>Whether a lasting contact with <paramref name="other"/> has anyone to hear it on this collider's object.</summary>
-    internal bool WantsStayWith(Collider2D other)
+    /// <summary>Whether a lasting contact has anyone to hear it on this collider's object.</summary>
+    internal bool WantsStays()
     {
-        if ((StayContactLayers & (1 << other.GameObject.Layer)) == 0) return false;
         var version = GameObject.ComponentsVersion;
         if (_receiversCheckedAt != version)
         {

@@ -47,12 +47,12 @@ internal static class ContactEvents
     public static void Dispatch(World world)
     {
         // Snapshot first: receivers may switch colliders off, which unlinks contacts from the world's list.
-        // Only pairs that one side listens to become stays: a crowd's contacts among its own kind are skipped here.
+        // Only pairs that one side listens to become stays.
         var head = world.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
             if (!c.IsTouching || !Colliders(c, out var a, out var b)) continue;
-            if (!a.WantsStayWith(b) && !b.WantsStayWith(a)) continue;
+            if (!a.WantsStays() && !b.WantsStays()) continue;
             if (!BegunThisStep.Contains(c)) Stays.Add(new Pending(Kind.Stay, a, b, IsTrigger(c)));
         }
         BegunThisStep.Clear();

@@ -24,6 +24,15 @@ public static class Physics2D
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet (every pair does by default).</summary>
     public static void SetLayerCollision(int a, int b, bool collide) => PhysicsLayers.SetCollision(a, b, collide);
 
+    /// <summary>
+    /// Makes <paramref name="layer"/> a crowd: its colliders stop meeting each other in the physics solver (no
+    /// contacts or contact events among them) and a grid pass pushes the solid circles of its dynamic bodies apart
+    /// before each step instead, at a cost that grows only as fast as the crowd. They still meet every other layer as
+    /// the collision matrix says, so walls and a kinematic hero hold a pushing crowd back. Meant for hundreds of
+    /// walkers of one kind.
+    /// </summary>
+    public static void SetCrowdLayer(int layer, bool crowd = true) => PhysicsLayers.SetCrowd(layer, crowd);
+
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => PhysicsLayers.SetCollision(a, b, !ignore);
 
     public static bool GetIgnoreLayerCollision(int a, int b) => !PhysicsLayers.Collide(a, b);

@@ -9,6 +9,7 @@ internal static class PhysicsLayers
     private static readonly string?[] Names = new string?[Count];
     // Bit b of CollidesWith[a] is set when layer a touches layer b; kept symmetric.
     private static readonly int[] CollidesWith = new int[Count];
+    private static int _crowdLayers;
 
     static PhysicsLayers()
     {
@@ -16,7 +17,19 @@ internal static class PhysicsLayers
         EngineResets.OnReset(Reset);
     }
 
-    public static int MaskFor(int layer) => CollidesWith[layer];
+    /// <summary>The layers a collider on <paramref name="layer"/> meets in the solver: a crowd layer never meets itself there.</summary>
+    public static int MaskFor(int layer) => CollidesWith[layer] & ~(_crowdLayers & (1 << layer));
+
+    /// <summary>Bit b is set when layer b is a crowd (see <see cref="Physics2D.SetCrowdLayer"/>).</summary>
+    public static int CrowdLayers => _crowdLayers;
+
+    public static void SetCrowd(int layer, bool crowd)
+    {
+        CheckLayer(layer);
+        if (crowd) _crowdLayers |= 1 << layer;
+        else _crowdLayers &= ~(1 << layer);
+        PhysicsWorld.RefreshAllFilters();
+    }
 
     public static string? NameOf(int layer) => (uint)layer < Count ? Names[layer] : null;
 
@@ -70,6 +83,7 @@ internal static class PhysicsLayers
     {
         Array.Clear(Names);
         Array.Fill(CollidesWith, -1);
+        _crowdLayers = 0;
         Names[0] = "Default";
     }
 }

@@ -110,11 +110,12 @@ internal static class PhysicsWorld
         }
     }
 
-    /// <summary>One physics step of <see cref="Time.FixedDeltaTime"/> game seconds.</summary>
+    /// <summary>One physics step of <see cref="Time.FixedDeltaTime"/> game seconds; crowds are pushed apart just before the world steps.</summary>
     public static void Step()
     {
         ApplyPendingMovesAndGravity();
         SyncTransforms();
+        CrowdSeparation.Step(Active, PhysicsLayers.CrowdLayers);
         _world.Step(Time.FixedDeltaTime, ref _iterations);
         WriteBack();
         ContactEvents.Dispatch(_world);

@@ -40,13 +40,18 @@ public static class GameLayers
     /// <summary>Query mask of pushes that clear the ring around the hero (enemies and their bullets).</summary>
     public const int EnemyAndEnemyProjectileMask = (1 << Enemy) | (1 << EnemyProjectile);
 
-    /// <summary>Names the layers and sets the physics engine's collision matrix from <see cref="TouchingPairs"/>; run at start-up.</summary>
+    /// <summary>
+    /// Names the layers and sets the physics engine's collision matrix from <see cref="TouchingPairs"/>; run at
+    /// start-up. Enemies touch each other as a crowd: pushed apart by the engine's grid pass rather than solved as
+    /// contacts, which is what lets a wave of thousands stay cheap (nothing listens to one enemy meeting another).
+    /// </summary>
     public static void Install()
     {
         for (var layer = 1; layer < Names.Length; layer++) Physics2D.SetLayerName(layer, Names[layer]);
         for (var a = 0; a < Names.Length; a++)
             for (var b = a; b < Names.Length; b++)
                 Physics2D.SetLayerCollision(a, b, Touch(a, b));
+        Physics2D.SetCrowdLayer(Enemy);
     }
 
     public static int MaskOf(int layer) => 1 << layer;

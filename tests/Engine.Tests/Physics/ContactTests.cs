@@ -30,23 +30,19 @@ public sealed class ContactTests
     }
 
     [Fact]
-    public void Lasting_contacts_with_a_layer_set_off_report_only_their_start_and_end()
+    public void A_lasting_contact_reaches_the_side_that_listens_when_the_other_side_hears_nothing()
     {
-        const int crowd = 5, hero = 6;
         var host = NewHost();
-        var left = Body("left", new Vector2(-0.4f, 0), RigidbodyType2D.Dynamic, trigger: true, layer: crowd);
-        var right = Body("right", new Vector2(0.4f, 0), RigidbodyType2D.Dynamic, trigger: true, layer: crowd);
-        var player = Body("player", new Vector2(0, 0.6f), RigidbodyType2D.Dynamic, trigger: true, layer: hero);
-        foreach (var member in new[] { left, right }) member.GetComponent<Collider2D>()!.StayContactLayers = ~(1 << crowd);
+        var listener = Body("listener", new Vector2(-0.4f, 0), RigidbodyType2D.Dynamic, trigger: true);
+        var deaf = new GameObject("deaf");
+        deaf.Transform.Position = new Vector2(0.4f, 0);
+        deaf.AddComponent(new Rigidbody2D());
+        deaf.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
 
         host.Step(10);
 
-        // The crowd's own pair began (once each way) but lasts unheard; the trigger on the other layer is heard every step.
-        // The player lasts with both members, each member only with the player.
-        Assert.Equal(2, left.Recorder().TriggerEnters);
-        Assert.InRange(player.Recorder().TriggerStays, 10, 20);
-        Assert.Equal(player.Recorder().TriggerStays, left.Recorder().TriggerStays + right.Recorder().TriggerStays);
-        Assert.Equal(left.Recorder().TriggerStays, right.Recorder().TriggerStays);
+        Assert.Equal(1, listener.Recorder().TriggerEnters);
+        Assert.InRange(listener.Recorder().TriggerStays, 8, 10);
     }
 
     [Theory]

@@ -49,8 +49,7 @@ internal static class EnemyTemplates
         root.Tag = EnemyController.EnemyTag;
         root.Layer = GameLayers.Enemy;
         var body = root.AddComponent(new Rigidbody2D { Mass = build.Mass, LinearDamping = build.LinearDamping, FreezeRotation = true });
-        // Enemies strike only what is not an enemy, so lasting contacts within the crowd have no one to hear them.
-        var collider = root.AddComponent(new CircleCollider2D { Radius = build.ColliderRadius, StayContactLayers = ~(1 << GameLayers.Enemy) });
+        var collider = root.AddComponent(new CircleCollider2D { Radius = build.ColliderRadius });
         var target = root.AddComponent<Target>();
 
         // The look lives on a child of its own, so the contacts of the crowd (delivered to every component of the
