@@ -8,12 +8,13 @@ using Project.Heroes;
 
 namespace Project.Game.Autoplay;
 
-/// <summary>What the built-in player sees of a shop card: the entry, its price, and whether it is bought or locked.</summary>
-public readonly record struct ShopOffer(BaseData Data, int Cost, bool IsPurchased, bool IsLocked);
+/// <summary>What the built-in player sees of a shop card: the entry, its price, whether it is bought or locked, and whether a banish would take it.</summary>
+public readonly record struct ShopOffer(BaseData Data, int Cost, bool IsPurchased, bool IsLocked, bool CanBanish = false);
 
 /// <summary>What the built-in player sees of the shop as a whole.</summary>
 /// <param name="WeaponsFixed">The run keeps its weapons as they are (a family played alone): none is bought, sold or merged.</param>
-public readonly record struct ShopState(IReadOnlyList<ShopOffer> Offers, int Currency, int RerollCost, int RerollsThisVisit, bool WeaponsFixed = false);
+/// <param name="BanishesLeft">Offers the hero may still banish in this visit.</param>
+public readonly record struct ShopState(IReadOnlyList<ShopOffer> Offers, int Currency, int RerollCost, int RerollsThisVisit, bool WeaponsFixed = false, int BanishesLeft = 0);
 
 public enum ShopMoveKind
 {
@@ -27,6 +28,8 @@ public enum ShopMoveKind
     Sell,
     /// <summary>Merges two held copies into the next tier, to make room.</summary>
     Merge,
+    /// <summary>Banishes an offer that can never fit, so that its family no longer takes a place in the run's shops.</summary>
+    Banish,
 }
 
 /// <summary>One step in the shop: a kind, and the offer (by index) or the held weapon it is about.</summary>
@@ -40,10 +43,12 @@ public readonly record struct ShopMove(ShopMoveKind Kind, int Offer = -1, Weapon
 /// most of its weapons share (its "build") and the families it holds. In the shop, one step at a time, it
 /// <list type="number">
 /// <item>merges two held copies when every slot is taken (a tier up, and a slot freed);</item>
+/// <item>banishes, while it may, a weapon of another damage type once every slot is taken and the build has two weapons;</item>
 /// <item>sells a weapon of another damage type when slots are full and a weapon that fits is on offer and paid for;</item>
 /// <item>buys the best affordable offer that fits: a copy that merges, then a weapon of a held family, then one of the
-/// build's type while a slot is free, then any weapon while a slot is free, then an item that does not raise another
-/// type's damage; a higher tier first;</item>
+/// build's type while a slot is free, then any weapon while a slot is free, then an item that raises the build's
+/// damage or no other type's; a higher tier first, and within that what the card's classes, statuses and rules are
+/// worth to the build (<see cref="BuildValues"/>);</item>
 /// <item>locks the best fitting offer it cannot pay for yet, and then saves for it;</item>
 /// <item>rerolls when nothing fits and it can pay the reroll and still afford a card, a few times a visit at most;</item>
 /// <item>and otherwise starts the next wave.</item>
@@ -98,20 +103,22 @@ public static class AutoplayChoices
         return build is null || ReferenceEquals(build, weapon.Type) ? 1 : 0;
     }
 
-    /// <summary>An item fits unless it raises the damage of a weapon type other than the build's.</summary>
+    /// <summary>An item fits when it raises the damage of the build's weapon type, or of no other type.</summary>
     public static bool ItemFits(ItemData item, HeroInfo hero, IReadOnlyList<WeaponTypeData> types)
     {
         var build = BuildType(hero);
+        var raisesOther = false;
         foreach (var modifier in item.StatModifiers)
         {
             if (modifier.Value <= 0) continue;
             foreach (var type in types)
             {
-                if (ReferenceEquals(type, build)) continue;
-                if (ReferenceEquals(modifier.StatData, type.DamageStat) || ReferenceEquals(modifier.StatData, type.DamagePercentStat)) return false;
+                if (!ReferenceEquals(modifier.StatData, type.DamageStat) && !ReferenceEquals(modifier.StatData, type.DamagePercentStat)) continue;
+                if (ReferenceEquals(type, build)) return true;
+                raisesOther = true;
             }
         }
-        return true;
+        return !raisesOther;
     }
 
     /// <summary>The weapon types of the catalogue, each once, in the order their families are listed.</summary>
@@ -127,7 +134,9 @@ public static class AutoplayChoices
     /// <summary>
     /// How much the player wants an entry, 0 not at all: a copy that merges 40, a held family's weapon with a slot
     /// free 30, the build's type with a slot free 20, any other weapon with a slot free 15 (an empty slot deals no
-    /// damage; it is sold again once a weapon of the build comes along), a fitting item 10; a higher tier adds to it.
+    /// damage; it is sold again once a weapon of the build comes along), a fitting item 10; a higher tier adds to it,
+    /// and so do a weapon's classes and statuses and an item's rules, as much as they are worth to the build. An item
+    /// that raises no stat and whose rules change nothing for the build is not wanted.
     /// </summary>
     public static int Want(BaseData entry, HeroInfo hero, TieredGroupDatabase weapons, IReadOnlyList<WeaponTypeData> types, TierDatabase tiers)
     {
@@ -137,9 +146,12 @@ public static class AutoplayChoices
             case WeaponData weapon:
                 var fit = WeaponFit(weapon, hero, weapons);
                 if (!hero.HasFreeWeaponSlot()) return hero.CanMergeWeapon(weapon, 1) ? 40 + tier : 0;
-                return fit switch { 3 => 40 + tier, 2 => 30 + tier, 1 => 20 + tier, _ => 15 + tier };
+                return (fit switch { 3 => 40, 2 => 30, 1 => 20, _ => 15 }) + tier + BuildValues.WeaponBonus(weapon, hero);
             case ItemData item:
-                return ItemFits(item, hero, types) ? 10 + tier : 0;
+                if (!ItemFits(item, hero, types)) return 0;
+                var rules = BuildValues.ItemBonus(item, hero);
+                if (rules <= 0 && !RaisesAStat(item)) return 0;
+                return Math.Max(0, 10 + tier + rules);
             default:
                 return 0;
         }
@@ -149,6 +161,7 @@ public static class AutoplayChoices
     public static ShopMove NextShopMove(ShopState shop, HeroInfo hero, TieredGroupDatabase weapons, IReadOnlyList<WeaponTypeData> types, TierDatabase tiers)
     {
         if (!shop.WeaponsFixed && !hero.HasFreeWeaponSlot() && MergeablePair(hero) is { } pair) return new ShopMove(ShopMoveKind.Merge, Weapon: pair);
+        if (!shop.WeaponsFixed && shop.BanishesLeft > 0 && Misfit(shop, hero, weapons, types, tiers) is var banished and >= 0) return new ShopMove(ShopMoveKind.Banish, banished);
 
         var best = -1;
         var bestWant = 0;
@@ -261,6 +274,36 @@ public static class AutoplayChoices
         var distance = offset.Length();
         if (distance >= comfort || distance < 0.0001f) return Vector2.Zero;
         return offset / distance * (weight * (comfort - distance) / comfort);
+    }
+
+    private static bool RaisesAStat(ItemData item)
+    {
+        foreach (var modifier in item.StatModifiers)
+            if (modifier.Value > 0) return true;
+        return false;
+    }
+
+    // An offer the build will never want: a weapon of another damage type, once the slots are full and two weapons
+    // of the build's type are held (a build that is settled), and no merge or sale would make room for it.
+    private static int Misfit(ShopState shop, HeroInfo hero, TieredGroupDatabase weapons, IReadOnlyList<WeaponTypeData> types, TierDatabase tiers)
+    {
+        if (hero.HasFreeWeaponSlot() || BuildCount(hero) < 2) return -1;
+        for (var i = 0; i < shop.Offers.Count; i++)
+        {
+            var offer = shop.Offers[i];
+            if (offer.IsPurchased || !offer.CanBanish || offer.Data is not WeaponData weapon) continue;
+            if (WeaponFit(weapon, hero, weapons) == 0 && Want(weapon, hero, weapons, types, tiers) == 0) return i;
+        }
+        return -1;
+    }
+
+    private static int BuildCount(HeroInfo hero)
+    {
+        var build = BuildType(hero);
+        var count = 0;
+        foreach (var weapon in hero.CurrentWeapons)
+            if (ReferenceEquals(weapon.Type, build)) count++;
+        return count;
     }
 
     private static WeaponData? MergeablePair(HeroInfo hero)

@@ -313,14 +313,17 @@ public sealed class RunAutoplayer : Component, IInjectionReady
         }
         var cards = shop.ShopInventory.CurrentItems;
         _shopOffers.Clear();
-        foreach (var card in cards) _shopOffers.Add(new ShopOffer(card.Data, card.Cost, card.IsPurchased || _refused.Contains(card), card.LockToggle?.IsOn ?? false));
+        var row = shop.ShopInventory;
+        foreach (var card in cards)
+            _shopOffers.Add(new ShopOffer(card.Data, card.Cost, !card.IsOnOffer || _refused.Contains(card), card.LockToggle?.IsOn ?? false, row.CanBanish(card)));
         var hero = Hero;
-        var state = new ShopState(_shopOffers, hero.GetShopCurrencyIntValue(), shop.RerollCost, shop.RerollCount, WeaponsFixed: _family is not null);
+        var state = new ShopState(_shopOffers, hero.GetShopCurrencyIntValue(), shop.RerollCost, shop.RerollCount, WeaponsFixed: _family is not null, BanishesLeft: row.BanishesLeft);
         var move = AutoplayChoices.NextShopMove(state, hero, _weapons, _types, _tiers);
         var done = move.Kind switch
         {
             ShopMoveKind.Buy => !TryBuy(cards[move.Offer]),
             ShopMoveKind.Lock => !TryLock(cards[move.Offer]),
+            ShopMoveKind.Banish => !TryBanish(row, cards[move.Offer]),
             ShopMoveKind.Reroll => !TryReroll(shop),
             ShopMoveKind.Sell or ShopMoveKind.Merge => !TryOpenTrade(shop, move),
             _ => true,
@@ -344,6 +347,15 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     {
         if (_lockedThisVisit || card.LockToggle is not { } toggle || !ScreenPresses.IsPressable(toggle.button)) return false;
         if (_presses.TryPress(toggle.button)) _lockedThisVisit = true;
+        return true;
+    }
+
+    private bool TryBanish(ShopInventoryView row, ShopInventoryItemView card)
+    {
+        if (card.BanishButton is not { } banish || !ScreenPresses.IsPressable(banish)) return false;
+        // The row takes no banish while a card folds away: wait for it rather than giving the card up.
+        if (!row.IsSettled) return true;
+        if (_presses.TryPress(banish) && !card.IsBanished) _refused.Add(card);
         return true;
     }
 
