@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine.Hosting;
 using Engine.Platform;
 using Project.Game.Autoplay;
+using Project.Game.Playback;
+using Project.Game.Replays;
 
 namespace Waveguard.Desktop;
 
@@ -15,6 +17,7 @@ internal static class HeadlessRun
     public static int Run(HostOptions startUp, LaunchOptions launch)
     {
         if (launch.Autoplay) return RunAutoplay(startUp, launch);
+        if (launch.ReplayPath is { } replay) return RunReplay(startUp, replay);
         var host = new HeadlessHost(startUp);
         if (launch.QuitAfter is { } seconds) host.StepSeconds(seconds);
         else while (true) host.Step();
@@ -40,6 +43,7 @@ internal static class HeadlessRun
                 MoveHero = launch.MoveHero,
                 Family = launch.Family,
                 Speed = launch.Speed,
+                RecordPath = launch.RecordPath,
                 Report = Console.WriteLine,
             });
             HostWindow.NotifyExiting();
@@ -55,6 +59,43 @@ internal static class HeadlessRun
         finally
         {
             if (scratch is not null) Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    // A replay that cannot be played is a wrong input (2); one that plays to another end than its run's is a failure (1).
+    private static int RunReplay(HostOptions startUp, string path)
+    {
+        Replay replay;
+        try
+        {
+            replay = PlayableReplay.Open(path);
+        }
+        catch (ReplayFileException e)
+        {
+            Console.Error.WriteLine($"Waveguard: {e.Message}");
+            return 2;
+        }
+        // The replay's saves go to a folder of its own: the player's saves are never touched by a replay.
+        var scratch = Directory.CreateTempSubdirectory("waveguard-replay-").FullName;
+        try
+        {
+            SaveSnapshot.Restore(replay.Header.Saves, scratch);
+            DataFolder.Override(scratch);
+            var result = HeadlessReplay.Play(startUp, replay, Console.WriteLine);
+            HostWindow.NotifyExiting();
+            Console.WriteLine(SpeedLine());
+            if (result.Final == replay.Header.Final) return 0;
+            Console.Error.WriteLine($"Waveguard: the replay '{path}' ended in another state than its run: final {result.Final}, and its run ended on {replay.Header.Final} ({replay.Header.Outcome}).");
+            return 1;
+        }
+        catch (Exception e) when (e is InvalidDataException or TimeoutException)
+        {
+            Console.Error.WriteLine($"Waveguard: the replay '{path}' stopped: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
         }
     }
 

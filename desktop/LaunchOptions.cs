@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--hero-level L] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--hero-level L] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--record FILE] [--replay FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -36,6 +36,10 @@ public sealed class LaunchOptions
     public float? Speed { get; private set; }
     /// <summary>File the built-in player writes its run's figures to, as JSON.</summary>
     public string? ResultsPath { get; private set; }
+    /// <summary>File the built-in player's run is recorded to as a replay.</summary>
+    public string? RecordPath { get; private set; }
+    /// <summary>Replay file to play instead of starting the game for a player.</summary>
+    public string? ReplayPath { get; private set; }
     /// <summary>True when --window chose the size; otherwise the window opens as the player left it.</summary>
     public bool WindowGiven { get; private set; }
     public int WindowWidth { get; private set; } = 540;
@@ -49,7 +53,7 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
 
     // Options that take a value; each is applied in Apply.
-    private static readonly string[] ValueOptions = ["--data-dir", "--content-dir", "--seed", "--level", "--danger", "--hero", "--hero-level", "--family", "--speed", "--results", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
+    private static readonly string[] ValueOptions = ["--data-dir", "--content-dir", "--seed", "--level", "--danger", "--hero", "--hero-level", "--family", "--speed", "--results", "--record", "--replay", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -90,6 +94,14 @@ public sealed class LaunchOptions
             return Fail("option '--autoplay' runs headless only and needs '--headless'", out error);
         if (!options.Autoplay && options.FirstAutoplayOption() is { } autoplayOnly)
             return Fail($"option '{autoplayOnly}' tells '--autoplay' how to play and needs it", out error);
+        if (options.ReplayPath is not null && options.Autoplay)
+            return Fail("option '--replay' plays a recorded run and cannot be used with '--autoplay'", out error);
+        if (options.ReplayPath is not null && !options.Headless)
+            return Fail("option '--replay' plays headless only and needs '--headless'", out error);
+        if (options.ReplayPath is not null && options.Headless && options.QuitAfter is not null)
+            return Fail("option '--replay' with '--headless' ends with its run and cannot be used with '--quit-after'", out error);
+        if (options.RecordPath is not null && options.Family is not null)
+            return Fail("option '--record' cannot record a run with '--family': its weapons are not chosen in the game's screens", out error);
         error = "";
         return true;
     }
@@ -105,6 +117,7 @@ public sealed class LaunchOptions
         : Family is not null ? "--family"
         : Speed is not null ? "--speed"
         : ResultsPath is not null ? "--results"
+        : RecordPath is not null ? "--record"
         : null;
 
     private bool Apply(string name, string value)
@@ -131,6 +144,12 @@ public sealed class LaunchOptions
                 return true;
             case "--results":
                 ResultsPath = value;
+                return true;
+            case "--record":
+                RecordPath = value;
+                return true;
+            case "--replay":
+                ReplayPath = value;
                 return true;
             case "--speed":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) || !float.IsFinite(speed) || speed <= 0) return false;

@@ -18,6 +18,9 @@ public static class Random
         Shared = new RandomSource(seed);
     }
 
+    /// <summary>Puts the shared source where it stood after <paramref name="draws"/> samples from <paramref name="seed"/> (a replay's start).</summary>
+    public static void Restore(int seed, long draws) => Shared.Restore(seed, draws);
+
     /// <summary>A float in [0, 1], both ends possible.</summary>
     public static float Value => Shared.Value;
 

@@ -61,4 +61,15 @@ public static class Time
     }
 
     internal static void AdvanceFixedTime() => FixedTime += FixedDeltaTime;
+
+    /// <summary>Sets the clocks at once (a replay's start; see <see cref="Runtime.Clocks"/>).</summary>
+    internal static void Restore(float timeSinceStart, float fixedTime, double realtime, int frameCount, float timeScale, float fixedDeltaTime)
+    {
+        TimeSinceStart = timeSinceStart;
+        FixedTime = fixedTime;
+        RealtimeSinceStartup = realtime;
+        FrameCount = frameCount;
+        TimeScale = timeScale;
+        FixedDeltaTime = fixedDeltaTime;
+    }
 }

@@ -33,6 +33,7 @@ public static class GameStartup
         InjectionContainer.ReloadInstance();
         ProjectInitializer.ReloadInstance();
         Lifecycle.Reset();
+        Project.Game.Replays.RunRecorder.Setup = new Project.Game.Replays.RecordingSetup();
         Lifecycle.ModifyPlayerLoop();
         EngineThreading.Touch();
         GameLayers.Install();

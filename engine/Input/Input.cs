@@ -32,6 +32,15 @@ public static class Input
     /// <summary>Set by the UI event system: whether the pointer is over an interface element rather than the arena.</summary>
     public static Func<bool> IsPointerOverUI { get; set; } = NoInterface;
 
+    /// <summary>This frame's state as the source reported it.</summary>
+    public static InputSnapshot Current => _current;
+
+    /// <summary>Told of every frame's input as it is read, with the frame's real length (a run being recorded).</summary>
+    public static IFrameObserver? Observer { get; set; }
+
+    /// <summary>Makes <paramref name="snapshot"/> the current state, so the next frame's edges are taken from it (a replay's start).</summary>
+    public static void RestoreCurrent(in InputSnapshot snapshot) => _current = snapshot;
+
     public static Vector2 PointerPosition => _current.PointerPosition;
     public static Vector2 PointerWorldPosition => WorldCamera.Main.ScreenToWorld(_current.PointerPosition);
     public static bool PointerHeld => _current.PointerDown;
@@ -62,20 +71,21 @@ public static class Input
     private static void ReadFrame()
     {
         _previous = _current;
-        if (_source is not null)
+        if (_source is not null) _current = _source.Poll();
+        else
         {
-            _current = _source.Poll();
-            return;
+            // Without devices nothing is held, but the pointer stays where it was last seen.
+            var lastPosition = _current.PointerPosition;
+            _current = default;
+            _current.PointerPosition = lastPosition;
         }
-        // Without devices nothing is held, but the pointer stays where it was last seen.
-        var lastPosition = _current.PointerPosition;
-        _current = default;
-        _current.PointerPosition = lastPosition;
+        Observer?.OnFrame(Engine.Time.UnscaledDeltaTime, in _current);
     }
 
     private static void Reset()
     {
         _source = null;
+        Observer = null;
         _current = default;
         _previous = default;
         IsPointerOverUI = NoInterface;

@@ -28,6 +28,20 @@ public struct KeySet
         word = down ? word | bit : word & ~bit;
     }
 
+    /// <summary>One of the four 64-bit words of the set (keys 64·i to 64·i+63), for writing a set down.</summary>
+    public readonly ulong Word(int index) => index switch
+    {
+        0 => _b0,
+        1 => _b1,
+        2 => _b2,
+        3 => _b3,
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "A key set has words 0 to 3."),
+    };
+
+    /// <summary>The set written down as its four words by <see cref="Word"/>.</summary>
+    public static KeySet FromWords(ulong word0, ulong word1, ulong word2, ulong word3) =>
+        new() { _b0 = word0, _b1 = word1, _b2 = word2, _b3 = word3 };
+
     public void UnionWith(in KeySet other)
     {
         _b0 |= other._b0;

@@ -15,6 +15,13 @@ public static class Loop
     public const int MaxFixedStepsPerFrame = 5;
 
     private static float _fixedAccumulator;
+
+    /// <summary>Game time not yet spent on physics steps; part of the clocks' state a replay restores.</summary>
+    internal static float FixedAccumulator
+    {
+        get => _fixedAccumulator;
+        set => _fixedAccumulator = value;
+    }
     private static float _pendingDelta;
     private static bool _pastRender;
 

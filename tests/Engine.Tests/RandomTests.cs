@@ -60,4 +60,28 @@ public sealed class RandomTests
             Assert.InRange(Random.Range(-3f, 2f), -3f, 2f);
         }
     }
+
+    [Fact]
+    public void A_source_restored_to_its_seed_and_draws_goes_on_with_the_same_draws_whatever_kinds_came_before()
+    {
+        var source = new RandomSource(99);
+        for (var i = 0; i < 40; i++)
+        {
+            _ = source.Value;
+            _ = source.Range(-5, 5);
+            _ = source.Range(int.MinValue, int.MaxValue); // a range wider than an int takes two samples
+            _ = source.Fraction();
+            _ = source.Range(3, 3); // an empty range takes none
+        }
+        var restored = new RandomSource(1);
+        restored.Restore(source.Seed, source.Draws);
+
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Equal(source.Range(int.MinValue, int.MaxValue), restored.Range(int.MinValue, int.MaxValue));
+            Assert.Equal(source.Value, restored.Value);
+            Assert.Equal(source.Fraction(), restored.Fraction());
+        }
+        Assert.Equal(source.Draws, restored.Draws);
+    }
 }

@@ -26,7 +26,7 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
     {
         var parts = path.Split('/');
         if (parts.Contains("sample")) return "samples";
-        if (parts.Length > 3 && parts[0] == "game" && parts[1] == "run" && parts[2] == "autoplay") return "game/run/autoplay";
+        if (parts.Length > 3 && parts[0] == "game" && parts[1] == "run" && parts[2] is "autoplay" or "playback") return "game/run/" + parts[2];
         if (parts.Length > 2 && parts[0] == "frame" && parts[1] is "Injection" or "Loading") return "frame/" + parts[1];
         if (parts.Length == 1) return "(top)";
         if (parts[0] is "game" or "ui") return parts.Length > 2 ? parts[0] + "/" + parts[1] : parts[0];
@@ -47,7 +47,7 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ["UI/Testing"],
             ["Hosting"],
             ["UI"],
-            ["Animation", "Cameras"],
+            ["Animation", "Cameras", "Replays"],
             ["Tweens", "Haptics", "Input"],
             ["Audio", "Physics", "Pooling", "Rendering"],
             // The component model and its frame loop: components start routines, the loop runs both.
@@ -61,7 +61,7 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
     public static readonly Layers Game = new(
         [
             ["(top)", "samples"],
-            ["game/run/autoplay"],
+            ["game/run/autoplay", "game/run/playback"],
             ["frame"],
             ["game/run"],
             ["ui/run"],

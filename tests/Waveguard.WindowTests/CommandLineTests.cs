@@ -74,8 +74,10 @@ public sealed class CommandLineTests
 
             Assert.True(result.ExitCode == 0, $"The autoplayed run exited with {result.ExitCode}:\n{result.Errors}");
             var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            Assert.Equal("run: completed", lines[^2]);
-            Assert.All(lines[..^2], line => Assert.Matches(@"^wave \d+/\d+: kills=\d+ hp=[\d.]+/[\d.]+ currency=\d+ bought=\d+$", line));
+            Assert.Equal("run: completed", lines[^3]);
+            // Right after the run line, the fingerprint of the state it ended in, which its replay ends on too.
+            Assert.Matches("^final: [0-9a-f]{16}$", lines[^2]);
+            Assert.All(lines[..^3], line => Assert.Matches(@"^wave \d+/\d+: kills=\d+ hp=[\d.]+/[\d.]+ currency=\d+ bought=\d+$", line));
             // The last line tells how fast the run went: its frames, game seconds, wall seconds and their ratio.
             var speed = System.Text.RegularExpressions.Regex.Match(lines[^1], @"^speed: frames=(\d+) game_seconds=([\d.]+) wall_seconds=([\d.]+) x=([\d.]+)$");
             Assert.True(speed.Success, $"The last line is not the speed line: {lines[^1]}");
@@ -84,6 +86,44 @@ public sealed class CommandLineTests
             Assert.True(int.Parse(speed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 60 && gameSeconds > 1 && wallSeconds > 0, lines[^1]);
             Assert.Equal(gameSeconds / wallSeconds, double.Parse(speed.Groups[4].Value, System.Globalization.CultureInfo.InvariantCulture), 0.1 * gameSeconds / wallSeconds);
             Assert.False(Directory.Exists(Path.Combine(home, "data", "Waveguard")), "The run wrote into the player's data folder.");
+            Assert.Empty(Directory.GetFileSystemEntries(temp));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_recorded_run_replays_headless_to_the_same_final_state_and_a_cut_copy_is_refused_by_name()
+    {
+        var home = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "waveguard-replay-home-" + Guid.NewGuid().ToString("N"))).FullName;
+        var temp = Directory.CreateDirectory(Path.Combine(home, "tmp")).FullName;
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.Combine(home, "data"), ["TMPDIR"] = temp };
+        var replay = Path.Combine(home, "stage 1.replay");
+        try
+        {
+            var recorded = GameProcess.Run(["--headless", "--autoplay", "--level", "0", "--seed", "2", "--record", replay], limit: TimeSpan.FromSeconds(120), environment: environment);
+            Assert.True(recorded.ExitCode == 0, $"The recorded run exited with {recorded.ExitCode}:\n{recorded.Errors}");
+            var played = GameProcess.Run(["--headless", "--replay", replay], limit: TimeSpan.FromSeconds(120), environment: environment);
+            Assert.True(played.ExitCode == 0, $"The replay exited with {played.ExitCode}:\n{played.Errors}");
+
+            string[] Ending(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[^3..^1];
+            Assert.Matches("^final: [0-9a-f]{16}$", Ending(recorded.Output)[1]);
+            Assert.Equal(Ending(recorded.Output), Ending(played.Output));
+            Assert.StartsWith("speed: ", played.Output.TrimEnd().Split('\n')[^1]);
+
+            var cut = Path.Combine(home, "cut.replay");
+            var bytes = File.ReadAllBytes(replay);
+            File.WriteAllBytes(cut, bytes[..(bytes.Length * 2 / 3)]);
+            var refused = GameProcess.Run(["--headless", "--replay", cut], limit: TimeSpan.FromSeconds(60), environment: environment);
+            Assert.Equal(2, refused.ExitCode);
+            Assert.Contains($"The replay '{cut}' cannot be played: it is cut short", refused.Errors);
+            Assert.DoesNotContain("Exception", refused.Errors);
+            // The whole file still plays after the cut one was refused.
+            Assert.Equal(0, GameProcess.Run(["--headless", "--replay", replay], limit: TimeSpan.FromSeconds(120), environment: environment).ExitCode);
+
+            Assert.False(Directory.Exists(Path.Combine(home, "data", "Waveguard")), "A replay wrote into the player's data folder.");
             Assert.Empty(Directory.GetFileSystemEntries(temp));
         }
         finally

@@ -4,6 +4,7 @@ using Project.Data;
 using Project.Feedback;
 using Project.Game;
 using Project.Game.Levels;
+using Project.Game.Replays;
 using Project.Heroes;
 using Vorn.Injection;
 using Vorn.Kindrel;
@@ -76,6 +77,7 @@ public sealed class ProjectContext : InjectContext
         InjectAndBind<PlayerInfo>(playerInfo);
         InstantiateAndBind<RunLauncher>();
         Bind<RunHistory>(new RunHistory());
+        Bind<RunRecorder>(new RunRecorder());
     }
 
     // Writes cut short by a crash leave their temporary files beside the saves, the preferences and the identity.

@@ -4,6 +4,7 @@ using Project.Game.Enemies;
 using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Projectiles;
+using Project.Game.Replays;
 using Project.UI;
 using Project.UI.Hud;
 using Project.UI.Interlude;
@@ -24,6 +25,7 @@ public static class GameScene
         // The level list lives in the project context. A run reaches this scene through the boot and the menu, which
         // made it long ago; a game opened straight from the command line (--scene game) makes it here.
         ProjectInitializer.Instance.Initialize(null);
+        StartRecording();
         var levelObject = new GameObject("LevelController");
         var levelController = levelObject.AddComponent(new LevelController
         {
@@ -56,5 +58,13 @@ public static class GameScene
             CollectiblesManager = collectiblesManager,
             EnemyManager = enemyManager,
         });
+    }
+
+    // Before anything of the run exists, so what the replay of the run starts from is what the run started from.
+    private static void StartRecording()
+    {
+        var injector = InjectionContainer.Instance.Injector;
+        injector.Get<RunRecorder>()?.OnRunStarting(injector.Get<SessionInfo>()
+            ?? throw new InvalidOperationException($"The game scene needs the project's {nameof(SessionInfo)}, but the project context has not bound one."));
     }
 }

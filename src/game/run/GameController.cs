@@ -8,6 +8,7 @@ using Project.Game.Enemies;
 using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Player;
+using Project.Game.Replays;
 using Project.Game.Stats;
 using Project.Game.Weapons;
 using Project.Heroes;
@@ -59,6 +60,7 @@ public sealed class GameController : Component, IInjectionReady
     [Inject] private RunStats _runStats = null!;
     [Inject] private RunLauncher _runLauncher = null!;
     [Inject] private RunHistory _runHistory = null!;
+    [Inject] private RunRecorder _runRecorder = null!;
     [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weaponDatabase = null!;
     [Inject(TieredGroupDatabase.ItemsId)] private TieredGroupDatabase _itemDatabase = null!;
     [Inject(TieredGroupDatabase.StatUpgradesId)] private TieredGroupDatabase _statUpgradeDatabase = null!;
@@ -350,8 +352,11 @@ public sealed class GameController : Component, IInjectionReady
 
     private void FinishRun(RunOutcome outcome)
     {
+        // Fingerprinted before the run's stats are closed: the state the run's last frame left.
+        var final = RunFingerprint.Of(_playerHealthController, _heroInfo, _playerInfo, _levelController, _runStats);
         Result = _runStats.Finish(outcome);
         _runHistory.Append(Result);
+        _runRecorder.OnRunEnded(final, RunOutcomeText.Of(Result));
     }
 
     private void ShowReport()

@@ -33,8 +33,9 @@ public sealed class AutoplayTests
 
         var waveCount = RunHarness.Get<LevelDatabase>().GetLevel(0).Waves.Count;
         Assert.Equal("completed", outcome);
-        Assert.Equal(waveCount + 1, lines.Count);
-        Assert.Equal("run: completed", lines[^1]);
+        Assert.Equal(waveCount + 2, lines.Count);
+        Assert.Equal("run: completed", lines[^2]);
+        Assert.Matches("^final: [0-9a-f]{16}$", lines[^1]);
         var bought = 0;
         for (var i = 0; i < waveCount; i++)
         {
@@ -87,9 +88,9 @@ public sealed class AutoplayTests
 
         var failed = Regex.Match(outcome, @"^failed at wave (\d+)$");
         Assert.True(failed.Success, outcome);
-        Assert.Equal("run: " + outcome, lines[^1]);
-        var lastWave = WaveLine.Match(lines[^2]);
-        Assert.True(lastWave.Success, lines[^2]);
+        Assert.Equal("run: " + outcome, lines[^2]);
+        var lastWave = WaveLine.Match(lines[^3]);
+        Assert.True(lastWave.Success, lines[^3]);
         Assert.Equal(failed.Groups[1].Value, lastWave.Groups[1].Value);
         Assert.Equal("0", lastWave.Groups[4].Value);
         Assert.Equal(3, record.HeroLevel);

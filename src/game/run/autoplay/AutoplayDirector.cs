@@ -4,6 +4,7 @@ using Project.Application;
 using Project.Data;
 using Project.Game.Levels;
 using Project.Game.Player;
+using Project.Game.Replays;
 using Project.Heroes;
 using Project.MainMenu.Heroes;
 using Vorn.Injection;
@@ -45,6 +46,10 @@ public sealed class AutoplayDirector : Component
 
     public static AutoplayDirector Create(AutoplaySettings settings)
     {
+        // Its weapons are handed out straight, not pressed, so a replay could not hand them out again.
+        if (settings.RecordPath is not null && settings.Family is not null)
+            throw new ArgumentException($"A run with weapon family '{settings.Family}' alone cannot be recorded: its weapons are not chosen in the game's screens.");
+        if (settings.RecordPath is { } path) RunRecorder.Setup = new RecordingSetup { RecordPath = path };
         var root = new GameObject(ObjectName);
         root.DontDestroyOnLoad();
         return root.AddComponent(new AutoplayDirector { Settings = settings });
@@ -136,6 +141,8 @@ public sealed class AutoplayDirector : Component
         var outcome = _report.Outcome ?? throw new InvalidOperationException($"The game went back to the main menu before the run ended (last seen: {_report.Progress}).");
         _ledger.Detach();
         _report.Report("run: " + outcome);
+        var final = Get<RunRecorder>().LastFinal ?? throw new InvalidOperationException("The run ended without its state being fingerprinted.");
+        _report.Report("final: " + final);
         Record = new RunRecord
         {
             Stage = _level,
@@ -153,6 +160,7 @@ public sealed class AutoplayDirector : Component
             Waves = _ledger.Waves,
             Damage = _report.Damage,
             Weapons = _report.Weapons,
+            Final = final,
         };
     }
 }

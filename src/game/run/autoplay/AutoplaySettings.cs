@@ -33,6 +33,9 @@ public sealed class AutoplaySettings
     /// <summary>The game speed to play at, one of the balance's speed settings; none plays at the fastest.</summary>
     public float? Speed { get; init; }
 
+    /// <summary>A file the run is recorded to as a replay; none records nothing. A family run cannot be recorded.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Receives one line per wave and a last line saying how the run ended.</summary>
     public Action<string> Report { get; init; } = static _ => { };
 }

@@ -31,6 +31,8 @@ public sealed class RunRecord
     public IReadOnlyDictionary<string, float> Damage { get; init; } = new Dictionary<string, float>();
     /// <summary>The weapons held at the end, by id.</summary>
     public IReadOnlyList<string> Weapons { get; init; } = [];
+    /// <summary>The fingerprint of the state the run ended in, as <c>final:</c> prints it; its replay ends on the same.</summary>
+    public string Final { get; init; } = "";
 
     public static readonly JsonSerializerOptions JsonOptions = new()
     {

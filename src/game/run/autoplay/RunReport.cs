@@ -1,5 +1,6 @@
 using System.Globalization;
 using Project.Application;
+using Project.Game.Replays;
 
 namespace Project.Game.Autoplay;
 
@@ -44,14 +45,14 @@ public sealed class RunReport
 
     public void Completed(int waveCount)
     {
-        Outcome = "completed";
+        Outcome = RunOutcomeText.Completed;
         Won = true;
         WaveReached = WaveCount = waveCount;
     }
 
     public void Failed(int waveNumber, int waveCount)
     {
-        Outcome = string.Create(CultureInfo.InvariantCulture, $"failed at wave {waveNumber}");
+        Outcome = RunOutcomeText.FailedAt(waveNumber);
         WaveReached = waveNumber;
         WaveCount = waveCount;
     }

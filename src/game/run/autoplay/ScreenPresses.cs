@@ -1,4 +1,6 @@
 using Engine.UI;
+using Project.Game.Replays;
+using Vorn.Injection;
 
 namespace Project.Game.Autoplay;
 
@@ -27,6 +29,8 @@ public sealed class ScreenPresses
         _lastScale = scale;
         if (!settled) return false;
         _lastTried = null;
+        // Pressed straight, not through input: a recording of the run has to press it too.
+        InjectionContainer.Instance.Injector.Get<RunRecorder>()?.OnPressed(button);
         button.OnClick.Invoke();
         return true;
     }

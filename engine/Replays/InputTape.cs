@@ -1,0 +1,92 @@
+using Engine.Input;
+
+namespace Engine.Replays;
+
+/// <summary>
+/// A run's frames as they drove it: every frame's real length, and the input only on the frames where it changed.
+/// Its buffers are made once, to a fixed capacity, so recording a frame allocates nothing; a run longer than the
+/// tape holds leaves it <see cref="Full"/> (and what it holds is not the whole run).
+/// </summary>
+public sealed class InputTape : IFrameObserver
+{
+    /// <summary>An hour of frames at 120 per second.</summary>
+    public const int DefaultFrameCapacity = 60 * 60 * 120;
+    /// <summary>Changes of input kept at most: a mouse moving on every frame of twenty minutes at 120 per second.</summary>
+    public const int DefaultChangeCapacity = 20 * 60 * 120;
+
+    private readonly float[] _deltas;
+    private readonly int[] _changeFrames;
+    private readonly InputSnapshot[] _changes;
+    private InputSnapshot _last;
+
+    public InputTape(int frameCapacity = DefaultFrameCapacity, int changeCapacity = DefaultChangeCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameCapacity);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(changeCapacity);
+        _deltas = new float[frameCapacity];
+        _changeFrames = new int[changeCapacity];
+        _changes = new InputSnapshot[changeCapacity];
+    }
+
+    /// <summary>The input the run started with: the first frame's edges are taken against it.</summary>
+    public InputSnapshot Initial { get; private set; }
+    public int FrameCount { get; private set; }
+    public int ChangeCount { get; private set; }
+    /// <summary>True once a frame or a change did not fit: the tape no longer holds the whole run.</summary>
+    public bool Full { get; private set; }
+    public int FrameCapacity => _deltas.Length;
+    public int ChangeCapacity => _changes.Length;
+
+    /// <summary>Empties the tape for a run that starts with <paramref name="initial"/> as the current input.</summary>
+    public void Start(in InputSnapshot initial)
+    {
+        Initial = initial;
+        _last = initial;
+        FrameCount = 0;
+        ChangeCount = 0;
+        Full = false;
+    }
+
+    public void OnFrame(float unscaledDelta, in InputSnapshot input)
+    {
+        if (Full) return;
+        if (FrameCount == _deltas.Length)
+        {
+            Full = true;
+            return;
+        }
+        if (!Same(input, _last))
+        {
+            if (ChangeCount == _changes.Length)
+            {
+                Full = true;
+                return;
+            }
+            _changeFrames[ChangeCount] = FrameCount;
+            _changes[ChangeCount++] = input;
+            _last = input;
+        }
+        _deltas[FrameCount++] = unscaledDelta;
+    }
+
+    public float Delta(int frame) => _deltas[frame];
+    public int ChangeFrame(int change) => _changeFrames[change];
+    public ref readonly InputSnapshot Change(int change) => ref _changes[change];
+
+    /// <summary>Appends a frame read back from a file; changes must come in frame order, at most one a frame.</summary>
+    internal void Append(float delta) => _deltas[FrameCount++] = delta;
+
+    internal void AppendChange(int frame, in InputSnapshot input)
+    {
+        _changeFrames[ChangeCount] = frame;
+        _changes[ChangeCount++] = input;
+    }
+
+    internal void SetInitial(in InputSnapshot initial) => Initial = initial;
+
+    public static bool Same(in InputSnapshot a, in InputSnapshot b) =>
+        a.PointerPosition == b.PointerPosition && a.PointerDown == b.PointerDown && a.TouchPresent == b.TouchPresent
+        && a.ScrollDelta.Equals(b.ScrollDelta) && a.LeftStick == b.LeftStick && a.Buttons == b.Buttons
+        && a.Keys.Word(0) == b.Keys.Word(0) && a.Keys.Word(1) == b.Keys.Word(1)
+        && a.Keys.Word(2) == b.Keys.Word(2) && a.Keys.Word(3) == b.Keys.Word(3);
+}
