@@ -201,7 +201,7 @@ public static class Manifest
     {
         ("settings", "cog"), ("play", "play-button"), ("pause", "pause-button"), ("speed", "fast-forward-button"),
         ("upgrade", "upgrade"), ("close", "cancel"), ("reroll", "cycle"), ("sell", "coins"), ("merge", "anvil-impact"),
-        ("auto", "auto-repair"), ("sound", "speaker"), ("music", "musical-notes"), ("haptics", "vibrating-smartphone"),
+        ("auto", "auto-repair"), ("sound", "speaker"), ("music", "musical-notes"), ("rumble", "gamepad"), ("walk", "walk"), ("fullscreen", "expand"),
         ("shake", "wind-slap"), ("check", "check-mark"), ("heart", "health-normal"), ("skull", "death-skull"),
         ("flag", "flying-flag"), ("swords", "crossed-swords"), ("chest", "open-treasure-chest"),
     };

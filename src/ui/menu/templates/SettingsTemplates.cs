@@ -67,10 +67,10 @@ public static class SettingsTemplates
             soundVolume = Volume(soundRow, layout),
             musicToggle = music,
             musicVolume = Volume(musicRow, layout),
-            hapticsToggle = Row(panel, layout, 2, "Gamepad rumble", "ui_icon_haptics").Toggle,
+            hapticsToggle = Row(panel, layout, 2, "Gamepad rumble", "ui_icon_rumble").Toggle,
             screenshakeToggle = Row(panel, layout, 3, "Screen shake", "ui_icon_shake").Toggle,
-            heroMovementToggle = Row(panel, layout, 4, HeroMovementSetting.DisplayName, "ui_joystick_base").Toggle,
-            fullScreenToggle = Row(panel, layout, 5, "Full screen", "ui_slot_empty").Toggle,
+            heroMovementToggle = Row(panel, layout, 4, HeroMovementSetting.DisplayName, "ui_icon_walk").Toggle,
+            fullScreenToggle = Row(panel, layout, 5, "Full screen", "ui_icon_fullscreen").Toggle,
         });
     }
 
