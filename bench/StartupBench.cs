@@ -81,6 +81,8 @@ internal static class StartupBench
     {
         double? shown = null;
         var options = ArenaBench.StartOptions();
+        // As the game's own start does before it opens its window.
+        Project.Data.Loading.GameContent.BeginLoading();
         using var host = new DesktopHost(options, new DesktopSettings { Title = "Waveguard startup bench" });
         host.FrameDrawn += drawn =>
         {

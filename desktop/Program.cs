@@ -57,7 +57,9 @@ if (launch.Scene is { } scene && !IsRegisteredScene(startUp, scene))
     return 2;
 }
 
-// Broken or missing content stops the start here, with every fault in one message, before any scene needs it.
+// The content loads on worker threads from here on, while the window opens; broken or missing content stops the
+// start here, with every fault in one message, before any scene needs it.
+if (!launch.Headless) Project.Data.Loading.GameContent.BeginLoading();
 if (StartupCheck.ContentFault() is { } fault)
     return launch.Headless ? StartupCheck.ReportHeadless(fault) : WindowRun.ShowStartupError(fault, launch);
 

@@ -69,6 +69,18 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
+    /// Starts decoding the image of the atlas in <paramref name="directory"/> on a worker thread, for a start that is
+    /// about to open its window: <see cref="Load"/> there then uploads it without waiting as long.
+    /// </summary>
+    public static void BeginReading(string directory) => AtlasImage.BeginReading(directory);
+
+    internal static string ImagePathOf(string directory)
+    {
+        Describe(directory, out _, out var imagePath);
+        return imagePath;
+    }
+
+    /// <summary>
     /// Checks the atlas in <paramref name="directory"/> as <see cref="Load"/> would, without a device: its description
     /// reads and its image file exists. Returns the region names; a fault throws as <see cref="Load"/> does.
     /// </summary>
@@ -114,43 +126,24 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
-    /// Decodes the image, premultiplies it (sprites are blended as premultiplied colour) and uploads it into a texture
-    /// with room beneath: the white block, then free rows down to the texture's bottom.
+    /// Uploads the decoded image, premultiplied (sprites are blended as premultiplied colour), into a texture with room
+    /// beneath: the white block, then free rows down to the texture's bottom.
     /// </summary>
     private static (Texture2D Texture, Rectangle FreeSpace, Vector2 SolidUV) LoadTexture(GraphicsDevice device, string imagePath, int spritesBottom)
     {
-        if (!File.Exists(imagePath)) throw new FileNotFoundException($"Sprite atlas image '{imagePath}' does not exist.", imagePath);
-        StbImageSharp.ImageResult image;
-        try
-        {
-            using var stream = File.OpenRead(imagePath);
-            image = StbImageSharp.ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
-        {
-            throw new InvalidDataException($"Sprite atlas image '{imagePath}' could not be decoded: {e.Message}", e);
-        }
-        var pixels = image.Data;
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            int a = pixels[i + 3];
-            if (a == 255) continue;
-            pixels[i] = (byte)((pixels[i] * a + 127) / 255);
-            pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
-            pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
-        }
+        var (pixels, imageWidth, imageHeight) = AtlasImage.Take(imagePath);
 
-        var solidTop = Math.Min(spritesBottom, image.Height) + Gap;
-        var height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(image.Height, solidTop + SolidSize + Gap + GlyphRows));
-        var texture = new Texture2D(device, image.Width, height, false, SurfaceFormat.Color);
-        texture.SetData(0, new Rectangle(0, 0, image.Width, image.Height), pixels, 0, pixels.Length);
+        var solidTop = Math.Min(spritesBottom, imageHeight) + Gap;
+        var height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(imageHeight, solidTop + SolidSize + Gap + GlyphRows));
+        var texture = new Texture2D(device, imageWidth, height, false, SurfaceFormat.Color);
+        texture.SetData(0, new Rectangle(0, 0, imageWidth, imageHeight), pixels, 0, pixels.Length);
         var white = new Color[SolidSize * SolidSize];
         Array.Fill(white, Color.White);
         texture.SetData(0, new Rectangle(0, solidTop, SolidSize, SolidSize), white, 0, white.Length);
 
         var freeTop = solidTop + SolidSize + Gap;
-        var freeSpace = new Rectangle(0, freeTop, image.Width, height - freeTop);
-        var solidUV = new Vector2(SolidSize / 2f / image.Width, (solidTop + SolidSize / 2f) / height);
+        var freeSpace = new Rectangle(0, freeTop, imageWidth, height - freeTop);
+        var solidUV = new Vector2(SolidSize / 2f / imageWidth, (solidTop + SolidSize / 2f) / height);
         return (texture, freeSpace, solidUV);
     }
 

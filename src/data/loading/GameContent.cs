@@ -16,22 +16,38 @@ public static class GameContent
     public const string StatUpgradesDatabaseId = "data_stat_upgrades";
 
     private static AssetCatalog? _checkedBeforeStart;
+    private static Task<AssetCatalog>? _loading;
 
     public static string DataFolder => ContentFolder.Combine("data");
+
+    /// <summary>
+    /// Starts loading the data and decoding the sprite atlas on worker threads, for a start that opens its window
+    /// meanwhile: <see cref="CheckBeforeStart"/>, <see cref="TakeCatalog"/> and the atlas's load then wait only for
+    /// what is left. Faults are reported where they would be without it.
+    /// </summary>
+    public static void BeginLoading()
+    {
+        var art = ContentFolder.Combine("art");
+        if (File.Exists(Path.Combine(art, SpriteAtlas.DescriptionFileName))) SpriteAtlas.BeginReading(art);
+        _loading = Task.Run(LoadCatalog);
+    }
 
     /// <summary>
     /// Loads and checks everything before the game's first scene, so that a fault stops the start with every fault
     /// listed; the project context then takes this catalog instead of loading it again.
     /// </summary>
     /// <exception cref="DataLoadException">Something of the content is missing or wrong.</exception>
-    public static void CheckBeforeStart() => _checkedBeforeStart = LoadCatalog();
+    public static void CheckBeforeStart() => _checkedBeforeStart = FinishLoading() ?? LoadCatalog();
 
-    /// <summary>The catalog checked before the start, once; otherwise a fresh load.</summary>
+    /// <summary>The catalog checked before the start (or loading since), once; otherwise a fresh load.</summary>
     public static AssetCatalog TakeCatalog()
     {
-        var checkedCatalog = Interlocked.Exchange(ref _checkedBeforeStart, null);
+        var checkedCatalog = Interlocked.Exchange(ref _checkedBeforeStart, null) ?? FinishLoading();
         return checkedCatalog is not null && checkedCatalog.Folder == DataFolder ? checkedCatalog : LoadCatalog();
     }
+
+    // The catalog begun by BeginLoading, waited for; its fault is thrown as the loading threw it.
+    private static AssetCatalog? FinishLoading() => Interlocked.Exchange(ref _loading, null)?.GetAwaiter().GetResult();
 
     /// <exception cref="DataLoadException">Something of the content is missing or wrong; the message lists every fault.</exception>
     public static AssetCatalog LoadCatalog()
