@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework.Input;
 namespace Engine.Input;
 
 /// <summary>A set of keyboard keys as 256 bits, so snapshots copy by value and never allocate.</summary>
-public struct KeySet
+public struct KeySet : IEquatable<KeySet>
 {
     private ulong _b0, _b1, _b2, _b3;
 
@@ -41,6 +41,12 @@ public struct KeySet
     /// <summary>The set written down as its four words by <see cref="Word"/>.</summary>
     public static KeySet FromWords(ulong word0, ulong word1, ulong word2, ulong word3) =>
         new() { _b0 = word0, _b1 = word1, _b2 = word2, _b3 = word3 };
+
+    public readonly bool Equals(KeySet other) => _b0 == other._b0 && _b1 == other._b1 && _b2 == other._b2 && _b3 == other._b3;
+    public override readonly bool Equals(object? obj) => obj is KeySet other && Equals(other);
+    public override readonly int GetHashCode() => HashCode.Combine(_b0, _b1, _b2, _b3);
+    public static bool operator ==(KeySet left, KeySet right) => left.Equals(right);
+    public static bool operator !=(KeySet left, KeySet right) => !left.Equals(right);
 
     public void UnionWith(in KeySet other)
     {

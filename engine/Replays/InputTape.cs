@@ -87,6 +87,5 @@ public sealed class InputTape : IFrameObserver
     public static bool Same(in InputSnapshot a, in InputSnapshot b) =>
         a.PointerPosition == b.PointerPosition && a.PointerDown == b.PointerDown && a.TouchPresent == b.TouchPresent
         && a.ScrollDelta.Equals(b.ScrollDelta) && a.LeftStick == b.LeftStick && a.Buttons == b.Buttons
-        && a.Keys.Word(0) == b.Keys.Word(0) && a.Keys.Word(1) == b.Keys.Word(1)
-        && a.Keys.Word(2) == b.Keys.Word(2) && a.Keys.Word(3) == b.Keys.Word(3);
+        && a.Keys.Equals(b.Keys) && a.KeysPressed.Equals(b.KeysPressed);
 }

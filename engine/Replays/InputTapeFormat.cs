@@ -13,7 +13,7 @@ public static class InputTapeFormat
 {
     /// <summary>The longest frame a tape may hold; the engine counts no frame longer than this in game time anyway.</summary>
     public const float MaxDelta = 1f;
-    private const int SnapshotBytes = 4 * 2 + 1 + 4 + 8 * 4 + 4 * 2 + 4;
+    private const int SnapshotBytes = 4 * 2 + 1 + 4 + 8 * 4 * 2 + 4 * 2 + 4;
     private const byte PointerDownFlag = 1;
     private const byte TouchFlag = 2;
 
@@ -88,6 +88,7 @@ public static class InputTapeFormat
         writer.Write((byte)((input.PointerDown ? PointerDownFlag : 0) | (input.TouchPresent ? TouchFlag : 0)));
         writer.Write(input.ScrollDelta);
         for (var i = 0; i < 4; i++) writer.Write(input.Keys.Word(i));
+        for (var i = 0; i < 4; i++) writer.Write(input.KeysPressed.Word(i));
         writer.Write(input.LeftStick.X);
         writer.Write(input.LeftStick.Y);
         writer.Write((int)input.Buttons);
@@ -99,7 +100,8 @@ public static class InputTapeFormat
         var flags = reader.ReadByte();
         if ((flags & ~(PointerDownFlag | TouchFlag)) != 0) throw new InvalidDataException($"an input has unknown flags {flags}");
         var scroll = Finite(reader.ReadSingle(), "a wheel turn");
-        var keys = KeySet.FromWords(reader.ReadUInt64(), reader.ReadUInt64(), reader.ReadUInt64(), reader.ReadUInt64());
+        var keys = ReadKeys(reader);
+        var pressed = ReadKeys(reader);
         var stick = new Vector2(Stick(reader.ReadSingle()), Stick(reader.ReadSingle()));
         return new InputSnapshot
         {
@@ -108,10 +110,14 @@ public static class InputTapeFormat
             TouchPresent = (flags & TouchFlag) != 0,
             ScrollDelta = scroll,
             Keys = keys,
+            KeysPressed = pressed,
             LeftStick = stick,
             Buttons = (Buttons)reader.ReadInt32(),
         };
     }
+
+    private static KeySet ReadKeys(BinaryReader reader) =>
+        KeySet.FromWords(reader.ReadUInt64(), reader.ReadUInt64(), reader.ReadUInt64(), reader.ReadUInt64());
 
     private static float Finite(float value, string what) =>
         float.IsFinite(value) ? value : throw new InvalidDataException($"{what} is {value}, not a number the game can use");

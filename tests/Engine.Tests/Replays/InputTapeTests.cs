@@ -14,12 +14,21 @@ public sealed class InputTapeTests
         return snapshot;
     }
 
-    // Frames of a short run: the pointer still, then pressed, a key held, the stick pushed, a wheel turn, all let go.
+    private static InputSnapshot Tapped(Keys key)
+    {
+        var snapshot = Snapshot(12, key: key);
+        snapshot.KeysPressed.Set(key, true);
+        return snapshot;
+    }
+
+    // Frames of a short run: the pointer still, then pressed, a key held, the stick pushed, a wheel turn, a key tapped
+    // and then held (the same keys down, only the press tells the frames apart), all let go.
     private static readonly (float Delta, InputSnapshot Input)[] Frames =
     [
         (1 / 60f, Snapshot(10)), (1 / 60f, Snapshot(10)), (1 / 30f, Snapshot(10, down: true)), (1 / 60f, Snapshot(12, down: true)),
         (1 / 60f, Snapshot(12, key: Keys.Space)), (0.1f, Snapshot(12, key: Keys.Space, stickX: 0.5f)), (1 / 60f, Snapshot(12, buttons: Buttons.A)),
-        (1 / 60f, new InputSnapshot { PointerPosition = new Vector2(12, 24), ScrollDelta = 2 }), (1 / 60f, Snapshot(12)), (1 / 60f, Snapshot(12)),
+        (1 / 60f, new InputSnapshot { PointerPosition = new Vector2(12, 24), ScrollDelta = 2 }), (1 / 60f, Snapshot(12)),
+        (1 / 60f, Tapped(Keys.F11)), (1 / 60f, Snapshot(12, key: Keys.F11)), (1 / 60f, Snapshot(12)),
     ];
 
     private static InputTape Recorded(InputSnapshot initial)
@@ -47,7 +56,7 @@ public sealed class InputTapeTests
         Assert.Equal(Frames.Select(f => f.Input), PlayedBack(tape).Select(f => f.Item2), SnapshotComparer.Instance);
         Assert.Equal(Frames.Select(f => f.Delta), PlayedBack(tape).Select(f => f.Item1));
         // Only the frames where the input changed are kept; the first equals the start and is not one of them.
-        Assert.Equal(7, tape.ChangeCount);
+        Assert.Equal(10, tape.ChangeCount);
 
         var copy = RoundTrip(tape);
         Assert.True(InputTape.Same(initial, copy.Initial));
@@ -135,7 +144,7 @@ public sealed class InputTapeTests
         writer.Write(2f);
         writer.Write(flags);
         writer.Write(0f);
-        for (var i = 0; i < 4; i++) writer.Write(0UL);
+        for (var i = 0; i < 8; i++) writer.Write(0UL); // keys held, keys pressed
         writer.Write(stick);
         writer.Write(0f);
         writer.Write(0);
