@@ -80,7 +80,6 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
         // only shrinks. Most are placement: a type several folders share that lives in the folder of one of them.
         Debts:
         [
-            ("game/arena", "game/run"),
             ("game/enemies", "game/arena"), ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"), ("game/enemies", "game/weapons"),
             ("game/items", "game/enemies"), ("game/items", "game/player"), ("game/items", "game/weapons"),
             ("game/player", "game/arena"), ("game/player", "game/enemies"), ("game/player", "game/items"), ("game/player", "game/weapons"),

@@ -8,6 +8,7 @@ using Project.Game.Items;
 using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Projectiles;
+using Project.Game.Rooms;
 using Project.Game.Stats;
 using Project.Game.Targets;
 using Project.PopupText;
@@ -34,6 +35,7 @@ public sealed class GameContext : SceneContext
         Bind<PlayerController>(Arena.Player);
         Bind<LevelController>(LevelController);
         Bind<IWaveProgress>(LevelController);
+        Bind<IArenaLevel>(LevelController);
         Bind<CameraManager>(Arena.CameraManager);
         Bind<ProjectileManager>(ProjectileManager);
         Bind<ItemBehaviourManager>(ItemBehaviourManager);

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine.Routines;
 using Engine.Scenes;
+using Microsoft.Xna.Framework;
+using Project.Game.Rooms;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -10,7 +12,7 @@ namespace Project.Game.Levels;
 /// The level being played and its wave sequence: starts each wave after a delay, runs the wave's countdown and, when
 /// it reaches zero, announces the end of the wave or, after the final wave, of the level. Waves end on time only.
 /// </summary>
-public sealed class LevelController : Component, IWaveProgress
+public sealed class LevelController : Component, IWaveProgress, IArenaLevel
 {
     public LevelDatabase LevelDatabase = null!;
 
@@ -29,6 +31,8 @@ public sealed class LevelController : Component, IWaveProgress
     public DangerLevel Danger { get; private set; } = DangerLevel.None;
     public int WaveIndex { get; private set; }
     public int WaveCount => CurrentLevel.Waves.Count;
+    public Vector2 RoomSize => CurrentLevel.RoomSize;
+    public RoomData? RoomData => CurrentLevel.RoomData;
     public bool IsFinalWave => WaveIndex + 1 >= WaveCount;
 
     public event Action? Initialized;

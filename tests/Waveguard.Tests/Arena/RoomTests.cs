@@ -87,8 +87,8 @@ public sealed class RoomTests
         view.roomDatas = [new RoomData { Id = "a" }, new RoomData { Id = "b" }, new RoomData { Id = "c" }];
         var own = new RoomData { Id = "own", GroundColor = Color.Red };
 
-        Assert.Equal("c", view.PickRoomData(new Project.Game.Levels.LevelData(), 5)!.Id);
-        Assert.Same(own, view.PickRoomData(new Project.Game.Levels.LevelData { RoomData = own }, 5));
+        Assert.Equal("c", view.PickRoomData(null, 5)!.Id);
+        Assert.Same(own, view.PickRoomData(own, 5));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Engine.Cameras;
 using Engine.Physics;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
-using Project.Game.Levels;
+using Project.Game.Rooms;
 using Vorn.Injection;
 
 namespace Project.Game.Cameras;
@@ -27,7 +27,7 @@ public sealed class CameraManager : Component, IInjectionReady
     public Vector2 CameraBoundsOffset;
     public CameraConfiner Confiner = null!;
 
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IArenaLevel _level = null!;
 
     /// <summary>True while the gameplay view has the camera.</summary>
     public bool IsZoomedOut => GameplayCam.Priority > WaveIntroCam.Priority;
@@ -35,12 +35,12 @@ public sealed class CameraManager : Component, IInjectionReady
     public void OnReady()
     {
         ZoomIn();
-        _levelController.Initialized += OnLevelInitialized;
+        _level.Initialized += OnLevelInitialized;
     }
 
     protected override void OnDestroy()
     {
-        if (_levelController is not null) _levelController.Initialized -= OnLevelInitialized;
+        if (_level is not null) _level.Initialized -= OnLevelInitialized;
     }
 
     /// <summary>The close wave-intro view takes over (when ready, after a wave and when the level is complete).</summary>
@@ -57,7 +57,7 @@ public sealed class CameraManager : Component, IInjectionReady
         WaveIntroCam.Priority = InactivePriority;
     }
 
-    private void OnLevelInitialized() => FitBounds(_levelController.CurrentLevel.RoomSize);
+    private void OnLevelInitialized() => FitBounds(_level.RoomSize);
 
     /// <summary>Sizes the camera box for a room of <paramref name="roomSize"/>.</summary>
     public void FitBounds(Vector2 roomSize)

@@ -1,7 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
-using Project.Game.Levels;
 using Vorn.Injection;
 
 namespace Project.Game.Rooms;
@@ -23,18 +22,18 @@ public sealed class RoomManager : Component, IInjectionReady
     /// <summary>Authored for the camera rig; the room itself never reads it.</summary>
     public Transform? CameraBounds;
 
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IArenaLevel _level = null!;
 
     public RoomRect Rect { get; private set; } = RoomRect.Centered(new Vector2(14, 14));
 
-    public void OnReady() => _levelController.Initialized += OnLevelInitialized;
+    public void OnReady() => _level.Initialized += OnLevelInitialized;
 
     protected override void OnDestroy()
     {
-        if (_levelController is not null) _levelController.Initialized -= OnLevelInitialized;
+        if (_level is not null) _level.Initialized -= OnLevelInitialized;
     }
 
-    private void OnLevelInitialized() => BuildRoom(_levelController.CurrentLevel.RoomSize);
+    private void OnLevelInitialized() => BuildRoom(_level.RoomSize);
 
     /// <summary>Sizes the floor and places the walls for a room of <paramref name="roomSize"/>.</summary>
     public void BuildRoom(Vector2 roomSize)

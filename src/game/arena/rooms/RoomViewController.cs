@@ -1,7 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
-using Project.Game.Levels;
 using Vorn.Injection;
 
 namespace Project.Game.Rooms;
@@ -21,23 +20,23 @@ public sealed class RoomViewController : Component, IInjectionReady
     /// <summary>The walls' top edges: the wall colour lightened, so the rim reads against the wall face.</summary>
     public SpriteRenderer[] edgeRenderers = [];
 
-    [Inject] private LevelController _levelController = null!;
+    [Inject] private IArenaLevel _level = null!;
 
     public RoomData? CurrentRoomData { get; private set; }
 
-    public void OnReady() => _levelController.Initialized += OnLevelInitialized;
+    public void OnReady() => _level.Initialized += OnLevelInitialized;
 
     protected override void OnDestroy()
     {
-        if (_levelController is not null) _levelController.Initialized -= OnLevelInitialized;
+        if (_level is not null) _level.Initialized -= OnLevelInitialized;
     }
 
-    private void OnLevelInitialized() => Apply(PickRoomData(_levelController.CurrentLevel, _levelController.CurrentLevelIndex));
+    private void OnLevelInitialized() => Apply(PickRoomData(_level.RoomData, _level.CurrentLevelIndex));
 
     /// <summary>The level's own room data, else the fallback entry at the level index (wrapping).</summary>
-    public RoomData? PickRoomData(LevelData level, int levelIndex)
+    public RoomData? PickRoomData(RoomData? levelsOwn, int levelIndex)
     {
-        if (level.RoomData is { } own) return own;
+        if (levelsOwn is { } own) return own;
         if (roomDatas.Length == 0) return null;
         return roomDatas[((levelIndex % roomDatas.Length) + roomDatas.Length) % roomDatas.Length];
     }
