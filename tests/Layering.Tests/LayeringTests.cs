@@ -16,8 +16,10 @@ public sealed class LayeringTests
     [InlineData("ui/menu", "ui/framework", null)]
     [InlineData("ui/framework", "ui/menu", "ui/framework uses ui/menu, a layer above it")]
     [InlineData("ui/menu", "ui/shop", "ui/menu uses ui/shop, beside it on the same layer")]
-    [InlineData("ui/run", "game/run", null)]
-    [InlineData("ui/shop", "game/run", "ui/shop uses game/run, a layer above it")]
+    [InlineData("ui/shop", "game/run", null)]
+    [InlineData("game/run", "ui/shop", "game/run uses ui/shop, a layer above it")]
+    [InlineData("game/flow", "ui/shop", null)]
+    [InlineData("game/enemies", "game/run", null)]
     [InlineData("ui/shop", "ui/shared", null)]
     [InlineData("ui/newpart", "data", "the folder ui/newpart is in no layer: give it one in the README and in this test")]
     public void A_use_keeps_the_layering_only_downwards_or_as_a_listed_debt(string from, string to, string? fault) =>
@@ -25,7 +27,8 @@ public sealed class LayeringTests
 
     [Theory]
     [InlineData("GameStartup.cs", "(top)")]
-    [InlineData("game/run/GameController.cs", "game/run")]
+    [InlineData("game/flow/GameController.cs", "game/flow")]
+    [InlineData("game/run/LevelController.cs", "game/run")]
     [InlineData("game/run/autoplay/Autoplay.cs", "game/run/autoplay")]
     [InlineData("ui/shop/sample/ShopSampleScene.cs", "samples")]
     [InlineData("frame/Injection/Injector.cs", "frame/Injection")]
