@@ -68,7 +68,11 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ["ui/menu", "ui/shop"],
             ["ui/shared"],
             ["game/run"],
-            ["game/arena", "game/enemies", "game/items", "game/player", "game/weapons"],
+            ["game/enemies", "game/items", "game/player"],
+            // Weapons, their projectiles, blasts and statuses: what the hero, its items and the enemies attack with.
+            ["game/weapons"],
+            // The ground everything stands on: the room, the targets and the camera.
+            ["game/arena"],
             ["heroes"],
             ["services", "audio"],
             ["save"],
@@ -81,10 +85,9 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
         // only shrinks. Most are placement: a type several folders share that lives in the folder of one of them.
         Debts:
         [
-            ("game/enemies", "game/arena"), ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"), ("game/enemies", "game/weapons"),
-            ("game/items", "game/enemies"), ("game/items", "game/player"), ("game/items", "game/weapons"),
-            ("game/player", "game/arena"), ("game/player", "game/enemies"), ("game/player", "game/items"), ("game/player", "game/weapons"),
-            ("game/weapons", "game/arena"),
+            ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"),
+            ("game/items", "game/enemies"), ("game/items", "game/player"),
+            ("game/player", "game/enemies"), ("game/player", "game/items"),
             ("heroes", "game/weapons"), ("save", "heroes"),
             ("data", "game/items"), ("data", "heroes"),
         ]);
