@@ -8,6 +8,8 @@ public sealed class GameCatalogue
     public required IReadOnlyList<string> Stages { get; init; }
     public required IReadOnlyList<string> Heroes { get; init; }
     public required IReadOnlyList<string> Families { get; init; }
+    /// <summary>The item families the shop offers, in the catalogue's order.</summary>
+    public required IReadOnlyList<string> ItemFamilies { get; init; }
     /// <summary>The highest danger a stage can be played at (dangers run from 0).</summary>
     public required int MaxDanger { get; init; }
 
@@ -22,6 +24,7 @@ public sealed class GameCatalogue
             Stages = ReadList(data, "data_level_database", "levels"),
             Heroes = ReadList(data, "data_hero_database", "heroes"),
             Families = ReadList(data, "data_weapons", "tieredGroups"),
+            ItemFamilies = ReadList(data, "data_items", "tieredGroups"),
             MaxDanger = Read(data, "data_danger_levels", "levels", list => list.GetArrayLength()) - 1,
         };
     }

@@ -139,6 +139,7 @@ public sealed class CampaignSweep(GameCatalogue catalogue, int campaigns, int ma
         ]).ToList();
         figures.Tables.Add(new ReportTable("Each campaign", ["campaign", "cleared", "runs", "game hours", "last hero level"], campaignRows));
         AddDamage(figures, climbs.SelectMany(climb => climb.Runs).ToList());
+        Outcomes.AddItemPicks(figures, catalogue.ItemFamilies, climbs.SelectMany(climb => climb.Runs).ToList());
         AddCharts(figures, climbs, stages, medianAttempts);
         figures.Rows.Add($"tickets won_runs={climbs.Sum(climb => climb.Runs.Count(run => run.Record.Won))} unspent_fraction={Stats.Format(Outcomes.UnspentFraction(climbs.SelectMany(climb => climb.Runs).ToList()), 3)}");
         foreach (var stage in stages)

@@ -38,6 +38,7 @@ public sealed class HeroesSweep(GameCatalogue catalogue, int stage, int seeds, i
         Outcomes.AddOutcomeTable(figures, $"Heroes on stage {stage}, fresh profile", "hero", labelled);
         Outcomes.AddWinChart(figures, "heroes_won", $"Runs won by hero on stage {stage}", "hero", labelled);
         Outcomes.AddTickets(figures, runs);
+        Outcomes.AddItemPicks(figures, catalogue.ItemFamilies, runs);
         foreach (var (hero, played) in groups) figures.Rows.Add($"stage={stage} hero={hero} danger={danger ?? 0} {Outcomes.Row(played)}");
         return figures;
     }

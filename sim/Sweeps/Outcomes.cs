@@ -71,6 +71,20 @@ public static class Outcomes
         }));
     }
 
+    /// <summary>
+    /// For every item family of the catalogue, the won runs that held it at their end: how often the built-in player
+    /// picks it in a run that goes well. A family never held is listed with none, so that it shows.
+    /// </summary>
+    public static void AddItemPicks(Figures figures, IReadOnlyList<string> itemFamilies, IReadOnlyCollection<PlayedRun> runs)
+    {
+        var won = runs.Where(run => run.Record.Won).ToList();
+        var picks = itemFamilies.Select(family => (Family: family, Held: won.Count(run => run.Record.Items.Contains(family, StringComparer.Ordinal)))).ToList();
+        double Share(int held) => won.Count == 0 ? double.NaN : held / (double)won.Count;
+        figures.Tables.Add(new ReportTable($"Items held at the end of won runs ({won.Count})", ["item", "won runs holding it", "share"],
+            picks.Select(pick => (IReadOnlyList<string>)[Stats.Short(pick.Family), Stats.Format(pick.Held), Stats.Percent(Share(pick.Held))]).ToList()));
+        foreach (var (family, held) in picks) figures.Rows.Add($"item family={family} won_runs={won.Count} holding={held}");
+    }
+
     /// <summary>The unspent-ticket figure of won runs, as a row of its own before the result rows.</summary>
     public static void AddTickets(Figures figures, IReadOnlyCollection<PlayedRun> runs) =>
         figures.Rows.Add($"tickets won_runs={runs.Count(run => run.Record.Won)} unspent_fraction={Stats.Format(UnspentFraction(runs), 3)}");

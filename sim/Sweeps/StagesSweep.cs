@@ -35,6 +35,7 @@ public sealed class StagesSweep(GameCatalogue catalogue, int seeds, int? danger,
         Outcomes.AddOutcomeTable(figures, $"Stages, fresh profile, {Stats.Short(hero)}", "stage", labelled);
         Outcomes.AddWinChart(figures, "stages_won", "Runs won by stage", "stage", labelled);
         Outcomes.AddTickets(figures, runs);
+        Outcomes.AddItemPicks(figures, catalogue.ItemFamilies, runs);
         foreach (var (stage, played) in groups) figures.Rows.Add($"stage={stage} hero={hero} danger={danger ?? 0} {Outcomes.Row(played)}");
         return figures;
     }

@@ -14,14 +14,16 @@ public sealed class ResultsTests
         Stages = ["data_level_1", "data_level_2"],
         Heroes = ["data_hero_knight"],
         Families = ["data_weapon_group_sword"],
+        ItemFamilies = ["data_item_group_clover", "data_item_group_exile_seal", "data_item_group_bandage"],
         MaxDanger = 5,
     };
 
     // What the game's --results writes, read back as the simulator reads a run's file.
     private static RunRecord AsWritten(RunRecord record) => JsonSerializer.Deserialize<RunRecord>(record.ToJson(), RunRecord.JsonOptions)!;
 
-    private static RunRecord Run(int wave, bool won, bool bossBeaten = false, int danger = 0) => new()
+    private static RunRecord Run(int wave, bool won, bool bossBeaten = false, int danger = 0, string[]? items = null) => new()
     {
+        Items = items ?? [],
         Stage = 1,
         Danger = danger,
         Hero = "data_hero_knight",
@@ -69,5 +71,27 @@ public sealed class ResultsTests
 
         Assert.Contains("stage=1 hero=data_hero_knight danger=0 runs=4 won=1 mean_wave=3.5 boss_fights=2 boss_beaten=1", figures.Rows);
         Assert.Equal(0.5, Outcomes.BossWinRate(runs.SelectMany(job => job.Runs).ToList()));
+    }
+
+    [Fact]
+    public void An_item_family_counts_in_the_won_runs_that_held_it_at_their_end_and_one_never_held_is_listed_with_none()
+    {
+        // The lost run's seal does not count: picks are of runs that went well; a family the catalogue lacks is not listed.
+        var runs = new[]
+            {
+                Run(5, won: true, items: ["data_item_group_gone", "data_item_group_clover", "data_item_group_exile_seal"]),
+                Run(5, won: true, items: ["data_item_group_clover"]),
+                Run(2, won: false, items: ["data_item_group_exile_seal"]),
+            }
+            .Select((record, i) => new JobResult(i, [new PlayedRun(i + 1, 0, AsWritten(record))]))
+            .ToList();
+
+        var figures = new StagesSweep(Catalogue, seeds: 3, danger: null, hero: "data_hero_knight").Summarize(runs);
+
+        Assert.Equal(
+            ["item family=data_item_group_clover won_runs=2 holding=2", "item family=data_item_group_exile_seal won_runs=2 holding=1", "item family=data_item_group_bandage won_runs=2 holding=0"],
+            figures.Rows.Where(row => row.StartsWith("item ", StringComparison.Ordinal)));
+        var table = figures.Tables.Single(table => table.Title.StartsWith("Items held", StringComparison.Ordinal));
+        Assert.Equal(["exile_seal", "1", "50 %"], table.Rows[1]);
     }
 }

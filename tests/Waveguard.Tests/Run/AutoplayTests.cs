@@ -56,6 +56,11 @@ public sealed class AutoplayTests
         // The record takes the run report's own figures: the final wave's boss fell, and its damage is counted by weapon family as the report's is.
         Assert.True(record.BossBeaten, "A won run's record says its boss did not fall.");
         Assert.Contains(record.Damage, line => line.Key.StartsWith("data_weapon_group_", StringComparison.Ordinal) && line.Value > 0);
+        // The items held at the end, each by its family, once.
+        var itemFamilies = RunHarness.Get<TieredGroupDatabase>(TieredGroupDatabase.ItemsId).TieredGroups.Select(family => family.Id).ToList();
+        Assert.NotEmpty(record.Items);
+        Assert.All(record.Items, family => Assert.Contains(family, itemFamilies));
+        Assert.Equal(record.Items.Distinct(), record.Items);
 
         var replay = Play(levelIndex: 0, seed: 1);
         Assert.Equal(lines, replay.Lines);

@@ -161,6 +161,8 @@ public sealed class AutoplayDirector : Component
             Damage = _report.Damage,
             Weapons = _report.Weapons,
             Final = final,
+            Items = _report.Items,
+            Banished = _report.Banished,
         };
     }
 }

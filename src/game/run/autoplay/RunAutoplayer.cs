@@ -52,6 +52,7 @@ public sealed class RunAutoplayer : Component, IInjectionReady
     [Inject] private RoomManager _rooms = null!;
     [Inject] private ProjectileManager _projectiles = null!;
     [Inject(TieredGroupDatabase.WeaponsId)] private TieredGroupDatabase _weapons = null!;
+    [Inject(TieredGroupDatabase.ItemsId)] private TieredGroupDatabase _items = null!;
 
     private readonly ScreenPresses _presses = new();
     private readonly List<TutorialScreen> _openTutorials = new();
@@ -165,6 +166,8 @@ public sealed class RunAutoplayer : Component, IInjectionReady
             _healthAtWaveEnd = _health.CurrentHealth;
             _maxHealthAtWaveEnd = _health.MaxHealth;
             Report.Weapons = Hero.CurrentWeapons.Select(weapon => weapon.Id).ToArray();
+            Report.Items = Hero.Items.Select(item => _items.GetGroupForBaseData(item)?.Id).OfType<string>().Distinct(StringComparer.Ordinal).ToArray();
+            Report.Banished = Hero.BanishedFamilies.Order(StringComparer.Ordinal).ToArray();
         }
         switch (state)
         {

@@ -33,6 +33,10 @@ public sealed class RunRecord
     public IReadOnlyList<string> Weapons { get; init; } = [];
     /// <summary>The fingerprint of the state the run ended in, as <c>final:</c> prints it; its replay ends on the same.</summary>
     public string Final { get; init; } = "";
+    /// <summary>The families of the items held at the end, by family id, each once (stat upgrades are not items).</summary>
+    public IReadOnlyList<string> Items { get; init; } = [];
+    /// <summary>The weapon and item families banished from the run's shops, by family id.</summary>
+    public IReadOnlyList<string> Banished { get; init; } = [];
 
     public static readonly JsonSerializerOptions JsonOptions = new()
     {

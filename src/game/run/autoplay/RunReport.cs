@@ -24,6 +24,10 @@ public sealed class RunReport
     public float Speed { get; set; }
     /// <summary>The weapons held when the run ended, by id.</summary>
     public IReadOnlyList<string> Weapons { get; set; } = [];
+    /// <summary>The families of the items held when the run ended, by family id, each once.</summary>
+    public IReadOnlyList<string> Items { get; set; } = [];
+    /// <summary>The families banished from the run's shops by the time it ended, by family id.</summary>
+    public IReadOnlyList<string> Banished { get; set; } = [];
 
     /// <summary>The last step reached, in words.</summary>
     public string Progress { get; set; } = "booting";
