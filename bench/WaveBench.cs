@@ -13,7 +13,8 @@ namespace Waveguard.Bench;
 /// milliseconds and bytes allocated per frame in each part of the run, counted from its second wave on (the first
 /// fills the pools), until the given wave's shop closes. <c>wave [--level N] [--wave K] [--render]</c>; with
 /// <c>--render</c> the run is drawn in a window and each part adds its draw calls per frame. The last line is the
-/// wave's.
+/// wave's. <c>--attribute-allocations</c> also lists which steps, components and routines allocated in the measured
+/// frames.
 /// </summary>
 internal static class WaveBench
 {
@@ -29,6 +30,7 @@ internal static class WaveBench
         var figures = new PartFigures();
         using var sampler = args.Contains("--trace-allocations") ? new AllocationSampler() : null;
         figures.Sampler = sampler;
+        figures.Attributing = args.Contains("--attribute-allocations");
         var scenario = new BenchScenario(Options(level), Frames(figures, lastWave));
         if (args.Contains("--render"))
         {
@@ -37,6 +39,13 @@ internal static class WaveBench
         else
         {
             MeasureHeadless(scenario, figures);
+        }
+        if (figures.Attributing)
+        {
+            Engine.Runtime.AllocationLedger.Part = null;
+            Console.WriteLine("bytes allocated in measured frames, by part and by who (a step's bytes include those of its components and routines):");
+            foreach (var (part, source, bytes) in Engine.Runtime.AllocationLedger.Largest(40))
+                Console.WriteLine($"  {bytes,10}  {part,-9}  {source.FullName}");
         }
         foreach (var part in new[] { Part.Interlude, Part.Shop, Part.Wave })
             Console.WriteLine($"stage={level + 1} part={part.ToString().ToLowerInvariant()} frames={figures.Stats[part].Count} {figures.Describe(part)}");
@@ -94,7 +103,9 @@ internal static class WaveBench
                 RunState.WaveSummary or RunState.RewardContainers or RunState.StatUpgradeChoice => Part.Interlude,
                 _ => null,
             };
-            yield return wave >= 2 && figures.Current is not null;
+            var measured = wave >= 2 && figures.Current is not null;
+            if (figures.Attributing) Engine.Runtime.AllocationLedger.Part = measured ? figures.Current.ToString() : null;
+            yield return measured;
         }
         throw new TimeoutException($"The run had not reached the shop of wave {lastWave} after {MaxFrames} frames.");
     }
@@ -108,6 +119,9 @@ internal static class WaveBench
         private readonly Dictionary<Part, List<int>> _drawCalls = new() { [Part.Wave] = new(), [Part.Interlude] = new(), [Part.Shop] = new() };
 
         public AllocationSampler? Sampler { get; set; }
+
+        /// <summary>Whether the measured frames' bytes are also counted by who allocated them (<c>--attribute-allocations</c>).</summary>
+        public bool Attributing { get; set; }
 
         public Part? Current
         {

@@ -16,8 +16,12 @@ public sealed class Routine : IWait
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
+        Body = body.GetType();
         _stack.Push(body);
     }
+
+    /// <summary>The type of the enumerator the routine was started with: its method, for a compiler-built one.</summary>
+    internal Type Body { get; }
 
     public Component Owner { get; }
     public bool IsDone { get; private set; }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Platform;
+using Engine.Runtime;
 using Engine.Scenes;
 
 namespace Engine.Routines;
@@ -54,7 +55,10 @@ internal static class RoutineRunner
             if (r.IsDone || r.WaitsForEndOfFrame != endOfFrame) continue;
             // A routine started earlier in this frame (in an Update, say) has run its first step: it waits for the next frame.
             if (!endOfFrame && r.LastAdvancedFrame == Time.FrameCount) continue;
-            if (r.IsReady()) r.Advance();
+            if (!r.IsReady()) continue;
+            var counted = AllocationLedger.Start();
+            r.Advance();
+            AllocationLedger.Record(r.Body, counted);
         }
         if (!endOfFrame) return;
         var write = 0;

@@ -34,8 +34,10 @@ internal sealed class ComponentList
         {
             var c = _items[i];
             if (!c.Live) continue;
+            var counted = AllocationLedger.Start();
             try { _call(c); }
             catch (Exception e) { Platform.Log.Exception(e, c.ToString()); }
+            AllocationLedger.Record(c.GetType(), counted);
         }
         _running = false;
     }

@@ -90,7 +90,9 @@ public static class Loop
         if (part == FramePart.BeforeRender && _pastRender) return;
         if (part == FramePart.BeforeRender || _pastRender)
         {
+            var counted = AllocationLedger.Start();
             step.Update?.Invoke();
+            AllocationLedger.Record(step.Type, counted);
             if (step.Type == typeof(FixedUpdate))
             {
                 RunFixedSteps(step);
