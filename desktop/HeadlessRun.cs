@@ -65,28 +65,15 @@ internal static class HeadlessRun
     // A replay that cannot be played is a wrong input (2); one that plays to another end than its run's is a failure (1).
     private static int RunReplay(HostOptions startUp, string path)
     {
-        Replay replay;
+        if (ReplayLaunch.Open(path) is not { } replay) return 2;
+        var scratch = ReplayLaunch.LayOutSaves(replay);
         try
         {
-            replay = PlayableReplay.Open(path);
-        }
-        catch (ReplayFileException e)
-        {
-            Console.Error.WriteLine($"Waveguard: {e.Message}");
-            return 2;
-        }
-        // The replay's saves go to a folder of its own: the player's saves are never touched by a replay.
-        var scratch = Directory.CreateTempSubdirectory("waveguard-replay-").FullName;
-        try
-        {
-            SaveSnapshot.Restore(replay.Header.Saves, scratch);
-            DataFolder.Override(scratch);
-            var result = HeadlessReplay.Play(startUp, replay, Console.WriteLine);
+            var result = HeadlessReplay.Play(startUp, replay);
             HostWindow.NotifyExiting();
+            var verdict = ReplayLaunch.Verdict(path, replay, result.Outcome, result.Final);
             Console.WriteLine(SpeedLine());
-            if (result.Final == replay.Header.Final) return 0;
-            Console.Error.WriteLine($"Waveguard: the replay '{path}' ended in another state than its run: final {result.Final}, and its run ended on {replay.Header.Final} ({replay.Header.Outcome}).");
-            return 1;
+            return verdict;
         }
         catch (Exception e) when (e is InvalidDataException or TimeoutException)
         {

@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--hero-level L] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--record FILE] [--replay FILE] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--hero-level L] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--record FILE] [--replay FILE] [--replay-speed 1|4|16] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -40,6 +40,8 @@ public sealed class LaunchOptions
     public string? RecordPath { get; private set; }
     /// <summary>Replay file to play instead of starting the game for a player.</summary>
     public string? ReplayPath { get; private set; }
+    /// <summary>Speed a replay in the window starts at: 1, 4 or 16 (keys 1, 2 and 3 change it as it plays).</summary>
+    public int? ReplaySpeed { get; private set; }
     /// <summary>True when --window chose the size; otherwise the window opens as the player left it.</summary>
     public bool WindowGiven { get; private set; }
     public int WindowWidth { get; private set; } = 540;
@@ -53,7 +55,7 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
 
     // Options that take a value; each is applied in Apply.
-    private static readonly string[] ValueOptions = ["--data-dir", "--content-dir", "--seed", "--level", "--danger", "--hero", "--hero-level", "--family", "--speed", "--results", "--record", "--replay", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
+    private static readonly string[] ValueOptions = ["--data-dir", "--content-dir", "--seed", "--level", "--danger", "--hero", "--hero-level", "--family", "--speed", "--results", "--record", "--replay", "--replay-speed", "--window", "--screenshot", "--screenshot-after", "--quit-after", "--scene"];
 
     /// <summary>Reads <paramref name="args"/>; on failure <paramref name="error"/> says which option was wrong and why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -96,8 +98,8 @@ public sealed class LaunchOptions
             return Fail($"option '{autoplayOnly}' tells '--autoplay' how to play and needs it", out error);
         if (options.ReplayPath is not null && options.Autoplay)
             return Fail("option '--replay' plays a recorded run and cannot be used with '--autoplay'", out error);
-        if (options.ReplayPath is not null && !options.Headless)
-            return Fail("option '--replay' plays headless only and needs '--headless'", out error);
+        if (options.ReplaySpeed is not null && (options.ReplayPath is null || options.Headless))
+            return Fail("option '--replay-speed' sets the speed of a replay in the window and needs '--replay' without '--headless'", out error);
         if (options.ReplayPath is not null && options.Headless && options.QuitAfter is not null)
             return Fail("option '--replay' with '--headless' ends with its run and cannot be used with '--quit-after'", out error);
         if (options.RecordPath is not null && options.Family is not null)
@@ -150,6 +152,10 @@ public sealed class LaunchOptions
                 return true;
             case "--replay":
                 ReplayPath = value;
+                return true;
+            case "--replay-speed":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var replaySpeed) || Array.IndexOf(ReplayWindow.Speeds, replaySpeed) < 0) return false;
+                ReplaySpeed = replaySpeed;
                 return true;
             case "--speed":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) || !float.IsFinite(speed) || speed <= 0) return false;

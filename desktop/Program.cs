@@ -33,9 +33,11 @@ if (launch.Seed is { } seed) Random.InitState(seed);
 // The game's start-up, in one place: what registers scenes, templates and systems, and the scene that opens first.
 var startUp = new HostOptions
 {
-    EarlyStartup = static () =>
+    EarlyStartup = () =>
     {
         GameStartup.Install();
+        // The game as played in its window keeps its runs as replays; headless runs record only when asked to.
+        if (!launch.Headless && launch.ReplayPath is null) Project.Game.Replays.RunRecorder.Setup = new Project.Game.Replays.RecordingSetup { KeepsRuns = true };
         Engine.UI.Testing.UiSampleScene.Register();
         Project.Game.Arena.ArenaSampleScene.Register();
         Project.Game.Arena.WaveSampleScene.Register();

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Project;
 using Project.Data.Loading;
+using Project.Game.Playback;
 
 namespace Waveguard.Desktop;
 
@@ -9,6 +10,7 @@ internal static class WindowRun
 {
     public static int Run(HostOptions startUp, LaunchOptions launch)
     {
+        if (launch.ReplayPath is { } replay) return RunReplay(startUp, launch, replay);
         var settings = Settings(launch);
         try
         {
@@ -19,6 +21,48 @@ internal static class WindowRun
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             return CouldNotRun(e);
+        }
+    }
+
+    // The replay's frames in the window, at the speed asked for; as the headless replay, it exits with 2 for a file that
+    // cannot be played and 1 when it ends in another state than its run. The player's saves are never touched.
+    private static int RunReplay(HostOptions startUp, LaunchOptions launch, string path)
+    {
+        if (ReplayLaunch.Open(path) is not { } replay) return 2;
+        var scratch = ReplayLaunch.LayOutSaves(replay);
+        var schedule = new ReplayWindow(launch.ReplaySpeed ?? 1);
+        var options = new HostOptions
+        {
+            EarlyStartup = () =>
+            {
+                startUp.EarlyStartup?.Invoke();
+                schedule.Director = ReplayDirector.Create(replay);
+            },
+            FirstScene = startUp.FirstScene,
+            PollInput = startUp.PollInput,
+            Schedule = schedule,
+        };
+        try
+        {
+            using var host = new DesktopHost(options, Settings(launch));
+            host.Run();
+            if (host.ExitCode != 0) return host.ExitCode;
+            if (schedule.Director?.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"Waveguard: the replay '{path}' stopped: {failure.Message}");
+                return 1;
+            }
+            // Closed before the recorded run ended: nothing to compare.
+            if (schedule.Director?.Ending is not { } ending) return 0;
+            return ReplayLaunch.Verdict(path, replay, ending.Outcome, ending.Final);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return CouldNotRun(e);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
         }
     }
 

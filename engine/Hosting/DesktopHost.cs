@@ -23,6 +23,7 @@ public sealed class DesktopHost : Game
     private readonly Stopwatch _clock = new();
     private readonly FramePacer _pacer;
     private readonly FrameStatsOverlay _overlay = new();
+    private readonly CaptionOverlay _caption = new();
     private DrawContext? _drawContext;
     private WindowPlacement? _placement;
     private readonly double? _frameLength;
@@ -30,6 +31,7 @@ public sealed class DesktopHost : Game
     private long _allocatedAtFrameStart;
     private bool _resizing;
     private bool _finished;
+    private double? _scheduleDoneAt;
 
     public DesktopHost(HostOptions options, DesktopSettings settings)
     {
@@ -100,10 +102,10 @@ public sealed class DesktopHost : Game
         _frameSeconds = _pacer.NextFrame(Time.TargetFrameRate);
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateView();
-        PollInput();
-        Loop.RunUntilRender((float)_frameSeconds);
-        if (Engine.Input.Input.GetKeyDown(Keys.F3)) _overlay.Visible = !_overlay.Visible;
-        if (FullScreenKeyPressed()) HostWindow.ToggleFullScreen();
+        var frames = RunFrames();
+        // A held picture has run no frame: the last frame's key presses were seen already.
+        if (frames > 0 && Engine.Input.Input.GetKeyDown(Keys.F3)) _overlay.Visible = !_overlay.Visible;
+        if (frames > 0 && FullScreenKeyPressed()) HostWindow.ToggleFullScreen();
         if (HostWindow.QuitRequested && !_finished) Finish();
         base.Update(gameTime);
     }
@@ -118,6 +120,7 @@ public sealed class DesktopHost : Game
         Loop.FinishFrame();
         _overlay.Record(_frameSeconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart);
         _overlay.Draw(context);
+        if (_options.Schedule?.Caption is { } caption) _caption.Draw(context, caption);
         FrameDrawn?.Invoke(this);
         CheckUnattendedEnd();
         base.Draw(gameTime);
@@ -140,6 +143,27 @@ public sealed class DesktopHost : Game
         _placement?.Remember();
         HostWindow.NotifyExiting();
         base.OnExiting(sender, args);
+    }
+
+    // One frame covering the real time, or what the schedule asks for; every frame but the tick's last runs whole,
+    // undrawn, and the last is drawn by Draw.
+    private int RunFrames()
+    {
+        if (_options.Schedule is not { } schedule)
+        {
+            PollInput();
+            Loop.RunUntilRender((float)_frameSeconds);
+            return 1;
+        }
+        var frames = schedule.FramesThisTick();
+        for (var i = 0; i < frames; i++)
+        {
+            PollInput();
+            var seconds = schedule.FrameSeconds((float)_frameSeconds);
+            if (i < frames - 1) Loop.RunFrame(seconds);
+            else Loop.RunUntilRender(seconds);
+        }
+        return frames;
     }
 
     private static bool FullScreenKeyPressed()
@@ -188,6 +212,13 @@ public sealed class DesktopHost : Game
         var elapsed = _clock.Elapsed.TotalSeconds;
         // With fixed frames the screenshot's moment is counted in them, so it is the same however slow the frames were.
         var played = _frameLength is not null ? Time.RealtimeSinceStartup : elapsed;
+        // A scheduled run is shot once its schedule is done, that many seconds later.
+        if (_options.Schedule is { } schedule)
+        {
+            if (!schedule.Done) return;
+            _scheduleDoneAt ??= elapsed;
+            played = elapsed - _scheduleDoneAt.Value;
+        }
         if (_settings.ScreenshotPath is { } path && played >= _settings.ScreenshotAfterSeconds)
         {
             ExitCode = Screenshot.TrySave(GraphicsDevice, path) ? 0 : 1;

@@ -13,4 +13,9 @@ public sealed class HostOptions
     /// Headless hosts never call it.
     /// </summary>
     public Action<DesktopHost>? PollInput { get; init; }
+    /// <summary>
+    /// When set, the desktop host runs as many engine frames a tick, of such lengths, as the schedule says, and shows
+    /// its caption (a replay's speed and pause). None runs one frame a tick covering the real time.
+    /// </summary>
+    public IFrameSchedule? Schedule { get; init; }
 }

@@ -57,6 +57,9 @@ public static class Input
     public static bool GetButton(Buttons button) => (_current.Buttons & button) == button && button != 0;
     public static bool GetButtonDown(Buttons button) => GetButton(button) && (_previous.Buttons & button) != button;
 
+    /// <summary>The provider of input now; none means no devices.</summary>
+    public static IInputSource? Source => _source;
+
     /// <summary>Makes <paramref name="source"/> the provider of input from the next input step on; null means no devices.</summary>
     public static void UseSource(IInputSource? source) => _source = source;
 

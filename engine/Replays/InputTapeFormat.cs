@@ -6,14 +6,16 @@ namespace Engine.Replays;
 
 /// <summary>
 /// An <see cref="InputTape"/> as bytes: the frame count, the frames' lengths as runs of equal values (a fixed step
-/// is one run), the first input, then each change with its frame. Reading checks every count against the bytes
+/// is one run), the first input, then each change with its frame; every input with the view's size. Reading checks every count against the bytes
 /// there are and every number for sense, and says what is wrong with an <see cref="InvalidDataException"/>.
 /// </summary>
 public static class InputTapeFormat
 {
     /// <summary>The longest frame a tape may hold; the engine counts no frame longer than this in game time anyway.</summary>
     public const float MaxDelta = 1f;
-    private const int SnapshotBytes = 4 * 2 + 1 + 4 + 8 * 4 * 2 + 4 * 2 + 4;
+    /// <summary>The widest or tallest view a tape may name, in pixels.</summary>
+    public const float MaxViewPixels = 16384f;
+    private const int SnapshotBytes = 4 * 2 + 1 + 4 + 8 * 4 * 2 + 4 * 2 + 4 + 4 * 2;
     private const byte PointerDownFlag = 1;
     private const byte TouchFlag = 2;
 
@@ -33,12 +35,12 @@ public static class InputTapeFormat
             writer.Write(length);
             i += length;
         }
-        WriteSnapshot(writer, tape.Initial);
+        WriteSnapshot(writer, tape.Initial, tape.InitialView);
         writer.Write(tape.ChangeCount);
         for (var i = 0; i < tape.ChangeCount; i++)
         {
             writer.Write(tape.ChangeFrame(i));
-            WriteSnapshot(writer, tape.Change(i));
+            WriteSnapshot(writer, tape.Change(i), tape.ChangeView(i));
         }
     }
 
@@ -61,19 +63,20 @@ public static class InputTapeFormat
             filled += length;
         }
         if (filled != frames) throw new InvalidDataException($"its frame lengths cover {filled} of its {frames} frames");
-        var initial = ReadSnapshot(reader);
+        var initial = ReadSnapshot(reader, out var initialView);
         var changes = reader.ReadInt32();
         if (changes < 0 || changes > frames || Remaining(reader) < changes * (4L + SnapshotBytes))
             throw new InvalidDataException($"it claims {changes} changes of input for {frames} frames");
         var tape = new InputTape(Math.Max(1, frames), Math.Max(1, changes));
-        tape.SetInitial(initial);
+        tape.SetInitial(initial, initialView);
         foreach (var delta in deltas) tape.Append(delta);
         var previous = -1;
         for (var i = 0; i < changes; i++)
         {
             var frame = reader.ReadInt32();
             if (frame <= previous || frame >= frames) throw new InvalidDataException($"change {i + 1} of input is on frame {frame}, out of order or past the last frame");
-            tape.AppendChange(frame, ReadSnapshot(reader));
+            var change = ReadSnapshot(reader, out var view);
+            tape.AppendChange(frame, change, view);
             previous = frame;
         }
         return tape;
@@ -81,8 +84,10 @@ public static class InputTapeFormat
 
     private static long Remaining(BinaryReader reader) => reader.BaseStream.Length - reader.BaseStream.Position;
 
-    private static void WriteSnapshot(BinaryWriter writer, in InputSnapshot input)
+    private static void WriteSnapshot(BinaryWriter writer, in InputSnapshot input, Vector2 view)
     {
+        writer.Write(view.X);
+        writer.Write(view.Y);
         writer.Write(input.PointerPosition.X);
         writer.Write(input.PointerPosition.Y);
         writer.Write((byte)((input.PointerDown ? PointerDownFlag : 0) | (input.TouchPresent ? TouchFlag : 0)));
@@ -94,8 +99,9 @@ public static class InputTapeFormat
         writer.Write((int)input.Buttons);
     }
 
-    private static InputSnapshot ReadSnapshot(BinaryReader reader)
+    private static InputSnapshot ReadSnapshot(BinaryReader reader, out Vector2 view)
     {
+        view = new Vector2(ViewPixels(reader.ReadSingle()), ViewPixels(reader.ReadSingle()));
         var position = new Vector2(Finite(reader.ReadSingle(), "a pointer position"), Finite(reader.ReadSingle(), "a pointer position"));
         var flags = reader.ReadByte();
         if ((flags & ~(PointerDownFlag | TouchFlag)) != 0) throw new InvalidDataException($"an input has unknown flags {flags}");
@@ -121,6 +127,9 @@ public static class InputTapeFormat
 
     private static float Finite(float value, string what) =>
         float.IsFinite(value) ? value : throw new InvalidDataException($"{what} is {value}, not a number the game can use");
+
+    private static float ViewPixels(float value) =>
+        value is >= 1f and <= MaxViewPixels ? value : throw new InvalidDataException($"a view is {value} pixels across, outside 1 to {MaxViewPixels}");
 
     private static float Stick(float value) =>
         value is >= -1f and <= 1f ? value : throw new InvalidDataException($"a stick axis is {value}, outside -1 to 1");

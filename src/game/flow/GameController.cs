@@ -95,6 +95,7 @@ public sealed class GameController : Component, IInjectionReady
     protected override void OnDestroy()
     {
         if (HostWindow.CloseGuard == _closeGuard) HostWindow.ClearCloseGuard();
+        if (_runRecorder is not null) _runRecorder.OnRunLeft();
         if (_playerHealthController is not null) _playerHealthController.Depleted -= OnPlayerHealthDepleted;
         if (_pauseScreen is not null) _pauseScreen.AbandonConfirmed -= OnRunAbandoned;
         if (_report is not null)
@@ -361,6 +362,7 @@ public sealed class GameController : Component, IInjectionReady
 
     private void ShowReport()
     {
+        _runRecorder.OnReportShown();
         State = RunState.RunReport;
         _report = _uiFrame.Open<RunReportScreen>();
         _report.RetryClicked += OnRetry;

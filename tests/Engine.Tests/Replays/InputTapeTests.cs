@@ -118,12 +118,13 @@ public sealed class InputTapeTests
         { "outside 0 to 1", w => { w.Write(2); w.Write(1); w.Write(-0.5f); w.Write(2); } },
         { "does not fit", w => { w.Write(2); w.Write(1); w.Write(0.1f); w.Write(3); } },
         { "cover 1 of its 2 frames", w => { w.Write(2); w.Write(1); w.Write(0.1f); w.Write(1); } },
-        { "not a number", w => { w.Write(1); w.Write(1); w.Write(0.1f); w.Write(1); w.Write(float.PositiveInfinity); } },
+        { "not a number", w => { w.Write(1); w.Write(1); w.Write(0.1f); w.Write(1); w.Write(540f); w.Write(960f); w.Write(float.PositiveInfinity); } },
         { "changes of input", w => { w.Write(1); w.Write(1); w.Write(0.1f); w.Write(1); WriteSnapshot(w); w.Write(5); } },
         { "out of order", w => { w.Write(2); w.Write(1); w.Write(0.1f); w.Write(2); WriteSnapshot(w); w.Write(2); w.Write(1); WriteSnapshot(w); w.Write(0); WriteSnapshot(w); } },
         { "past the last frame", w => { w.Write(2); w.Write(1); w.Write(0.1f); w.Write(2); WriteSnapshot(w); w.Write(1); w.Write(2); WriteSnapshot(w); } },
         { "stick axis", w => { w.Write(1); w.Write(1); w.Write(0.1f); w.Write(1); WriteSnapshot(w, stick: 3); } },
         { "unknown flags", w => { w.Write(1); w.Write(1); w.Write(0.1f); w.Write(1); WriteSnapshot(w, flags: 8); } },
+        { "a view is 0 pixels across", w => { w.Write(1); w.Write(1); w.Write(0.1f); w.Write(1); WriteSnapshot(w, viewWidth: 0); } },
     };
 
     [Theory]
@@ -138,8 +139,10 @@ public sealed class InputTapeTests
         Assert.Contains(fault, refused.Message);
     }
 
-    private static void WriteSnapshot(BinaryWriter writer, float stick = 0, byte flags = 0)
+    private static void WriteSnapshot(BinaryWriter writer, float stick = 0, byte flags = 0, float viewWidth = 540)
     {
+        writer.Write(viewWidth);
+        writer.Write(960f);
         writer.Write(1f);
         writer.Write(2f);
         writer.Write(flags);

@@ -78,7 +78,7 @@ public sealed class ReplayFileTests
         { "it is cut short: it has", bytes => bytes[..^1] },
         { "it is damaged: bytes follow its end", bytes => [.. bytes, 0] },
         { "it is not a Waveguard replay", bytes => Changed(bytes, 0, (byte)'X') },
-        { "it is in replay format 7, and this version of the game reads format 1", bytes => Changed(bytes, 4, 7) },
+        { $"it is in replay format 7, and this version of the game reads format {ReplayFile.FormatVersion}", bytes => Changed(bytes, 4, 7) },
         { "it is damaged: it claims", bytes => Changed(bytes, 9, 0x7f) },
         { "it is damaged: it claims", bytes => Changed(bytes, 13, 0x7f) },
         { "it is damaged: its content does not match its checksum", bytes => Changed(bytes, 20, (byte)(bytes[20] ^ 1)) },

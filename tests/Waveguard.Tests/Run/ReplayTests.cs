@@ -22,14 +22,14 @@ public sealed class ReplayTests
     }
 
     // As the executable plays one: opened and checked, its saves laid out in a folder of their own.
-    private static HeadlessReplay.Result Replay(Replay replay, List<string>? lines = null)
+    private static HeadlessReplay.Result Replay(Replay replay)
     {
         var folder = GameHost.NewDataDirectory();
         SaveSnapshot.Restore(replay.Header.Saves, folder);
         DataFolder.Override(folder);
         // Another seed than the recording's: the replay has to put the generator where the run had it.
         Random.InitState(replay.Header.Seed ^ 0x5a5a);
-        return HeadlessReplay.Play(GameStartup.HostOptions(), replay, lines is null ? null : lines.Add);
+        return HeadlessReplay.Play(GameStartup.HostOptions(), replay);
     }
 
     [Theory]
@@ -42,15 +42,13 @@ public sealed class ReplayTests
         var (record, path) = Record(stage, seed, moveHero);
         var replay = PlayableReplay.Open(path);
 
-        var lines = new List<string>();
-        var played = Replay(replay, lines);
+        var played = Replay(replay);
 
         Assert.Equal(record.Final, replay.Header.Final);
         Assert.Equal(record.Outcome, replay.Header.Outcome);
         Assert.Equal(record.Outcome, played.Outcome);
         Assert.Equal(record.Final, played.Final);
         Assert.Equal(replay.Tape.FrameCount, played.Frames);
-        Assert.Equal(["run: " + record.Outcome, "final: " + record.Final], lines);
     }
 
     [Fact]

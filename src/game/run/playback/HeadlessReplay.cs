@@ -17,7 +17,7 @@ public static class HeadlessReplay
     /// <summary>How the replayed run ended and the fingerprint of its last state.</summary>
     public sealed record Result(string Outcome, string Final, int Frames);
 
-    public static Result Play(HostOptions startUp, Replay replay, Action<string>? report = null)
+    public static Result Play(HostOptions startUp, Replay replay)
     {
         ReplayDirector? director = null;
         var host = new HeadlessHost(new HostOptions
@@ -34,7 +34,7 @@ public static class HeadlessReplay
         for (var frame = 0; frame < StartFrames && !player.Started && player.Failure is null; frame++) host.Step();
         if (!player.Started && player.Failure is null)
             throw new TimeoutException($"The replayed run had not started after {StartFrames} frames of the game's start.");
-        while (player.Failure is null && recorder.LastFinal is null && !player.FramesFinished)
+        while (player.Failure is null && !player.FramesFinished)
         {
             host.FrameSeconds = player.NextDelta(FrameSeconds);
             host.Step();
@@ -42,9 +42,6 @@ public static class HeadlessReplay
         if (player.Failure is { } failure) throw failure;
         if (recorder.LastFinal is not { } final)
             throw new InvalidDataException($"The replay does not play as it was recorded: its {player.FrameCount} frames are played and its run has not ended.");
-        var outcome = recorder.LastOutcome ?? "";
-        report?.Invoke("run: " + outcome);
-        report?.Invoke("final: " + final);
-        return new Result(outcome, final, player.FramesPlayed);
+        return new Result(recorder.LastOutcome ?? "", final, player.FramesPlayed);
     }
 }

@@ -26,6 +26,8 @@ public sealed class ReplayDirector : Component, IRunPlayback
     private InputTapePlayer _player = null!;
     private bool _runRequested;
     private bool _inMainMenu;
+    private IInputSource? _players;
+    private bool _handedBack;
 
     /// <summary>True once the recorded run has started; its frames are being played.</summary>
     public bool Started { get; private set; }
@@ -39,6 +41,10 @@ public sealed class ReplayDirector : Component, IRunPlayback
     public int FramesPlayed => Started ? _player.Frame : 0;
     public int FrameCount => _replay.Tape.FrameCount;
     public bool FramesFinished => Started && _player.Finished;
+
+    /// <summary>How the replayed run ended and the fingerprint of its last state, once it has ended.</summary>
+    public (string Outcome, string Final)? Ending =>
+        InjectionContainer.Instance.Injector.Get<RunRecorder>() is { LastFinal: { } final } recorder ? (recorder.LastOutcome ?? "", final) : null;
 
     /// <summary>Makes the director for a replay; call after the game's start-up, which resets how runs are recorded.</summary>
     public static ReplayDirector Create(Replay replay)
@@ -68,6 +74,12 @@ public sealed class ReplayDirector : Component, IRunPlayback
     // The run starts on the menu's first frame, as the built-in player starts it.
     protected override void Update()
     {
+        // The recording ends at the run's report: from there the game is the player's again.
+        if (FramesFinished && !_handedBack)
+        {
+            _handedBack = true;
+            Input.UseSource(_players);
+        }
         if (_runRequested) return;
         if (!_inMainMenu)
         {
@@ -88,20 +100,20 @@ public sealed class ReplayDirector : Component, IRunPlayback
             Fail($"its danger {header.Danger} is not one of this game's 0 to {dangers.MaxDanger}");
             return;
         }
-        var session = Get<SessionInfo>();
-        session.LevelIndex = header.LevelIndex;
-        session.Danger = header.Danger;
-        Get<SceneLoader>().LoadScene(SceneNames.Game, GameController.TransitionOut, GameController.TransitionIn);
+        Get<RunLauncher>().Start(header.LevelIndex, header.Danger);
     }
 
     public void OnRunStarting(SessionInfo session)
     {
+        // Only the recorded run is replayed; a run the player starts after it is their own.
+        if (Started) return;
         var header = _replay.Header;
         session.LevelIndex = header.LevelIndex;
         session.Danger = header.Danger;
         Engine.Random.Restore(header.Seed, header.Draws);
         Clocks.Restore(header.Clock.ToState());
-        Input.RestoreCurrent(_replay.Tape.Initial);
+        Input.RestoreCurrent(_player.Initial);
+        _players = Input.Source;
         Input.UseSource(_player);
         Started = true;
     }

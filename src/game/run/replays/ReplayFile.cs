@@ -17,7 +17,7 @@ public static class ReplayFile
 {
     public const string Extension = ".replay";
     /// <summary>Raised when the layout changes; a file of another format version is refused by name.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     /// <summary>The longest file kept and read back.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
     /// <summary>The most a replay unpacks to; a file claiming more is refused rather than unpacked.</summary>

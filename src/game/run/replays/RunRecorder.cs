@@ -74,26 +74,44 @@ public sealed class RunRecorder
         _presses.Add(ButtonAddress.Of(button, SharedTape.Value.FrameCount - 1));
     }
 
-    /// <summary>Called as the run ends (won, lost or abandoned) with the fingerprint of its state; keeps the replay.</summary>
+    /// <summary>Called as the run ends (won, lost or abandoned) with the fingerprint of its state.</summary>
     public void OnRunEnded(string fingerprint, string outcome)
     {
         LastFinal = fingerprint;
         LastOutcome = outcome;
+        if (_recording is not { } header) return;
+        header.Final = fingerprint;
+        header.Outcome = outcome;
+    }
+
+    /// <summary>
+    /// Called as the run's report opens: the recording stops here, so a replay shows the run to its report, and is
+    /// kept. A replay of it hands the game back to the player there.
+    /// </summary>
+    public void OnReportShown()
+    {
         var header = _recording;
-        _recording = null;
-        if (header is null) return;
-        if (ReferenceEquals(Input.Observer, SharedTape.Value)) Input.Observer = null;
+        StopTaping();
+        if (header is null || LastFinal is null) return;
         var tape = SharedTape.Value;
         if (tape.Full)
         {
             Log.Warning($"This run was longer than a replay holds ({tape.FrameCapacity} frames, {tape.ChangeCapacity} changes of input); it is not kept.");
             return;
         }
-        header.Final = fingerprint;
-        header.Outcome = outcome;
         header.Presses = [.. _presses];
         LastReplay = new Replay(header, tape);
         if (Setup.RecordPath is { } path) Write(path);
+        if (Setup.KeepsRuns) ReplayLibrary.Keep(ReplayFile.Write(LastReplay), header.LevelIndex, WallClock.UtcNow);
+    }
+
+    /// <summary>Called as the run's scene goes: a run left before its report (the game closed mid-run) is not kept.</summary>
+    public void OnRunLeft() => StopTaping();
+
+    private void StopTaping()
+    {
+        _recording = null;
+        if (ReferenceEquals(Input.Observer, SharedTape.Value)) Input.Observer = null;
     }
 
     private void Write(string path)
@@ -113,7 +131,9 @@ public sealed class RunRecorder
 public sealed class RecordingSetup
 {
     /// <summary>Whether runs are recorded at all.</summary>
-    public bool Records => RecordPath is not null;
+    public bool Records => RecordPath is not null || KeepsRuns;
+    /// <summary>Every run is kept in the data folder's replays (the newest <see cref="ReplayLibrary.Kept"/>): the game as played in its window.</summary>
+    public bool KeepsRuns { get; init; }
     /// <summary>The file each recorded run is written to.</summary>
     public string? RecordPath { get; init; }
     /// <summary>A replay being played: it takes the run's start instead of a recording.</summary>
