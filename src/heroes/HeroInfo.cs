@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Project.Application;
 using Project.Data;
 using Project.Game.Items;
 using Project.Game.Weapons;
@@ -61,6 +62,10 @@ public sealed class HeroInfo
 
     /// <summary>Bars the family from the run's offers from now on; what the hero holds of it stays.</summary>
     public void Banish(string familyId) => _banishedFamilies.Add(familyId);
+
+    /// <summary>What the hero carries, by catalogue id, for the record of an unfinished run.</summary>
+    public SavedLoadout ToSavedLoadout() =>
+        new(Data.Id, _shopCurrency, _currentWeapons.Select(w => w.Id).ToList(), _items.Select(i => i.Id).ToList(), _banishedFamilies.ToList());
 
     /// <summary>Run currency; never below zero. Writing a value approximately equal to the current one changes nothing.</summary>
     public float ShopCurrency

@@ -88,7 +88,7 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"),
             ("game/items", "game/enemies"), ("game/items", "game/player"),
             ("game/player", "game/enemies"), ("game/player", "game/items"),
-            ("heroes", "game/weapons"), ("save", "heroes"),
+            ("heroes", "game/weapons"),
             ("data", "game/items"), ("data", "heroes"),
         ]);
 }

@@ -272,7 +272,7 @@ public sealed class GameController : Component, IInjectionReady
         if (_levelController.WaveIndex > 0)
         {
             // The saved wave is the one about to begin, so a resume starts with the shop before it.
-            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.Danger.Index, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo, _sessionInfo.RunId, _runStats.SoFar());
+            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.Danger.Index, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo.ToSavedLoadout(), _sessionInfo.RunId, _runStats.SoFar());
             _saveManager.Save();
         }
         _playerController.Transform.Position = Vector2.Zero;

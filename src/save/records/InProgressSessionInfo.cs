@@ -1,4 +1,3 @@
-using Project.Heroes;
 using Vorn.Save;
 
 namespace Project.Application;
@@ -21,22 +20,23 @@ public sealed class InProgressSessionInfo : ICheckedSavable
     public IInProgressSessionSave InProgressSave => _save;
 
     /// <summary>
-    /// Records where the run <paramref name="runId"/> stands, at which danger, what the hero carries, by catalogue id,
-    /// and what its report has counted so far.
+    /// Records where the run <paramref name="runId"/> stands, at which danger, what the hero carries and what its
+    /// report has counted so far.
     /// </summary>
-    public void SaveProgress(int levelIndex, int danger, int waveIndex, float health, HeroInfo heroInfo, string runId, RunSoFar soFar)
+    public void SaveProgress(int levelIndex, int danger, int waveIndex, float health, SavedLoadout loadout, string runId, RunSoFar soFar)
     {
         _save.RunId = runId;
         _save.InProgress = true;
-        _save.HeroId = heroInfo.Data.Id;
+        _save.HeroId = loadout.HeroId;
         _save.LevelIndex = levelIndex;
         _save.Danger = danger;
         _save.WaveIndex = waveIndex;
         _save.Health = health;
-        _save.ShopCurrency = heroInfo.ShopCurrency;
-        _save.Weapons = heroInfo.CurrentWeapons.Select(w => w.Id).ToList();
-        _save.Items = heroInfo.Items.Select(i => i.Id).ToList();
-        _save.Banished = heroInfo.BanishedFamilies.Order(StringComparer.Ordinal).ToList();
+        _save.ShopCurrency = loadout.ShopCurrency;
+        _save.Weapons = loadout.Weapons.ToList();
+        _save.Items = loadout.Items.ToList();
+        // In a fixed order, so the same run always writes the same record.
+        _save.Banished = loadout.Banished.Order(StringComparer.Ordinal).ToList();
         _save.ReportSoFar = RunHistoryJson.Write(soFar.Report);
         _save.TicketsSoFar = soFar.Tickets;
         OnChanged?.Invoke();

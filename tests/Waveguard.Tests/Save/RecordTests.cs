@@ -41,7 +41,7 @@ public class RecordTests
         run.OnChanged += () => changes++;
 
         var soFar = new RunSoFar(new FinishedRun { Seconds = 42.5f, Kills = [new KillLine("data_enemy_blob", "Blob", null, 7)] }, 9.75f);
-        run.SaveProgress(2, 3, 4, 17.5f, hero, "run-1", soFar);
+        run.SaveProgress(2, 3, 4, 17.5f, hero.ToSavedLoadout(), "run-1", soFar);
 
         var save = run.InProgressSave;
         Assert.Equal((true, "data_hero_knight", 2, 3, 4, 17.5f, 12.75f), (save.InProgress, save.HeroId, save.LevelIndex, save.Danger, save.WaveIndex, save.Health, save.ShopCurrency));
