@@ -68,7 +68,11 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ["ui/menu", "ui/shop"],
             ["ui/shared"],
             ["game/run"],
-            ["game/enemies", "game/items", "game/player"],
+            // Items act on the hero and the enemies, the enemies hunt the hero, and all of them drop or collect pickups.
+            ["game/items"],
+            ["game/enemies"],
+            ["game/player"],
+            ["game/pickups"],
             // Weapons, their projectiles, blasts and statuses: what the hero, its items and the enemies attack with.
             ["game/weapons"],
             // The ground everything stands on: the room, the targets and the camera.
@@ -85,9 +89,7 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
         // only shrinks. Most are placement: a type several folders share that lives in the folder of one of them.
         Debts:
         [
-            ("game/enemies", "game/items"), ("game/enemies", "game/player"), ("game/enemies", "game/run"),
-            ("game/items", "game/enemies"), ("game/items", "game/player"),
-            ("game/player", "game/enemies"), ("game/player", "game/items"),
+            ("game/enemies", "game/run"),
             ("heroes", "game/weapons"),
             ("data", "game/items"), ("data", "heroes"),
         ]);

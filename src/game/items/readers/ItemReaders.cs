@@ -5,12 +5,6 @@ using Project.Game.Projectiles;
 
 namespace Project.Game.Items.Readers;
 
-[AssetType("ItemBehaviourTrigger")]
-internal sealed class ItemBehaviourTriggerReader : AssetReader<ItemBehaviourTrigger>
-{
-    protected override void Read(ItemBehaviourTrigger asset, AssetFields fields) => asset.Description = fields.String("description", "");
-}
-
 [AssetType("ItemBehaviourHealChance")]
 internal sealed class ItemBehaviourHealChanceReader : AssetReader<ItemBehaviourHealChance>
 {
