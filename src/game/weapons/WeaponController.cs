@@ -33,6 +33,7 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     public GameObject? AttackFx;
 
     [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private TargetManager _targetManager = null!;
     private Vector2 _localPosition;
     private float _lastActivationTime;
     private Transform _transform = null!;
@@ -51,6 +52,8 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     public bool IsActivated { get; private set; }
     /// <summary>The target handed over in the last frame.</summary>
     public ITarget? CurrentTarget { get; private set; }
+    /// <summary>Every target in the arena, for attacks that reach beyond the weapon's own (a chain's jumps); none outside one.</summary>
+    public IReadOnlyList<ITarget>? ArenaTargets => _targetManager?.ActiveTargets;
     public StatInfo CooldownReductionStat { get; private set; } = null!;
     public StatInfo DamageStat { get; private set; } = null!;
     public StatInfo DamagePercentStat { get; private set; } = null!;

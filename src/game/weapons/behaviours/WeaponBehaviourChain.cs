@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Pooling;
 using Engine.Scenes;
 using Project.Game.Targets;
-using Vorn.Injection;
 
 namespace Project.Game.Weapons;
 
@@ -28,7 +27,7 @@ public sealed class WeaponBehaviourChain : WeaponBehaviourBase
     public override IEnumerator ActivationRoutine(WeaponController weapon)
     {
         if (weapon.CurrentTarget is not { IsActivated: true } first) yield break;
-        var targets = InjectionContainer.Instance.Injector.Get<TargetManager>()?.ActiveTargets;
+        var targets = weapon.ArenaTargets;
         var arcTemplate = Resources.Load(ArcTemplateName);
         var from = weapon.Barrel.Position;
         var target = first;
