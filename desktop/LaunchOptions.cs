@@ -6,7 +6,7 @@ namespace Waveguard.Desktop;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--hero-level L] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--record FILE] [--replay FILE] [--replay-speed 1|4|16] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
+        "usage: Waveguard [--data-dir DIR] [--content-dir DIR] [--seed N] [--headless] [--autoplay] [--level N] [--danger D] [--hero ID] [--hero-level L] [--buy-levels] [--move-hero] [--family ID] [--speed X] [--results FILE] [--record FILE] [--replay FILE] [--replay-speed 1|4|16] [--dev] [--window WxH] [--screenshot FILE] [--screenshot-after SECONDS] [--quit-after SECONDS] [--scene NAME]";
 
     /// <summary>Folder for saves and preferences instead of the per-user data folder.</summary>
     public string? DataDir { get; private set; }
@@ -42,6 +42,8 @@ public sealed class LaunchOptions
     public string? ReplayPath { get; private set; }
     /// <summary>Speed a replay in the window starts at: 1, 4 or 16 (keys 1, 2 and 3 change it as it plays).</summary>
     public int? ReplaySpeed { get; private set; }
+    /// <summary>Reads the data from the repository's content when run from a checkout, takes its changes as the game runs, and opens the frame-time overlay.</summary>
+    public bool Dev { get; private set; }
     /// <summary>True when --window chose the size; otherwise the window opens as the player left it.</summary>
     public bool WindowGiven { get; private set; }
     public int WindowWidth { get; private set; } = 540;
@@ -79,6 +81,11 @@ public sealed class LaunchOptions
             if (name == "--buy-levels")
             {
                 options.BuyLevels = true;
+                continue;
+            }
+            if (name == "--dev")
+            {
+                options.Dev = true;
                 continue;
             }
             if (name == "--move-hero")

@@ -19,6 +19,9 @@ if (launch.DataDir is not null)
     }
     DataFolder.Override(launch.DataDir);
 }
+// Under --dev the game reads the repository's own content, so a file saved there is the one it watches.
+if (launch.Dev && launch.ContentDir is null && DevContent.CheckoutContent() is { } checkout) ContentFolder.Override(checkout);
+if (launch.Dev) Project.Game.Live.LiveDataSetup.Enabled = true;
 if (launch.ContentDir is not null)
 {
     if (!Directory.Exists(launch.ContentDir))

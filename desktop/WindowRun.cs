@@ -100,6 +100,7 @@ internal static class WindowRun
         ScreenshotPath = launch.ScreenshotPath,
         ScreenshotAfterSeconds = launch.ScreenshotAfter,
         QuitAfterSeconds = launch.QuitAfter,
+        ShowsFrameStats = launch.Dev,
     };
 
     // Most often no display or no OpenGL driver; say so plainly instead of a bare stack trace.

@@ -39,6 +39,7 @@ public sealed class DesktopHost : Game
         _settings = settings;
         _frameLength = settings.ScreenshotPath is not null ? settings.FixedFrameSeconds ?? 1.0 / 60 : settings.FixedFrameSeconds;
         _pacer = new FramePacer(_frameLength, settings.Unpaced);
+        _overlay.Visible = settings.ShowsFrameStats;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.WindowWidth,

@@ -27,6 +27,8 @@ public sealed class DesktopSettings
     /// game as played) lets each frame cover the real time since the previous one.
     /// </summary>
     public double? FixedFrameSeconds { get; init; }
+    /// <summary>The frame-time overlay (F3) is up from the first frame.</summary>
+    public bool ShowsFrameStats { get; init; }
     /// <summary>Frames are neither paced to the target frame rate nor synchronised with the display (benchmarks).</summary>
     public bool Unpaced { get; init; }
 }

@@ -39,11 +39,15 @@ public static class GameContent
     /// <exception cref="DataLoadException">Something of the content is missing or wrong.</exception>
     public static void CheckBeforeStart() => _checkedBeforeStart = FinishLoading() ?? LoadCatalog();
 
+    /// <summary>The catalog the game took last, whose assets it holds: where changes made as it runs are carried.</summary>
+    public static AssetCatalog? Current { get; private set; }
+
     /// <summary>The catalog checked before the start (or loading since), once; otherwise a fresh load.</summary>
     public static AssetCatalog TakeCatalog()
     {
         var checkedCatalog = Interlocked.Exchange(ref _checkedBeforeStart, null) ?? FinishLoading();
-        return checkedCatalog is not null && checkedCatalog.Folder == DataFolder ? checkedCatalog : LoadCatalog();
+        Current = checkedCatalog is not null && checkedCatalog.Folder == DataFolder ? checkedCatalog : LoadCatalog();
+        return Current;
     }
 
     // The catalog begun by BeginLoading, waited for; its fault is thrown as the loading threw it.

@@ -1,9 +1,11 @@
 using Engine;
 using Engine.Platform;
 using Project.Data;
+using Project.Data.Loading;
 using Project.Feedback;
 using Project.Game;
 using Project.Game.Levels;
+using Project.Game.Live;
 using Project.Game.Replays;
 using Project.Heroes;
 using Vorn.Injection;
@@ -78,6 +80,7 @@ public sealed class ProjectContext : InjectContext
         InstantiateAndBind<RunLauncher>();
         Bind<RunHistory>(new RunHistory());
         Bind<RunRecorder>(new RunRecorder());
+        if (LiveDataSetup.Enabled) Bind<LiveData>(new LiveData(GameContent.DataFolder, GameContent.LoadCatalog));
     }
 
     // Writes cut short by a crash leave their temporary files beside the saves, the preferences and the identity.

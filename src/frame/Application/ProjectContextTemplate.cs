@@ -11,6 +11,7 @@ using Project.Game.Arena;
 using Project.Game.Enemies;
 using Project.Game.Items;
 using Project.Game.Levels;
+using Project.Game.Live;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Project.MainMenu;
@@ -34,6 +35,7 @@ public static class ProjectContextTemplate
     {
         var sceneLoader = root.AddComponent(new SceneLoader { transitionGroup = CreateOverlay(root.Transform) });
         WriteFailureNotice.Create(root.Transform);
+        if (LiveDataSetup.Enabled) LiveDataNotice.Create(root.Transform);
         var saveManager = root.AddComponent(new SaveManager { autoSave = true });
         // The game's sprites, before any screen or template looks one up (sample scenes may have loaded them already).
         if (Sprites.LoadedAtlases.Count == 0 && File.Exists(ContentFolder.Combine("art", SpriteAtlas.DescriptionFileName))) Sprites.LoadAtlas();

@@ -2,6 +2,8 @@ using System.Collections;
 using Engine.Routines;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Data.Loading;
+using Project.Game.Live;
 using Project.Game.Rooms;
 using Vorn.Injection;
 using Vorn.UiFramework;
@@ -74,7 +76,12 @@ public sealed class LevelController : Component, IWaveProgress, IArenaLevel
         _timeController.SetTimeScale(1);
     }
 
-    public void BeginNextWave(float delay) => StartRoutine(BeginWaveRoutine(delay));
+    public void BeginNextWave(float delay)
+    {
+        // Data changed as the game runs (--dev) takes effect from the wave about to begin.
+        if (InjectionContainer.Instance.Injector.Get<LiveData>() is { } live && GameContent.Current is { } held) live.ApplyPending(held);
+        StartRoutine(BeginWaveRoutine(delay));
+    }
 
     private IEnumerator BeginWaveRoutine(float delay)
     {

@@ -4,6 +4,7 @@ using Engine.Replays;
 using Engine.Runtime;
 using Engine.UI;
 using Project.Application;
+using Project.Game.Live;
 using Vorn.Injection;
 using Vorn.Save;
 
@@ -40,6 +41,7 @@ public sealed class RunRecorder
         LastFinal = null;
         LastOutcome = null;
         LastReplay = null;
+        InjectionContainer.Instance.Injector.Get<LiveData>()?.OnRunStarted();
         if (Setup.Playback is { } playback)
         {
             playback.OnRunStarting(session);
@@ -93,6 +95,11 @@ public sealed class RunRecorder
         var header = _recording;
         StopTaping();
         if (header is null || LastFinal is null) return;
+        if (InjectionContainer.Instance.Injector.Get<LiveData>() is { ChangedThisRun: true })
+        {
+            Log.Warning("The game's data changed during this run: it could not be played back the same, so its replay is not kept.");
+            return;
+        }
         var tape = SharedTape.Value;
         if (tape.Full)
         {
