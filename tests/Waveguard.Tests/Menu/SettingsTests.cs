@@ -138,6 +138,10 @@ public sealed class SettingsTests
         Assert.True(credits.GameObject.ActiveInHierarchy);
         Assert.Contains("Fluent Emoji Flat", credits.creditsText.PlainText);
         Assert.Contains("SIL Open Font License 1.1", credits.creditsText.PlainText);
+        // A page for players: none of the file's markdown marks, and nothing on how to build the game.
+        Assert.DoesNotMatch(@"[#`|]|\*\*|\]\(|^\s*[-*] ", credits.creditsText.PlainText);
+        foreach (var builderWord in new[] { "dotnet", "npm", "tools/", "--check", "install" })
+            Assert.DoesNotContain(builderWord, credits.creditsText.PlainText, StringComparison.OrdinalIgnoreCase);
         Assert.Same(credits.creditsText.RectTransform, credits.scrollRect.Content);
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Engine.Platform;
 
 namespace Project.Settings;
@@ -7,6 +8,10 @@ namespace Project.Settings;
 public static class CreditsText
 {
     public const string FileName = "CREDITS.md";
+
+    private static readonly Regex Link = new(@"\[([^\]]+)\]\(([^)\s]+)\)", RegexOptions.CultureInvariant);
+    private static readonly Regex Emphasis = new(@"(\*\*|\*)(\S(?:.*?\S)?)\1", RegexOptions.CultureInvariant);
+    private static readonly Regex ListItem = new(@"^([-*+]|\d+\.)\s+", RegexOptions.CultureInvariant);
 
     public static string Load()
     {
@@ -19,30 +24,52 @@ public static class CreditsText
         return ToRichText(File.ReadAllLines(path, Encoding.UTF8));
     }
 
-    /// <summary>Headings become larger gold lines; bold and code marks are dropped; tables read as lines of "a · b · c".</summary>
+    /// <summary>
+    /// Markdown read as a page: headings become larger gold lines; the lines of a paragraph join into one, so the
+    /// label wraps them to its own width; bold, italic and code marks are dropped, a link shows its text and address,
+    /// a list item starts with a bullet and a table row reads as "a · b · c".
+    /// </summary>
     public static string ToRichText(IEnumerable<string> markdown)
     {
         var text = new StringBuilder();
+        var inParagraph = false;
         foreach (var raw in markdown)
         {
-            var line = raw.TrimEnd();
-            if (line.StartsWith("|---", StringComparison.Ordinal)) continue;
-            line = line.Replace("**", "", StringComparison.Ordinal).Replace("`", "", StringComparison.Ordinal)
-                .Replace("<", "‹", StringComparison.Ordinal).Replace(">", "›", StringComparison.Ordinal);
-            if (line.StartsWith('#'))
+            var line = raw.Trim();
+            if (IsTableRule(line)) continue;
+            if (line.Length == 0)
             {
-                var heading = line.TrimStart('#').Trim();
-                var size = line.StartsWith("# ", StringComparison.Ordinal) ? 140 : 118;
-                text.Append("<size=").Append(size).Append("%><color=#FFC53D>").Append(heading).Append("</color></size>\n");
+                if (inParagraph) text.Append('\n');
+                inParagraph = false;
                 continue;
             }
-            if (line.StartsWith('|'))
+            if (line.StartsWith('#'))
             {
-                var cells = line.Trim('|').Split('|', StringSplitOptions.TrimEntries);
-                line = string.Join("  ·  ", cells);
+                var heading = Inline(line.TrimStart('#').Trim());
+                var size = line.StartsWith("# ", StringComparison.Ordinal) ? 140 : 118;
+                if (text.Length > 0 && !inParagraph) text.Append('\n');
+                text.Append("<size=").Append(size).Append("%><color=#FFC53D>").Append(heading).Append("</color></size>\n");
+                inParagraph = false;
+                continue;
             }
-            text.Append(line).Append('\n');
+            var startsLine = line.StartsWith('|') || ListItem.IsMatch(line);
+            if (line.StartsWith('|')) line = string.Join("  ·  ", line.Trim('|').Split('|', StringSplitOptions.TrimEntries));
+            else line = ListItem.Replace(line, "•  ", 1);
+            if (inParagraph) text.Append(startsLine ? '\n' : ' ');
+            text.Append(Inline(line));
+            inParagraph = true;
         }
         return text.ToString().TrimEnd();
     }
+
+    // Marks inside a line; angle brackets are turned into look-alikes so nothing in the file reads as a tag.
+    private static string Inline(string line)
+    {
+        line = Link.Replace(line, m => m.Groups[1].Value == m.Groups[2].Value ? m.Groups[1].Value : $"{m.Groups[1].Value} ({m.Groups[2].Value})");
+        line = Emphasis.Replace(line, "$2");
+        return line.Replace("`", "", StringComparison.Ordinal)
+            .Replace("<", "‹", StringComparison.Ordinal).Replace(">", "›", StringComparison.Ordinal);
+    }
+
+    private static bool IsTableRule(string line) => line.StartsWith('|') && line.Trim('|', '-', ':', ' ').Length == 0;
 }
