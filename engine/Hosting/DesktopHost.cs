@@ -84,6 +84,7 @@ public sealed class DesktopHost : Game
         EngineRuntime.Reset();
         RenderDevice.Current = GraphicsDevice;
         Engine.Input.Input.UseSource(new Engine.Input.DesktopInputSource(() => ViewBounds, Window));
+        HostClipboard.SystemCopy = SdlClipboard.TryCreate();
         Engine.Audio.AudioDevice.Open();
         DrawPasses.Add(new WorldSpritePass());
         UpdateView();

@@ -16,7 +16,6 @@ internal sealed class MouseButtonEvents
     private const byte LeftButton = 1;
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y.
     private const int WhichOffset = 12, ButtonOffset = 16, XOffset = 20, YOffset = 24;
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib"];
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
@@ -39,13 +38,9 @@ internal sealed class MouseButtonEvents
     /// <summary>Starts listening to the SDL library MonoGame loaded; null (after one warning) when it cannot be reached.</summary>
     public static MouseButtonEvents? TryStart()
     {
-        foreach (var name in LibraryNames)
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)) continue;
+        if (SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add))
             return new MouseButtonEvents(Marshal.GetDelegateForFunctionPointer<AddEventWatch>(add));
-        }
-        Log.Warning($"The SDL library ({string.Join(", ", LibraryNames)}) could not be reached to hear mouse presses as they happen; a click shorter than one frame may be missed.");
+        Log.Warning($"The SDL library ({string.Join(", ", SdlLibrary.Names)}) could not be reached to hear mouse presses as they happen; a click shorter than one frame may be missed.");
         return null;
     }
 

@@ -74,6 +74,14 @@ public static class HudParts
     }
 
     /// <summary>A button on an atlas backing; the backing is the raycast target and takes the state tints.</summary>
+    /// <summary>A <see cref="Vorn.UI.ReasonNote"/> filling <paramref name="rect"/>: gold lines that wrap to its width, hidden until a reason is shown.</summary>
+    public static Vorn.UI.ReasonNote Reason(RectTransform rect, float size, float shownSeconds = 4f)
+    {
+        var label = Label(Stretch("Text", rect.Transform), "", size, Fonts.Ui, color: Gold);
+        label.WordWrap = true;
+        return rect.GameObject.AddComponent(new Vorn.UI.ReasonNote { text = label, shownSeconds = shownSeconds });
+    }
+
     public static Button Button(RectTransform rect, string sprite)
     {
         Image(rect, sprite, raycast: true);

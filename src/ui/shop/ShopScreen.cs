@@ -28,7 +28,6 @@ public sealed class ShopScreen : UIScreen
     public TextLabel NextWaveText = null!;
     public Button RerollButton = null!;
     public TextLabel RerollButtonText = null!;
-    public DeniedPress? RerollDenied;
     public ShopInventoryView ShopInventory = null!;
     public AudioData? rerollSound;
 
@@ -53,7 +52,7 @@ public sealed class ShopScreen : UIScreen
         _rerollButtonLabel = RerollButtonText.Text;
         NextWaveButton.OnClick.AddListener(OnNextWave);
         RerollButton.OnClick.AddListener(Reroll);
-        if (RerollDenied is not null) RerollDenied.Denied += OnRerollDenied;
+        RerollButton.OnRefused.AddListener(OnRerollDenied);
     }
 
     /// <summary>Fills the shop for the wave about to start; called right after the frame opened the screen.</summary>

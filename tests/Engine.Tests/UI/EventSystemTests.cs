@@ -16,6 +16,7 @@ public sealed class EventSystemTests
         var button = image.GameObject.AddComponent<Button>();
         var log = clicks;
         button.OnClick.AddListener(() => log.Add(name));
+        button.OnRefused.AddListener(() => log.Add(name + " refused"));
         return (button, clicks);
     }
 
@@ -108,7 +109,7 @@ public sealed class EventSystemTests
     }
 
     [Fact]
-    public void A_non_interactable_button_ignores_clicks_and_a_toggle_flips_on_each_click()
+    public void A_switched_off_button_reports_a_refused_click_instead_of_clicking_and_a_toggle_flips_on_each_click()
     {
         var (button, clicks) = AddButton("Button", new Vector2(0, 300));
         button.Interactable = false;
@@ -120,8 +121,12 @@ public sealed class EventSystemTests
         _ui.Driver.Click("Canvas/Button");
         _ui.Driver.Click("Canvas/Toggle");
         _ui.Driver.Click("Canvas/Toggle");
-        Assert.Empty(clicks);
+        Assert.Equal(["Button refused"], clicks);
         Assert.Equal([true, false], values);
+
+        button.Interactable = true;
+        _ui.Driver.Click("Canvas/Button");
+        Assert.Equal(["Button refused", "Button"], clicks);
     }
 
     [Fact]

@@ -67,6 +67,13 @@ public sealed class HeroSelectionTests
         Assert.Equal(second - 1, MenuHost.Get<PlayerInfo>().PlayerSave.Currency);
         Assert.EndsWith($" {second}", Panel().upgradeCostText.PlainText);
         Assert.False(Panel().upgradeButton.Interactable);
+
+        // A click now buys nothing and says how many coins are missing.
+        menu.Ui.Click(Upgrade);
+        Assert.Equal(second - 1, MenuHost.Get<PlayerInfo>().PlayerSave.Currency);
+        Assert.True(Panel().upgradeReason!.IsShown);
+        Assert.StartsWith("Level up needs 1 more coin;", Panel().upgradeReason!.text.PlainText);
+
         MenuHost.Get<PlayerInfo>().ChangeCurrency(1);
         Assert.True(Panel().upgradeButton.Interactable);
     }

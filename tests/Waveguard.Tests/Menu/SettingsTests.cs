@@ -127,6 +127,26 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void Contact_support_copies_the_address_and_shows_where_to_write_until_the_screen_closes()
+    {
+        var menu = MenuHost.Boot(Support.GameHost.NewDataDirectory());
+        menu.Ui.Click(MenuHost.SettingsButton);
+        menu.Host.Step(2);
+        var note = Screen().supportNote!;
+        Assert.False(note.IsShown);
+
+        menu.Ui.Click($"{Panel}/SupportButton");
+
+        Assert.Equal(SupportMail.Address, Engine.Hosting.HostClipboard.Text);
+        Assert.True(note.IsShown);
+        Assert.Contains(SupportMail.Address, note.text.PlainText);
+        menu.Ui.Click($"{Panel}/CloseButton");
+        menu.Ui.Click(MenuHost.SettingsButton);
+        menu.Host.Step(2);
+        Assert.False(note.IsShown);
+    }
+
+    [Fact]
     public void The_credits_panel_shows_the_credits_file_in_a_scroll_view()
     {
         var menu = MenuHost.Boot();

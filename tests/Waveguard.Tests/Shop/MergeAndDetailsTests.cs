@@ -79,10 +79,17 @@ public sealed class MergeAndDetailsTests
         Assert.Equal([pistol], run.Hero.CurrentWeapons);
         Assert.False(details.IsOpened);
 
-        // The last weapon cannot be sold.
+        // The last weapon cannot be sold, and a click on Sell or Merge says why.
         details = OpenDetails(run, pistol);
         Assert.False(details.sellButton.Interactable);
         Assert.False(details.mergeButton.Interactable);
+        Assert.False(details.reason!.IsShown);
+        run.Ui.Click(details.sellButton.GameObject, "the switched-off sell button");
+        Assert.Equal([pistol], run.Hero.CurrentWeapons);
+        Assert.True(details.IsOpened);
+        Assert.Equal(ItemDetailsScreen.LastWeaponReason, details.reason.text.PlainText);
+        run.Ui.Click(details.mergeButton.GameObject, "the switched-off merge button");
+        Assert.Equal(ItemDetailsScreen.NoPairReason, details.reason.text.PlainText);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Project.Feedback;
 using Project.Heroes;
 using Vorn.Injection;
 using Vorn.Save;
+using Vorn.UI;
 using VORNSimpleAudio;
 
 namespace Project.MainMenu.Heroes;
@@ -34,6 +35,8 @@ public sealed class HeroView : Component, IInjectionReady
     /// <summary>"TRAIT NAME: what it does"; empty for a hero without a trait.</summary>
     public TextLabel? traitText;
     public TextLabel? selectText;
+    /// <summary>Says why Level up did nothing when it is clicked while the hero cannot gain a level.</summary>
+    public ReasonNote? upgradeReason;
 
     [Inject] private HeroRegistry _heroRegistry = null!;
     [Inject] private SaveManager _saveManager = null!;
@@ -46,6 +49,7 @@ public sealed class HeroView : Component, IInjectionReady
     {
         selectButton.OnClick.AddListener(Select);
         upgradeButton.OnClick.AddListener(Upgrade);
+        upgradeButton.OnRefused.AddListener(ExplainUpgrade);
     }
 
     public void OnReady()
@@ -69,7 +73,11 @@ public sealed class HeroView : Component, IInjectionReady
         heroImage.Sprite = Project.UI.Hud.HudParts.Sprite(hero.Data.Sprite);
         if (nameText is not null) nameText.Text = hero.Data.DisplayName;
         if (traitText is not null) traitText.Text = hero.Data.TraitLine;
-        if (changedHero) MenuJuice.Punch(heroImage.RectTransform, 0.08f);
+        if (changedHero)
+        {
+            MenuJuice.Punch(heroImage.RectTransform, 0.08f);
+            upgradeReason?.Hide();
+        }
         RefreshSelectText();
         RefreshUpgradeButton();
     }
@@ -97,6 +105,13 @@ public sealed class HeroView : Component, IInjectionReady
         _saveManager.Save();
         MenuJuice.Punch(heroImage.RectTransform);
         MenuJuice.Punch(levelText.RectTransform, 0.3f);
+    }
+
+    private void ExplainUpgrade()
+    {
+        if (HeroLevelPurchase.WhyNot(_heroRegistry, _playerInfo, _gameData) is not { } reason) return;
+        upgradeReason?.Show(reason);
+        MenuJuice.Punch(upgradeButton.GetComponent<RectTransform>()!, 0.1f);
     }
 
     private void Select()

@@ -1,8 +1,10 @@
+using Engine.Hosting;
 using Engine.UI;
 using Project.MainMenu;
 using Vorn.Injection;
 using Vorn.Kindrel;
 using Vorn.Toolbox;
+using Vorn.UI;
 using Vorn.UiFramework;
 
 namespace Project.Settings;
@@ -19,6 +21,8 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
     public Button emailSupportButton = null!;
     public SettingsSwitches switches = null!;
     public TextLabel playerIdText = null!;
+    /// <summary>Shows the support address after a click on support, for a system where no mail application opens.</summary>
+    public ReasonNote? supportNote;
     public Button? creditsButton;
     public CreditsPanel? creditsPanel;
     public RectTransform? panel;
@@ -41,11 +45,20 @@ public sealed class SettingsScreen : UIScreen, IInjectionReady
         ShowPlayerId();
         switches.Refresh();
         creditsPanel?.Hide();
+        supportNote?.Hide();
         if (panel is not null) MenuJuice.PopIn(panel);
         if (shade is not null) MenuJuice.FadeIn(shade, 0.9f);
     }
 
-    public void SendEmailToSupport() => SupportMail.Open(_halvexWrapper.CustomerId);
+    /// <summary>
+    /// Opens a message to support in the player's mail application, and, since the game cannot tell whether one
+    /// opened, also copies the address to the clipboard and shows it.
+    /// </summary>
+    public void SendEmailToSupport()
+    {
+        SupportMail.Open(_halvexWrapper.CustomerId);
+        supportNote?.Show(SupportMail.AddressNote(HostClipboard.Copy(SupportMail.Address)));
+    }
 
     // The id comes from a file of the data folder: shown as text, never as markup.
     private void ShowPlayerId() => playerIdText.Text = PlayerIdPrefix + SafeText.ForDisplay(_halvexWrapper.CustomerId);

@@ -39,6 +39,11 @@ public static class SupportMail
         return info;
     }
 
+    /// <summary>What the settings screen shows after a click on support: the address, and whether it is on the clipboard.</summary>
+    public static string AddressNote(bool copied) => copied
+        ? $"No mail app opened? Write to {Address} (copied to your clipboard)."
+        : $"No mail app opened? Write to {Address}.";
+
     public static OSPlatform CurrentPlatform =>
         OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 

@@ -93,6 +93,8 @@ public static class HeroSelectionTemplates
         HudParts.Label(HudParts.Place("Text", upgradeRect.Transform, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(430, 70)), "LEVEL UP", 54, Fonts.Display);
         var cost = HudParts.Label(HudParts.Place("Cost", upgradeRect.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(430, 64)), "", 48, Fonts.Display);
 
+        // Above the two buttons, under the stats: why Level up did nothing.
+        var upgradeReason = HudParts.Reason(HudParts.Place("UpgradeReason", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 226), new Vector2(940, 56)), 34);
         var selectRect = HudParts.Place("SelectButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(235, 50), new Vector2(450, 170));
         var select = MenuParts.TextButton(selectRect, "ui_button_green", "SELECT", 60, out var selectText);
 
@@ -107,6 +109,7 @@ public static class HeroSelectionTemplates
             nameText = name,
             selectText = selectText,
             traitText = trait,
+            upgradeReason = upgradeReason,
         });
         var screen = root.AddComponent(new HeroSelectionScreen { closeButton = close, panel = panel, shade = shade });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen, selection, view, statsPanel, root.GetComponent<HeroPager>()!] });

@@ -10,8 +10,8 @@ using Vorn.UI;
 namespace Project.MainMenu;
 
 /// <summary>
-/// The settings screen on the 1080×1920 canvas: five switch rows, the player id, the support and credits buttons, and
-/// the credits panel that scrolls over it.
+/// The settings screen on the 1080×1920 canvas: six switch rows, the player id, the support and credits buttons, the
+/// support address shown after a click on support, and the credits panel that scrolls over it.
 /// </summary>
 public static class SettingsTemplates
 {
@@ -22,17 +22,19 @@ public static class SettingsTemplates
     {
         root.AddComponent<RectTransform>().StretchToParent();
         var shade = MenuParts.Shade(root.Transform, 0.9f);
-        var panel = MenuParts.TitledPanel(root.Transform, "SETTINGS", new Vector2(960, 1500), new Vector2(0, 0));
+        var panel = MenuParts.TitledPanel(root.Transform, "SETTINGS", new Vector2(960, 1600), new Vector2(0, -50));
         var close = MenuParts.CloseButton(panel);
 
         var switches = SwitchRows(panel, new SwitchRowLayout(Top: 130, Size: new Vector2(860, RowHeight), Gap: RowGap, FontSize: 54));
 
-        var idRect = HudParts.Place("PlayerId", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(860, 70));
+        var idRect = HudParts.Place("PlayerId", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(860, 70));
         var playerId = HudParts.Label(idRect, SettingsScreen.PlayerIdPrefix, 44, Fonts.Ui, color: new Color(HudParts.Cream, 0.85f));
         playerId.OutlineColor = null;
 
-        var support = MenuParts.TextButton(HudParts.Place("SupportButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 225), new Vector2(700, 150)), "ui_button_blue", "CONTACT SUPPORT", 54, out _);
-        var credits = MenuParts.TextButton(HudParts.Place("CreditsButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(520, 130)), "ui_button_purple", "CREDITS", 52, out _);
+        var support = MenuParts.TextButton(HudParts.Place("SupportButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 325), new Vector2(700, 150)), "ui_button_blue", "CONTACT SUPPORT", 54, out _);
+        // At the panel's foot, under the buttons: where to write when no mail application opens.
+        var supportNote = HudParts.Reason(HudParts.Place("SupportNote", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(880, 104)), 40, shownSeconds: 20f);
+        var credits = MenuParts.TextButton(HudParts.Place("CreditsButton", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(520, 130)), "ui_button_purple", "CREDITS", 52, out _);
 
         var creditsPanel = BuildCredits(root.Transform);
 
@@ -40,6 +42,7 @@ public static class SettingsTemplates
         {
             closeButton = close,
             emailSupportButton = support,
+            supportNote = supportNote,
             switches = switches,
             playerIdText = playerId,
             creditsButton = credits,

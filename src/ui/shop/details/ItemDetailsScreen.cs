@@ -6,14 +6,15 @@ using Project.Game.Levels;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Vorn.Injection;
+using Vorn.UI;
 using Vorn.UiFramework;
 using VORNSimpleAudio;
 
 namespace Project.UI.Shop;
 
 /// <summary>
-/// An owned entry up close: its card, what it sells for, and for weapons the sell and merge buttons. A tap outside
-/// the controls closes it.
+/// An owned entry up close: its card, what it sells for, and for weapons the sell and merge buttons; a click on
+/// either while it cannot act says why. A click outside the controls closes it.
 /// </summary>
 public sealed class ItemDetailsScreen : UIScreen
 {
@@ -25,8 +26,14 @@ public sealed class ItemDetailsScreen : UIScreen
     public Button backdropButton = null!;
     public TextLabel sellText = null!;
     public MergeableNotification mergeableNotification = null!;
+    /// <summary>Says why Sell or Merge did nothing.</summary>
+    public ReasonNote? reason;
     public AudioData? sellSound;
     public AudioData? mergeSound;
+
+    public const string LastWeaponReason = "Your last weapon cannot be sold: the hero needs one to fight.";
+    public const string NoPairReason = "Merging needs two of this weapon at the same tier.";
+    public const string TopTierReason = "This weapon is at its highest tier and cannot be merged.";
 
     [Inject] private GameData _gameData = null!;
     [Inject] private IWaveProgress _waves = null!;
@@ -46,12 +53,15 @@ public sealed class ItemDetailsScreen : UIScreen
         backdropButton.OnClick.AddListener(CloseIfOpen);
         sellButton.OnClick.AddListener(Sell);
         mergeButton.OnClick.AddListener(Merge);
+        sellButton.OnRefused.AddListener(() => reason?.Show(LastWeaponReason));
+        mergeButton.OnRefused.AddListener(ExplainMerge);
     }
 
     /// <summary>Shows an owned entry; without <paramref name="offerTrades"/> (the pause menu) it only shows it, with no sell or merge.</summary>
     public void Initialize(BaseData baseData, HeroInfo activeHero, bool offerTrades = true)
     {
         mergeableNotification.Deactivate();
+        reason?.Hide();
         _heroInfo = activeHero;
         _data = baseData;
         _sellValue = _gameData.GetSellPrice(baseData, _waves.WaveIndex);
@@ -87,6 +97,13 @@ public sealed class ItemDetailsScreen : UIScreen
         if (!IsOpened || _heroInfo is null || _data is not WeaponData weapon) return;
         if (_heroInfo.MergeWeapon(weapon, 2)) mergeSound?.Play();
         Close();
+    }
+
+    private void ExplainMerge()
+    {
+        if (_data is not WeaponData weapon || _heroInfo is null) return;
+        // The one copy on show merges with nothing when its family has no higher tier.
+        reason?.Show(_heroInfo.CanMergeWeapon(weapon, 1) ? NoPairReason : TopTierReason);
     }
 
     private void CloseIfOpen()

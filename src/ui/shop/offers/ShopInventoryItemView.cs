@@ -33,7 +33,6 @@ public sealed class ShopInventoryItemView : Component
     public InfoViewItem ItemInfoView = null!;
     public Button? BuyButton;
     public TextLabel? CostText;
-    public DeniedPress? BuyDenied;
     public LayoutElement LayoutElement = null!;
     public MergeableNotification? MergeableNotification;
     public LockToggle? LockToggle;
@@ -67,7 +66,7 @@ public sealed class ShopInventoryItemView : Component
     protected override void Awake()
     {
         BuyButton?.OnClick.AddListener(Buy);
-        if (BuyDenied is not null) BuyDenied.Denied += OnBuyDenied;
+        BuyButton?.OnRefused.AddListener(OnBuyDenied);
         if (LockToggle is not null)
         {
             LockToggle.GameObject.SetActive(false);

@@ -39,6 +39,8 @@ public static class ItemDetailsScreenTemplate
         var merge = HudParts.Place("Merge", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(250, -400), new Vector2(440, 150));
         var (mergeButton, _) = ShopWidgets.LabelledButton(merge, "ui_button_purple", "MERGE", 56, sounds.Button);
         var badge = OfferCardTemplate.BuildBadge(merge.Transform, new Vector2(24, 24), 84);
+        // Under the two buttons: why one of them did nothing.
+        var reason = HudParts.Reason(HudParts.Place("Reason", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(960, 110)), 40);
 
         var screen = root.AddComponent(new ItemDetailsScreen
         {
@@ -49,6 +51,7 @@ public static class ItemDetailsScreenTemplate
             backdropButton = backdrop,
             sellText = sellText,
             mergeableNotification = badge,
+            reason = reason,
             sellSound = sounds.Sell,
             mergeSound = sounds.Merge,
         });

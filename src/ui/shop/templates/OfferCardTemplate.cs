@@ -51,7 +51,6 @@ public static class OfferCardTemplate
         var buyRect = HudParts.Place("BuyButton", body.Transform, new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(276, 104));
         var (buyButton, costText) = ShopWidgets.LabelledButton(buyRect, "ui_button_green", "", 46, sounds.Button);
         buyButton.Colors = buyButton.Colors with { Disabled = new Color(150, 150, 165, 255) };
-        var denied = buyRect.GameObject.AddComponent(new DeniedPress { selectable = buyButton });
 
         var lockToggle = BuildLock(body.Transform, sounds);
         var banish = BuildBanish(body.Transform);
@@ -69,7 +68,6 @@ public static class OfferCardTemplate
             ItemInfoView = itemInfo,
             BuyButton = buyButton,
             CostText = costText,
-            BuyDenied = (DeniedPress)denied,
             LayoutElement = (LayoutElement)layout,
             MergeableNotification = badge,
             LockToggle = lockToggle,

@@ -35,7 +35,6 @@ public static class ShopScreenTemplate
 
         var reroll = HudParts.Place("Reroll", root.Transform, new Vector2(0, 0), new Vector2(40, 44), new Vector2(470, 150));
         var (rerollButton, rerollText) = ShopWidgets.LabelledButton(reroll, "ui_button_blue", RerollLabel, 50, sounds.Button);
-        var rerollDenied = reroll.GameObject.AddComponent(new DeniedPress { selectable = rerollButton });
         var next = HudParts.Place("NextWave", root.Transform, new Vector2(1, 0), new Vector2(-40, 44), new Vector2(470, 150));
         var (nextButton, nextText) = ShopWidgets.LabelledButton(next, "ui_button_yellow", "", 50, sounds.Button);
         nextText.WordWrap = true;
@@ -46,7 +45,6 @@ public static class ShopScreenTemplate
             NextWaveText = nextText,
             RerollButton = rerollButton,
             RerollButtonText = rerollText,
-            RerollDenied = rerollDenied,
             ShopInventory = inventory,
             rerollSound = sounds.Reroll,
         });
