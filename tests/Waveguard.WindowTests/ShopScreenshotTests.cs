@@ -23,7 +23,7 @@ public sealed class ShopScreenshotTests : IDisposable
         // The title ribbon reads in light glyphs.
         Assert.InRange(picture.Count(150, 20, 240, 50, IsLight), 300, int.MaxValue);
         // Each of the three cards in view has a frame in one of the four tier colours.
-        foreach (var x in new[] { 21, 199, 377 })
+        foreach (var x in new[] { 15, 180, 345 })
             Assert.True(TierColours.Any(t => Picture.Distance(picture.At(x, 300), t) < 60), $"card frame at x {x} is {picture.At(x, 300)}");
         // Card names are light text on the dark face.
         Assert.InRange(picture.Count(30, 212, 480, 30, IsLight), 200, int.MaxValue);
@@ -63,7 +63,7 @@ public sealed class ShopScreenshotTests : IDisposable
         var picture = _run.Shoot("shop-details-sample");
 
         // The sword's card frame in the tier-I colour, its name and numbers light on the dark face.
-        Assert.True(Picture.Distance(picture.At(170, 400), TierColours[0]) < 60, $"details card frame is {picture.At(170, 400)}");
+        Assert.True(Picture.Distance(picture.At(176, 400), TierColours[0]) < 60, $"details card frame is {picture.At(176, 400)}");
         Assert.InRange(picture.Count(190, 318, 160, 28, IsLight), 30, int.MaxValue);
         Assert.InRange(picture.Count(180, 360, 190, 125, IsLight), 30, int.MaxValue);
         Assert.InRange(picture.Count(180, 360, 100, 125, c => Near(c, (0x9A, 0x93, 0xB8), 60)), 30, int.MaxValue);

@@ -79,6 +79,34 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         SetContentPosition(position);
     }
 
+    /// <summary>
+    /// How far the content reaches past the view's edges on the axis it scrolls on (horizontal when both), in the
+    /// viewport's units: before is the left or top edge, after the right or bottom edge; 0 where nothing is hidden.
+    /// </summary>
+    public (float Before, float After) HiddenBeyond()
+    {
+        UpdateBounds();
+        if (Content is null) return (0, 0);
+        return Horizontal
+            ? (MathF.Max(0, _viewBounds.X - _contentBounds.X), MathF.Max(0, _contentBounds.XMax - _viewBounds.XMax))
+            : (MathF.Max(0, _contentBounds.YMax - _viewBounds.YMax), MathF.Max(0, _viewBounds.Y - _contentBounds.Y));
+    }
+
+    /// <summary>
+    /// Stops any coasting and shows what lies <paramref name="distance"/> viewport units further on along the axis it
+    /// scrolls on (towards the right or the bottom; negative goes back), without passing the content's ends.
+    /// </summary>
+    public void ScrollBy(float distance)
+    {
+        if (Content is null) return;
+        UpdateBounds();
+        var delta = Horizontal ? new Vector2(-distance, 0) : new Vector2(0, distance);
+        var position = Content.AnchoredPosition + delta;
+        if (MovementType != ScrollMovement.Unrestricted) position += CalculateOffset(delta);
+        Velocity = Vector2.Zero;
+        SetContentPosition(position);
+    }
+
     /// <summary>Stops the content where it is.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 

@@ -43,6 +43,37 @@ public sealed class ScrollRectTests
     private RectF ContentRect => _ui.WorldRect(_content);
 
     [Fact]
+    public void Cues_show_only_at_an_edge_with_cards_beyond_it_and_a_click_on_one_scrolls_that_way()
+    {
+        _scroll.MovementType = ScrollMovement.Clamped;
+        var back = _ui.ImageElement("Back", size: new Vector2(40, 40), position: new Vector2(-260, 0));
+        var more = _ui.ImageElement("More", size: new Vector2(40, 40), position: new Vector2(260, 0));
+        back.GameObject.AddComponent<Button>();
+        more.GameObject.AddComponent<Button>();
+        _viewport.GameObject.AddComponent(new ScrollCues { Scroll = _scroll, StartCue = back.GameObject, EndCue = more.GameObject, PageFraction = 0.5f });
+        _ui.Host.Step();
+        Assert.Equal((0f, 550f), _scroll.HiddenBeyond());
+        Assert.False(back.GameObject.ActiveSelf);
+        Assert.True(more.GameObject.ActiveSelf);
+
+        // Half the 400-wide view a click: 200 further on each time, then the row's end.
+        _ui.Driver.Click("Canvas/More");
+        Assert.Equal(140, ContentRect.X, 1);
+        _ui.Host.Step();
+        Assert.True(back.GameObject.ActiveSelf);
+        Assert.True(more.GameObject.ActiveSelf);
+        _ui.Driver.Click("Canvas/More");
+        _ui.Driver.Click("Canvas/More");
+        Assert.Equal(740, ContentRect.XMax, 1);
+        _ui.Host.Step();
+        Assert.False(more.GameObject.ActiveSelf);
+        Assert.Equal(0f, _scroll.HiddenBeyond().After, 1);
+
+        _ui.Driver.Click("Canvas/Back");
+        Assert.Equal(940, ContentRect.XMax, 1);
+    }
+
+    [Fact]
     public void A_clamped_row_stops_at_both_ends_however_far_it_is_dragged()
     {
         _scroll.MovementType = ScrollMovement.Clamped;

@@ -14,7 +14,8 @@ namespace Project.UI.Shop;
 /// </summary>
 public static class OfferCardTemplate
 {
-    public static readonly Vector2 Size = new(330, 720);
+    /// <summary>Three cards and a part of the fourth fit across the row, so the row shows that it goes on.</summary>
+    public static readonly Vector2 Size = new(310, 720);
     public static readonly string[] WeaponStatNames = ["Damage", "Crit", "Cooldown", "Knockback", "Range"];
     private const float StatRowHeight = 31;
     /// <summary>The class badges sit at the top of the weapon panel, above its numbers.</summary>
@@ -48,7 +49,7 @@ public static class OfferCardTemplate
         var weaponInfo = BuildWeaponInfo(info);
         var itemInfo = BuildItemInfo(info);
 
-        var buyRect = HudParts.Place("BuyButton", body.Transform, new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(276, 104));
+        var buyRect = HudParts.Place("BuyButton", body.Transform, new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(262, 104));
         var (buyButton, costText) = ShopWidgets.LabelledButton(buyRect, "ui_button_green", "", 46, sounds.Button);
         buyButton.Colors = buyButton.Colors with { Disabled = new Color(150, 150, 165, 255) };
 

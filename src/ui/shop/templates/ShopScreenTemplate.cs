@@ -3,6 +3,7 @@ using Engine.UI;
 using Microsoft.Xna.Framework;
 using Project.UI.Hud;
 using Vorn.Injection;
+using Vorn.UI;
 
 namespace Project.UI.Shop;
 
@@ -17,6 +18,8 @@ public static class ShopScreenTemplate
     public const float RowHeight = 760;
     public const float InventoryTop = RowTop + RowHeight + 20;
     public const float BottomBar = 220;
+    /// <summary>With these and the card's width, the row's first rest shows three cards and about a quarter of the fourth.</summary>
+    public const float RowPadding = 24, RowSpacing = 20;
 
     public static Template Create(ShopSounds sounds) => new("ShopScreen", root => Build(root, sounds));
 
@@ -84,8 +87,8 @@ public static class ShopScreenTemplate
         content.SizeDelta = Vector2.Zero;
         content.GameObject.AddComponent(new HorizontalLayoutGroup
         {
-            Padding = new Padding(36, 36, 20, 20),
-            Spacing = 26,
+            Padding = new Padding(RowPadding, RowPadding, 20, 20),
+            Spacing = RowSpacing,
             ChildAlignment = TextAnchor.MiddleLeft,
             ChildForceExpandWidth = false,
             ChildForceExpandHeight = false,
@@ -95,6 +98,11 @@ public static class ShopScreenTemplate
 
         var shield = HudParts.Stretch("ClickShield", viewport.Transform);
         shield.GameObject.AddComponent<Vorn.UI.NonDrawingGraphic>();
+
+        // Over the row's two ends, shown while cards lie beyond them; a click scrolls that way.
+        var back = ShopWidgets.ScrollCue("OffersBack", parent, new Vector2(0f, 1f), new Vector2(6, -RowTop - (RowHeight - 88) / 2), UIRotate.Rotation.OneEighty, sounds.Button);
+        var more = ShopWidgets.ScrollCue("OffersMore", parent, new Vector2(1f, 1f), new Vector2(-6, -RowTop - (RowHeight - 88) / 2), UIRotate.Rotation.Zero, sounds.Button);
+        viewport.GameObject.AddComponent(new ScrollCues { Scroll = (ScrollRect)scroll, StartCue = back, EndCue = more });
 
         var notification = BuildWeaponsFull(parent, sounds);
         var view = viewport.GameObject.AddComponent(new ShopInventoryView
@@ -148,6 +156,11 @@ public static class ShopScreenTemplate
         });
         content.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         scroll.Content = content;
+
+        // On the panel's top and bottom edges, shown while entries lie beyond them.
+        var up = ShopWidgets.ScrollCue("InventoryUp", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, 30), UIRotate.Rotation.TwoSeventy, sounds.Button);
+        var down = ShopWidgets.ScrollCue("InventoryDown", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0, -20), UIRotate.Rotation.Ninety, sounds.Button);
+        viewport.GameObject.AddComponent(new ScrollCues { Scroll = scroll, StartCue = up, EndCue = down });
 
         return panel.GameObject.AddComponent(new HeroInventoryView
         {

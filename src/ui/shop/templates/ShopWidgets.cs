@@ -3,6 +3,7 @@ using Engine.UI;
 using Microsoft.Xna.Framework;
 using Project.Feedback;
 using Project.UI.Hud;
+using Vorn.UI;
 
 namespace Project.UI.Shop;
 
@@ -24,6 +25,23 @@ public static class ShopWidgets
     public static void AddTap(Button button, FeedbackData? tap)
     {
         if (tap is not null) button.GameObject.AddComponent(new ButtonFeedback { onPressFeedback = tap, _button = button });
+    }
+
+    /// <summary>
+    /// A small arrow button placed at <paramref name="anchor"/> of <paramref name="parent"/>, turned by
+    /// <paramref name="turn"/> from pointing right: the cue that a scroll view holds more that way.
+    /// </summary>
+    public static GameObject ScrollCue(string name, Transform parent, Vector2 anchor, Vector2 position, UIRotate.Rotation turn, FeedbackData? tap)
+    {
+        var rect = HudParts.Place(name, parent, anchor, position, new Vector2(88, 88));
+        var button = HudParts.Button(rect, "ui_button_blue");
+        // A mouse player scrolls with these; keys and the pad reach every card by moving the focus.
+        rect.GameObject.AddComponent(new NavigationHint { Skip = true });
+        var icon = HudParts.Icon(HudParts.Place("Arrow", rect.Transform, new Vector2(0.5f), new Vector2(0, 4), new Vector2(48, 48)), "ui_icon_play");
+        icon.RectTransform.Pivot = new Vector2(0.5f);
+        if (turn != UIRotate.Rotation.Zero) icon.GameObject.AddComponent(new UIRotate { _rotation = turn });
+        AddTap(button, tap);
+        return rect.GameObject;
     }
 
     /// <summary>A label that shrinks its text to fit its box, between 60 % of <paramref name="size"/> and <paramref name="size"/>.</summary>
