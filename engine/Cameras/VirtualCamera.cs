@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Microsoft.Xna.Framework;
 
 namespace Engine.Cameras;
 
@@ -23,6 +24,9 @@ public sealed class VirtualCamera : Component
     }
 
     protected internal override void OnDisable() => VirtualCameras.Remove(this);
+
+    /// <summary>The centre of the view this camera gives now, for a screen of <paramref name="aspect"/> (width over height), kept inside its confiner.</summary>
+    public Vector2 ViewCentre(float aspect) => ComputeState(aspect).Position;
 
     internal CameraState ComputeState(float aspect)
     {

@@ -21,6 +21,8 @@ public static class HeroTemplate
     public const string Name = "Player";
     public const float BodyRadius = 0.35f;
     private static readonly Vector2 BodyCentre = new(0, 0.3f);
+    /// <summary>Added to the body's radius where the hero is kept in sight: the drawn hero is a little larger than its body.</summary>
+    private const float SightMargin = 0.15f;
 
     public static Template Create(HeroContent content) => new(Name, root => Build(root, content));
 
@@ -31,7 +33,7 @@ public static class HeroTemplate
         var stats = content.Stats;
         var body = root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, FreezeRotation = true });
         root.AddComponent(new CircleCollider2D { Radius = BodyRadius, Offset = BodyCentre });
-        var character = root.AddComponent(new PlayerCharacter { Rigidbody = body });
+        var character = root.AddComponent(new PlayerCharacter { Rigidbody = body, BodyCentre = BodyCentre, BodyRadius = BodyRadius + SightMargin });
         var health = root.AddComponent(new PlayerHealthController
         {
             HealthStat = stats.Health, HealthRegenStat = stats.HealthRegen, HealthLostTrigger = content.HealthLostTrigger,

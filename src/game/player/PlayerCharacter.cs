@@ -9,7 +9,8 @@ namespace Project.Game.Player;
 
 /// <summary>
 /// The hero's body and its movement: the stick vector accelerates it (a half-deflected stick half as fast, up to
-/// half the top speed), reversing the stick stops it dead, letting go brakes it, and the room keeps it inside.
+/// half the top speed), reversing the stick stops it dead, letting go brakes it, and the room keeps its whole body
+/// on the floor and in the player's sight.
 /// </summary>
 public sealed class PlayerCharacter : Component
 {
@@ -25,6 +26,9 @@ public sealed class PlayerCharacter : Component
     public float Drag = 10f;
     /// <summary>Multiplier of the top speed.</summary>
     public float SpeedPercentage { get; set; } = 1f;
+    /// <summary>The body kept clear of the walls and the heads-up display: its centre above the feet, and its radius.</summary>
+    public Vector2 BodyCentre;
+    public float BodyRadius;
 
     [Inject] private RoomManager _roomManager = null!;
 
@@ -52,7 +56,12 @@ public sealed class PlayerCharacter : Component
         if (velocity.LengthSquared() > cap * cap) velocity = Normalized(velocity) * cap;
         MovementSpeed = velocity.Length();
 
-        var position = _roomManager.ClampToRoomRect(Rigidbody.Position + velocity * dt, out var clampedX, out var clampedY);
+        var position = Rigidbody.Position + velocity * dt;
+        var centre = position + BodyCentre;
+        var kept = _roomManager.KeepInSight(centre, BodyRadius);
+        var clampedX = kept.X != centre.X;
+        var clampedY = kept.Y != centre.Y;
+        if (clampedX || clampedY) position = kept - BodyCentre;
         if (clampedX) velocity.X = 0;
         if (clampedY) velocity.Y = 0;
         Velocity = velocity;

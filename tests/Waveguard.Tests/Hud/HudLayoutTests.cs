@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.UI;
 using Microsoft.Xna.Framework;
+using Project.Game.Rooms;
 using Project.Heroes;
 using Waveguard.Tests.Run;
 
@@ -38,6 +39,37 @@ public sealed class HudLayoutTests
             for (var j = i + 1; j < pieces.Count; j++)
                 Assert.False(Overlap(pieces[i].Rect, pieces[j].Rect),
                     $"{pieces[i].Name} {pieces[i].Rect} and {pieces[j].Name} {pieces[j].Rect} overlap at {width}x{height} in a level of {waveCount} waves");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void Every_hud_piece_lies_in_the_parts_of_the_screen_the_arena_keeps_clear(int width, int height)
+    {
+        var run = RunHarness.Start(waveCount: 1, waveSeconds: 60);
+        WorldCamera.Main.ScreenSize = new Vector2(width, height);
+        run.ChooseFirstWeaponAndPlay();
+        RunHarness.Get<HeroRegistry>().ActiveHero.WaveRewards = 3;
+        run.Host.Step(3);
+        UiSystem.UpdateCanvases();
+
+        var checkedPieces = 0;
+        foreach (var child in run.Hud.Transform.Children)
+        {
+            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
+            var r = rect.WorldRect;
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            // As parts of the screen, from its top-left corner.
+            var left = r.X / width;
+            var right = r.XMax / width;
+            var top = 1 - r.YMax / height;
+            var bottom = 1 - r.Y / height;
+            var inTopBand = bottom <= ArenaSight.TopCover + 0.002f;
+            var inCorner = left >= ArenaSight.CornerLeft - 0.002f && top >= 1 - ArenaSight.CornerTop - 0.002f;
+            Assert.True(inTopBand || inCorner, $"{child.GameObject.Name} spans {left:0.###}..{right:0.###} across and {top:0.###}..{bottom:0.###} down at {width}x{height}, over the arena's clear part");
+            checkedPieces++;
+        }
+        Assert.True(checkedPieces >= 6, $"only {checkedPieces} pieces of the display were on screen");
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;

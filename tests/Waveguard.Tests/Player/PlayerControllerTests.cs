@@ -43,11 +43,12 @@ public sealed class PlayerControllerTests
     [InlineData(1f, 0f, 1)]
     [InlineData(-0.5f, 0f, -1)]
     [InlineData(0f, 1f, 1)] // a vertical stick keeps the facing
-    public void The_hero_walks_with_the_stick_faces_its_way_and_stays_in_the_room(float x, float y, int facing)
+    public void The_hero_walks_with_the_stick_faces_its_way_and_stops_with_its_body_in_sight(float x, float y, int facing)
     {
         var run = ArenaRun.Start(new Vector2(9, 13));
         var character = run.Player.Character;
-        var room = ArenaRun.Get<Project.Game.Rooms.RoomManager>().Rect;
+        var rooms = ArenaRun.Get<Project.Game.Rooms.RoomManager>();
+        var room = rooms.Rect;
 
         for (var i = 0; i < 600; i++)
         {
@@ -55,13 +56,17 @@ public sealed class PlayerControllerTests
             run.Host.Step();
         }
 
-        var position = run.Player.Position;
+        var centre = run.Player.Position + character.BodyCentre;
+        var radius = character.BodyRadius;
         Assert.Equal(facing, character.HorizontalDirection);
-        Assert.InRange(position.X, room.XMin, room.XMax);
-        Assert.InRange(position.Y, room.YMin, room.YMax);
-        // Pressed against the wall the velocity along that axis is gone.
+        Assert.Equal(centre, rooms.KeepInSight(centre, radius));
+        Assert.InRange(centre.X, room.XMin + radius, room.XMax - radius);
+        Assert.InRange(centre.Y, room.YMin + radius, room.YMax - radius);
+        // Pressed against the edge the velocity along that axis is gone.
         Assert.Equal(0f, x != 0 ? character.Velocity.X : character.Velocity.Y);
-        Assert.True(x == 0 ? position.Y == room.YMax : MathF.Abs(position.X) == room.XMax, $"the hero ended at {position}");
+        // Sideways the body stops against the wall, not in it; upwards it stops below the display's top band, short of the wall.
+        if (x != 0) Assert.Equal(room.XMax - radius, MathF.Abs(centre.X), 3);
+        else Assert.True(centre.Y + radius < room.YMax - 0.1f, $"the hero's body reached {centre.Y + radius}, under the display");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.Cameras;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Game.Rooms;
@@ -28,6 +29,7 @@ public sealed class CameraManager : Component, IInjectionReady
     public CameraConfiner Confiner = null!;
 
     [Inject] private IArenaLevel _level = null!;
+    [Inject] private RoomManager _roomManager = null!;
 
     /// <summary>True while the gameplay view has the camera.</summary>
     public bool IsZoomedOut => GameplayCam.Priority > WaveIntroCam.Priority;
@@ -36,11 +38,21 @@ public sealed class CameraManager : Component, IInjectionReady
     {
         ZoomIn();
         _level.Initialized += OnLevelInitialized;
+        _roomManager.Sight = GameplaySight;
+    }
+
+    /// <summary>The part of the arena the gameplay view shows now, even while the close view still has the camera: the view a wave is played in.</summary>
+    public ArenaSight GameplaySight()
+    {
+        var aspect = WorldCamera.Main.Aspect;
+        var size = GameplayCam.OrthographicSize;
+        return new ArenaSight(GameplayCam.ViewCentre(aspect), new Vector2(size * aspect, size));
     }
 
     protected override void OnDestroy()
     {
         if (_level is not null) _level.Initialized -= OnLevelInitialized;
+        if (_roomManager is not null) _roomManager.Sight = null;
     }
 
     /// <summary>The close wave-intro view takes over (when ready, after a wave and when the level is complete).</summary>

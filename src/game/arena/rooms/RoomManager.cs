@@ -7,7 +7,8 @@ namespace Project.Game.Rooms;
 
 /// <summary>
 /// The arena: a rectangle centred on the world origin, sized by the level, closed by four walls half a unit
-/// outside it. Answers where things may stand: clamping into the room and random points inside it.
+/// outside it. Answers where things may stand: clamping into the room, random points inside it, and the part of it the
+/// player sees, where the hero walks and enemies arrive.
 /// </summary>
 public sealed class RoomManager : Component, IInjectionReady
 {
@@ -25,6 +26,15 @@ public sealed class RoomManager : Component, IInjectionReady
     [Inject] private IArenaLevel _level = null!;
 
     public RoomRect Rect { get; private set; } = RoomRect.Centered(new Vector2(14, 14));
+
+    /// <summary>What the player watches a wave through, given by the arena camera; without it the whole room counts as in sight.</summary>
+    public Func<ArenaSight>? Sight { get; set; }
+
+    /// <summary>
+    /// The nearest place for a round body of <paramref name="radius"/> centred at <paramref name="centre"/> to lie
+    /// wholly on the floor and in the player's sight, clear of the walls and of the heads-up display.
+    /// </summary>
+    public Vector2 KeepInSight(Vector2 centre, float radius) => ArenaSight.Keep(centre, radius, Rect, Sight?.Invoke());
 
     public void OnReady() => _level.Initialized += OnLevelInitialized;
 

@@ -24,6 +24,8 @@ public sealed class EnemyManager : Component
 {
     /// <summary>Seconds a spawned enemy takes to grow to full size.</summary>
     private const float GrowInDuration = 0.2f;
+    /// <summary>Half the floor warning's width: the whole warning and the enemy on it arrive where the player sees them.</summary>
+    private const float ArrivalRadius = 0.5f;
 
     public Template SpawnWarningTemplate = null!;
     /// <summary>Fired where every killed enemy died, after it has gone back to its pool.</summary>
@@ -151,7 +153,7 @@ public sealed class EnemyManager : Component
 
     private IEnumerator SpawnEnemyRoutine(EnemyData enemyData, Vector2 groupCenter, float minRadius, float maxRadius, EliteAbility? elite)
     {
-        var spawnPoint = _roomManager.GetValidPositionInRadius(groupCenter, minRadius, maxRadius);
+        var spawnPoint = _roomManager.KeepInSight(_roomManager.GetValidPositionInRadius(groupCenter, minRadius, maxRadius), ArrivalRadius);
         var spawnWarning = Pools.Spawn<SpawnWarning>(SpawnWarningTemplate, spawnPoint, 0f, _transform);
         yield return spawnWarning.ShowRoutine();
 
