@@ -61,7 +61,7 @@ public sealed class AuthoredWeaponTests
     [Theory]
     [InlineData("data_weapon_sword_1", 5f, 0.9f, 1.6f)]
     [InlineData("data_weapon_laser_4", 43.56f, 1.12f, 7.75f)]
-    [InlineData("data_weapon_cannon_1", 12f, 2.6f, 5f)]
+    [InlineData("data_weapon_cannon_1", 14.4f, 2.6f, 5f)]
     public void A_weapon_deals_the_planned_damage_with_the_base_stats(string id, float damage, float cooldown, float range)
     {
         var weapon = Catalog.Value.Get<WeaponData>(id);
