@@ -53,6 +53,8 @@ public sealed class RoomTests
         var room = ArenaRun.Get<RoomManager>();
         var rect = room.Rect;
 
+        // One thread: the room draws from the engine's random, which belongs to the game's single thread; samples run
+        // side by side tore its state, and a torn state can keep the circle draw from ever finding a point.
         Gen.Select(Gen.Float[-12f, 12f], Gen.Float[-12f, 12f], Gen.Float[0f, 4f], Gen.Float[0f, 6f]).Sample((x, y, min, extra) =>
         {
             var reference = new Vector2(x, y);
@@ -64,7 +66,7 @@ public sealed class RoomTests
             var anywhere = room.GetRandomPosition();
             var anywhereInside = anywhere.X >= rect.XMin && anywhere.X <= rect.XMax && anywhere.Y >= rect.YMin && anywhere.Y <= rect.YMax;
             return inside && band && anywhereInside;
-        }, iter: 5000);
+        }, iter: 5000, threads: 1);
     }
 
     [Fact]
