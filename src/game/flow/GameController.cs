@@ -97,7 +97,11 @@ public sealed class GameController : Component, IInjectionReady
         if (HostWindow.CloseGuard == _closeGuard) HostWindow.ClearCloseGuard();
         if (_runRecorder is not null) _runRecorder.OnRunLeft();
         if (_playerHealthController is not null) _playerHealthController.Depleted -= OnPlayerHealthDepleted;
-        if (_pauseScreen is not null) _pauseScreen.AbandonConfirmed -= OnRunAbandoned;
+        if (_pauseScreen is not null)
+        {
+            _pauseScreen.AbandonConfirmed -= OnRunAbandoned;
+            _pauseScreen.ReplaysClicked -= ReplayLibrary.OpenFolder;
+        }
         if (_report is not null)
         {
             _report.RetryClicked -= OnRetry;
@@ -122,6 +126,7 @@ public sealed class GameController : Component, IInjectionReady
         _uiFrame.Open<DamageOverlayScreen>();
         _pauseScreen = _uiFrame.Get<PauseScreen>();
         _pauseScreen.AbandonConfirmed += OnRunAbandoned;
+        _pauseScreen.ReplaysClicked += ReplayLibrary.OpenFolder;
         _closeGuard = AskBeforeClosing;
         HostWindow.CloseGuard = _closeGuard;
         if (resumed)
@@ -367,6 +372,7 @@ public sealed class GameController : Component, IInjectionReady
         _report = _uiFrame.Open<RunReportScreen>();
         _report.RetryClicked += OnRetry;
         _report.MenuClicked += OnBackToMenu;
+        _report.ReplaysClicked += ReplayLibrary.OpenFolder;
         _report.Show(Result!);
     }
 
@@ -376,6 +382,7 @@ public sealed class GameController : Component, IInjectionReady
         if (_report is null) return;
         _report.RetryClicked -= OnRetry;
         _report.MenuClicked -= OnBackToMenu;
+        _report.ReplaysClicked -= ReplayLibrary.OpenFolder;
         _report = null;
     }
 

@@ -39,6 +39,22 @@ public static class ReplayLibrary
         }
     }
 
+    /// <summary>Opens the replays folder in the system's file manager, making it first if no run was kept yet.</summary>
+    public static void OpenFolder()
+    {
+        var folder = Path.GetFullPath(FolderPath);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replays folder '{folder}' could not be made ({e.Message}).");
+            return;
+        }
+        SystemOpener.TryStart(SystemOpener.BuildCommand(folder, SystemOpener.CurrentPlatform), $"The replays folder '{folder}'");
+    }
+
     // A second run ending in the same second gets "-2", and so on.
     private static string Unused(string stem)
     {

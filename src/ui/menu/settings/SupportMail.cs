@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Platform;
@@ -28,15 +27,7 @@ public static class SupportMail
     {
         if (!mailto.StartsWith("mailto:", StringComparison.Ordinal) || mailto.Any(char.IsControl))
             throw new ArgumentException($"Only mailto links are opened for support, not '{mailto}'.", nameof(mailto));
-        var info = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
-        if (platform == OSPlatform.Windows)
-        {
-            info.FileName = "rundll32";
-            info.ArgumentList.Add("url.dll,FileProtocolHandler");
-        }
-        else info.FileName = platform == OSPlatform.OSX ? "open" : "xdg-open";
-        info.ArgumentList.Add(mailto);
-        return info;
+        return SystemOpener.BuildCommand(mailto, platform);
     }
 
     /// <summary>What the settings screen shows after a click on support: the address, and whether it is on the clipboard.</summary>
@@ -44,21 +35,11 @@ public static class SupportMail
         ? $"No mail app opened? Write to {Address} (copied to your clipboard)."
         : $"No mail app opened? Write to {Address}.";
 
-    public static OSPlatform CurrentPlatform =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
-
     /// <summary>Asks the system to open a message to support; a system without a mail handler is reported, never fatal.</summary>
     public static void Open(string? playerId)
     {
-        var command = BuildCommand(BuildMailto(Address, Subject, playerId), CurrentPlatform);
-        try
-        {
-            using var process = Process.Start(command);
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            Log.Warning($"No mail application could be opened for support ('{command.FileName}' failed: {e.Message}); write to {Address}.");
-        }
+        var command = BuildCommand(BuildMailto(Address, Subject, playerId), SystemOpener.CurrentPlatform);
+        SystemOpener.TryStart(command, $"No mail application for support (write to {Address})");
     }
 
     // One '@', no spaces, and none of the characters that would start another part of a link.

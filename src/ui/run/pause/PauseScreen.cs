@@ -24,6 +24,7 @@ public sealed class PauseScreen : UIScreen
 
     public Button ResumeButton = null!;
     public Button AbandonButton = null!;
+    public Button ReplaysButton = null!;
     public ConfirmDialog AbandonDialog = null!;
     public SettingsSwitches Switches = null!;
     public StatsView Stats = null!;
@@ -39,10 +40,14 @@ public sealed class PauseScreen : UIScreen
     /// <summary>The player confirmed abandoning the run; the pause menu has closed by then.</summary>
     public event Action? AbandonConfirmed;
 
+    /// <summary>"Open replays folder": where the game keeps its runs.</summary>
+    public event Action? ReplaysClicked;
+
     public override void OnCreated()
     {
         ResumeButton.OnClick.AddListener(Resume);
         AbandonButton.OnClick.AddListener(AskToAbandon);
+        ReplaysButton.OnClick.AddListener(() => ReplaysClicked?.Invoke());
         AbandonDialog.Confirmed += Abandon;
     }
 

@@ -18,6 +18,7 @@ public static class PauseTemplate
     public const string Name = "PauseScreen";
     public const string AbandonText = "ABANDON RUN";
     public const string ResumeText = "RESUME";
+    public const string ReplaysText = "OPEN REPLAYS FOLDER";
 
     private static readonly Vector2 PanelSize = new(1040, 1780);
     private const float SwitchRowHeight = 96;
@@ -45,6 +46,8 @@ public static class PauseTemplate
             "BUILD", 50, Fonts.Display, TextAnchor.MiddleLeft, HudParts.Gold);
         var trait = ShopWidgets.BodyText(HudParts.Place("Trait", panel.Transform, new Vector2(0f, 1f), new Vector2(Margin + 10, -BuildTop - 44), new Vector2(PanelSize.X - 2 * Margin - 20, TraitHeight - 6)),
             "", 34, HudParts.Cream, TextAnchor.MiddleLeft);
+        var replays = MenuParts.TextButton(HudParts.Place("ReplaysButton", panel.Transform, new Vector2(1f, 1f), new Vector2(-Margin - 10, -BuildTop + 14), new Vector2(440, 72)),
+            "ui_button_blue", ReplaysText, 30, out _);
         var stats = BuildStats(panel);
         var inventory = BuildInventory(panel, sounds);
 
@@ -60,6 +63,7 @@ public static class PauseTemplate
         {
             ResumeButton = resume,
             AbandonButton = abandon,
+            ReplaysButton = replays,
             AbandonDialog = dialog,
             Switches = switches,
             Stats = stats,

@@ -64,6 +64,7 @@ public sealed class RunReportScreen : UIScreen
     public List<ReportBuildSlot> itemSlots = new();
     public Button RetryButton = null!;
     public Button MenuButton = null!;
+    public Button ReplaysButton = null!;
 
     [Inject] private TierDatabase _tiers = null!;
 
@@ -72,11 +73,14 @@ public sealed class RunReportScreen : UIScreen
 
     public event Action? RetryClicked;
     public event Action? MenuClicked;
+    /// <summary>"Open replays folder": where this run's replay was kept.</summary>
+    public event Action? ReplaysClicked;
 
     public override void OnCreated()
     {
         RetryButton.OnClick.AddListener(() => RetryClicked?.Invoke());
         MenuButton.OnClick.AddListener(() => MenuClicked?.Invoke());
+        ReplaysButton.OnClick.AddListener(() => ReplaysClicked?.Invoke());
     }
 
     public void Show(FinishedRun run)

@@ -68,6 +68,7 @@ public static class RunReportTemplate
         for (var i = 0; i < KillCells; i++) cells.Add(KillCell(panel, i));
 
         Header(panel, "BuildTitle", 1390, "BUILD");
+        var (replays, _) = InterludeParts.CaptionButton("ReplaysButton", panel.Transform, new Vector2(1f, 1f), new Vector2(-30, -1386), new Vector2(440, 76), "ui_button_blue", "OPEN REPLAYS FOLDER", 32);
         var weapons = new List<ReportBuildSlot>(WeaponSlots);
         for (var i = 0; i < WeaponSlots; i++) weapons.Add(BuildSlot(panel, $"Weapon{i}", new Vector2(-Inner / 2 + 60 + i * 112, -1490), 100));
         var items = new List<ReportBuildSlot>(ItemSlots);
@@ -99,6 +100,7 @@ public static class RunReportTemplate
             itemSlots = items,
             RetryButton = retry,
             MenuButton = menu,
+            ReplaysButton = replays,
         });
         root.AddComponent(new AutoInjector { injectedBehaviors = [screen] });
     });
