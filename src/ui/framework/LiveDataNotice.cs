@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine;
 using Engine.Scenes;
 using Engine.UI;
 using Microsoft.Xna.Framework;
@@ -19,38 +18,21 @@ public sealed class LiveDataNotice : Component
     private static readonly Color AppliedColour = new(0x1F, 0x6E, 0x3A, 0xF0);
     private static readonly Color RefusedColour = new(0x8E, 0x1B, 0x2B, 0xF0);
 
-    public GameObject banner = null!;
-    public Image backdrop = null!;
-    public TextLabel message = null!;
+    private static readonly NoticeBannerLayout Layout = new(new Vector2(1040f, 400f), AtTop: false, 27f, TextAnchor.MiddleLeft, Padding: 24f);
 
-    private double _hideAt = -1;
+    public NoticeBanner banner = null!;
 
     protected override void Awake()
     {
-        banner.SetActive(false);
         LiveDataEvents.Reported += Show;
         if (LiveDataEvents.Last is { Applied: false } standing) Show(standing);
     }
 
     protected override void OnDestroy() => LiveDataEvents.Reported -= Show;
 
-    protected override void Update()
-    {
-        if (_hideAt >= 0 && Time.RealtimeSinceStartup >= _hideAt)
-        {
-            _hideAt = -1;
-            banner.SetActive(false);
-        }
-    }
-
-    private void Show(LiveDataOutcome outcome)
-    {
-        message.Text = Describe(outcome);
-        backdrop.Color = outcome.Applied ? AppliedColour : RefusedColour;
-        banner.SetActive(true);
-        // Faults stay in sight until they are mended.
-        _hideAt = outcome.Applied ? Time.RealtimeSinceStartup + AppliedSeconds : -1;
-    }
+    // Faults stay in sight until they are mended.
+    private void Show(LiveDataOutcome outcome) =>
+        banner.Show(Describe(outcome), outcome.Applied ? AppliedColour : RefusedColour, outcome.Applied ? AppliedSeconds : null);
 
     /// <summary>The notice's words for an outcome, a line each; what the files say is shown as plain text.</summary>
     public static string Describe(LiveDataOutcome outcome)
@@ -71,24 +53,7 @@ public sealed class LiveDataNotice : Component
     /// <summary>The notice on a canvas of its own above every screen, under <paramref name="parent"/>.</summary>
     public static LiveDataNotice Create(Transform parent)
     {
-        var canvas = UiObjects.CreateCanvas("[LiveDataNotice]", CanvasOrder.Overlay + 101, parent);
-        var banner = UiObjects.CreateElement("Banner", canvas.Transform, new Vector2(1040f, 400f));
-        banner.AnchorMin = banner.AnchorMax = new Vector2(0.5f, 0f);
-        banner.Pivot = new Vector2(0.5f, 0f);
-        banner.AnchoredPosition = new Vector2(0f, 40f);
-        var backdrop = banner.GameObject.AddComponent(new Image { Color = AppliedColour, RaycastTarget = false });
-        var text = UiObjects.CreateElement("Message", banner.Transform, stretch: true);
-        text.OffsetMin = new Vector2(24, 16);
-        text.OffsetMax = new Vector2(-24, -16);
-        var label = text.GameObject.AddComponent(new TextLabel
-        {
-            Font = Fonts.Ui,
-            FontSize = 27f,
-            Alignment = TextAnchor.MiddleLeft,
-            WordWrap = true,
-            Color = Color.White,
-            RaycastTarget = false,
-        });
-        return canvas.GameObject.AddComponent(new LiveDataNotice { banner = banner.GameObject, backdrop = backdrop, message = label });
+        var banner = NoticeBanner.Create("[LiveDataNotice]", CanvasOrder.Overlay + 101, parent, Layout);
+        return banner.GameObject.AddComponent(new LiveDataNotice { banner = banner });
     }
 }

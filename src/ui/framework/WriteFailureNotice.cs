@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
@@ -14,15 +13,13 @@ public sealed class WriteFailureNotice : Component
 {
     public const string Prefix = "progress cannot be saved: ";
     public const float ShownSeconds = 8f;
+    private static readonly Color Colour = new(0x8E, 0x1B, 0x2B, 0xF0);
+    private static readonly NoticeBannerLayout Layout = new(new Vector2(1000f, 150f), AtTop: true, 38f, TextAnchor.MiddleCenter);
 
-    public GameObject banner = null!;
-    public TextLabel message = null!;
-
-    private double _hideAt = -1;
+    public NoticeBanner banner = null!;
 
     protected override void Awake()
     {
-        banner.SetActive(false);
         WriteFailures.FirstReported += Show;
         // A failure before this notice existed (the services' first write at start-up) is shown all the same.
         if (WriteFailures.FirstReason is { } reason) Show(reason);
@@ -30,42 +27,12 @@ public sealed class WriteFailureNotice : Component
 
     protected override void OnDestroy() => WriteFailures.FirstReported -= Show;
 
-    protected override void Update()
-    {
-        if (_hideAt >= 0 && Time.RealtimeSinceStartup >= _hideAt)
-        {
-            _hideAt = -1;
-            banner.SetActive(false);
-        }
-    }
-
-    private void Show(string reason)
-    {
-        message.Text = Prefix + Vorn.Toolbox.SafeText.ForDisplay(reason);
-        banner.SetActive(true);
-        _hideAt = Time.RealtimeSinceStartup + ShownSeconds;
-    }
+    private void Show(string reason) => banner.Show(Prefix + Vorn.Toolbox.SafeText.ForDisplay(reason), Colour, ShownSeconds);
 
     /// <summary>The notice on a canvas of its own above every screen, under <paramref name="parent"/>.</summary>
     public static WriteFailureNotice Create(Transform parent)
     {
-        var canvas = UiObjects.CreateCanvas("[WriteFailureNotice]", CanvasOrder.Overlay + 100, parent);
-        var banner = UiObjects.CreateElement("Banner", canvas.Transform, new Vector2(1000f, 150f));
-        banner.AnchorMin = banner.AnchorMax = new Vector2(0.5f, 1f);
-        banner.Pivot = new Vector2(0.5f, 1f);
-        banner.AnchoredPosition = new Vector2(0f, -40f);
-        banner.GameObject.AddComponent(new Image { Color = new Color(0x8E, 0x1B, 0x2B, 0xF0), RaycastTarget = false });
-        var text = UiObjects.CreateElement("Message", banner.Transform, stretch: true);
-        var label = text.GameObject.AddComponent(new TextLabel
-        {
-            Font = Fonts.Ui,
-            FontSize = 38f,
-            Alignment = TextAnchor.MiddleCenter,
-            WordWrap = true,
-            Color = Color.White,
-            RaycastTarget = false,
-        });
-        var notice = canvas.GameObject.AddComponent(new WriteFailureNotice { banner = banner.GameObject, message = label });
-        return notice;
+        var banner = NoticeBanner.Create("[WriteFailureNotice]", CanvasOrder.Overlay + 100, parent, Layout);
+        return banner.GameObject.AddComponent(new WriteFailureNotice { banner = banner });
     }
 }

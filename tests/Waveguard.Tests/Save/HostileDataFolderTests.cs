@@ -81,7 +81,7 @@ public sealed class HostileDataFolderTests : IDisposable
         host.Step(10);
 
         Assert.Equal(2, log.Count(LogLevel.Error, "Could not write the save to " + Path.Combine(Saves, "player.sav")));
-        Assert.Contains("progress cannot be saved", SceneManager.FindByName("[WriteFailureNotice]")!.GetComponent<WriteFailureNotice>()!.message.Text, StringComparison.Ordinal);
+        Assert.Contains("progress cannot be saved", SceneManager.FindByName("[WriteFailureNotice]")!.GetComponent<NoticeBanner>()!.message.Text, StringComparison.Ordinal);
         Assert.Equal(20, player.PlayerSave.Currency);
         Assert.True(saveManager.Saves.Single(s => s.Savable is PlayerInfo).IsDirty, "the profile waits to be written");
     }
