@@ -8,7 +8,8 @@ namespace Project.UI.Shop;
 /// <summary>The class pieces of the shop: the small badges on weapon cards and the set entries of the inventory.</summary>
 public static class ClassTemplates
 {
-    public static readonly Vector2 BadgeSize = new(134, 40);
+    /// <summary>Two badges side by side fill the width of an offer card's numbers.</summary>
+    public static readonly Vector2 BadgeSize = new(124, 40);
     public static readonly Vector2 BonusSize = new(450, 104);
 
     /// <summary>A row that lays badges out side by side, centred.</summary>

@@ -18,6 +18,8 @@ public static class OfferCardTemplate
     public static readonly Vector2 Size = new(310, 720);
     public static readonly string[] WeaponStatNames = ["Damage", "Crit", "Cooldown", "Knockback", "Range"];
     private const float StatRowHeight = 31;
+    /// <summary>Where the entry's numbers start, under the icon and the name: a weapon's badges, five numbers, a modifier and two lines of notes end just above the buy button.</summary>
+    private const float InfoTop = 280;
     /// <summary>The class badges sit at the top of the weapon panel, above its numbers.</summary>
     private const float ClassRowHeight = 40;
 
@@ -42,10 +44,10 @@ public static class OfferCardTemplate
         var iconBacker = HudParts.Image(iconBackerRect, ShopArt.IconBacker);
         var icon = HudParts.Icon(HudParts.Place("Icon", iconBackerRect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(132, 132)), "icon_item_heart");
 
-        var nameRect = TopBand("Name", body.Transform, 222, 78);
+        var nameRect = TopBand("Name", body.Transform, 214, 62);
         var name = ShopWidgets.FittedLabel(nameRect, "", 42, Fonts.Display);
 
-        var info = TopBand("Info", body.Transform, 306, Size.Y - 306 - 158);
+        var info = TopBand("Info", body.Transform, InfoTop, Size.Y - InfoTop - 158);
         var weaponInfo = BuildWeaponInfo(info);
         var itemInfo = BuildItemInfo(info);
 
