@@ -68,7 +68,7 @@ public sealed class ShopScreenshotTests : IDisposable
         Assert.InRange(picture.Count(180, 360, 190, 125, IsLight), 30, int.MaxValue);
         Assert.InRange(picture.Count(180, 360, 100, 125, c => Near(c, (0x9A, 0x93, 0xB8), 60)), 30, int.MaxValue);
         // The weapon's modifier in the raised colour.
-        Assert.InRange(picture.Count(180, 490, 190, 30, c => Near(c, (0x5E, 0xBC, 0x01), 70)), 20, int.MaxValue);
+        Assert.InRange(picture.Count(180, 470, 190, 30, c => Near(c, (0x5E, 0xBC, 0x01), 70)), 20, int.MaxValue);
         // "SELL" with the ticket icon and the value on the red button; the merge badge in the next tier's green.
         Assert.InRange(picture.Count(50, 660, 190, 40, IsLight), 200, int.MaxValue);
         Assert.InRange(picture.Count(150, 665, 40, 30, c => c.R > 200 && c.G < 120 && c.B < 130), 40, int.MaxValue);
