@@ -107,7 +107,7 @@ internal static class ArenaBench
         var level = BenchLevel(enemyCount);
         PrepareArena(level);
         var manager = Get<EnemyManager>();
-        manager.BeginWave(level, 0, 0);
+        manager.BeginWave(level.PlanWave(0, 0));
         foreach (var frame in Until(() => manager.ActiveEnemies.Count == enemyCount, 600, $"{enemyCount} enemies to arrive")) yield return frame;
         var flight = new GameObject("BenchBullets").AddComponent(new BulletWrap { Room = Get<RoomManager>() });
         flight.Fire(projectileCount);

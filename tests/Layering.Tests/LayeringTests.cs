@@ -19,7 +19,7 @@ public sealed class LayeringTests
     [InlineData("ui/shop", "game/run", null)]
     [InlineData("game/run", "ui/shop", "game/run uses ui/shop, a layer above it")]
     [InlineData("game/flow", "ui/shop", null)]
-    [InlineData("game/enemies", "game/run", null)]
+    [InlineData("game/enemies", "game/run", "game/enemies uses game/run, a layer above it")]
     [InlineData("ui/shop", "ui/shared", null)]
     [InlineData("ui/newpart", "data", "the folder ui/newpart is in no layer: give it one in the README and in this test")]
     public void A_use_keeps_the_layering_only_downwards_or_as_a_listed_debt(string from, string to, string? fault) =>

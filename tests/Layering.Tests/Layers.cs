@@ -89,7 +89,6 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
         // only shrinks. Most are placement: a type several folders share that lives in the folder of one of them.
         Debts:
         [
-            ("game/enemies", "game/run"),
             ("heroes", "game/weapons"),
             ("data", "game/items"), ("data", "heroes"),
         ]);

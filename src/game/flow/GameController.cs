@@ -206,7 +206,7 @@ public sealed class GameController : Component, IInjectionReady
         waveIntroScreen.OnCloseEvent -= OnWaveIntroCompleted;
         State = RunState.WaveRunning;
         _levelController.BeginNextWave(WaveStartDelay);
-        _enemyManager.BeginWave(_levelController.CurrentLevel, _levelController.CurrentLevelIndex, _levelController.WaveIndex, _levelController.Danger);
+        _enemyManager.BeginWave(_levelController.CurrentLevel.PlanWave(_levelController.CurrentLevelIndex, _levelController.WaveIndex, _levelController.Danger));
     }
 
     private void OnWaveCompleted()

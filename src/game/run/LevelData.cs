@@ -45,7 +45,16 @@ public sealed class LevelData : DataAsset
     public int GetEnemyCountForWave(int waveIndex) => BaseEnemyCount + waveIndex * EnemyCountIncreasePerWave;
 
     /// <summary>The spawn code of wave <paramref name="index"/>.</summary>
-    public string GetWaveInfo(int index) => Waves[index];
+    public string GetSpawnCode(int index) => Waves[index];
+
+    /// <summary>What the spawner fills the wave <paramref name="waveIndex"/> with when this is the stage <paramref name="levelIndex"/> of the run (both from 0).</summary>
+    /// <param name="danger">The danger the stage is played at; none plays it as authored.</param>
+    public WavePlan PlanWave(int levelIndex, int waveIndex, DangerLevel? danger = null)
+    {
+        danger ??= DangerLevel.None;
+        return new WavePlan(Id, Enemies, GetSpawnCode(waveIndex), GetWaveDuration(waveIndex), GetEnemyCountForWave(waveIndex),
+            levelIndex, waveIndex, new EnemyStrength(danger.HealthMultiplier, danger.DamageMultiplier), danger.EliteShareBonus);
+    }
 
     public bool IsLastWave(int waveIndex) => waveIndex + 1 >= Waves.Count;
 }

@@ -1,5 +1,4 @@
 using Project.Game.Enemies;
-using Project.Game.Levels;
 
 namespace Waveguard.Tests.Enemies;
 
@@ -27,15 +26,14 @@ public sealed class EliteRulesTests
     [InlineData(20, 20, 0.95f, 1f)]
     public void The_share_grows_with_the_stage_and_the_wave_up_to_its_cap_and_the_danger_adds_on_top(int level, int wave, float bonus, float expected)
     {
-        var danger = DangerLevel.None with { EliteShareBonus = bonus };
-        Assert.Equal(expected, Rules(Shield).Share(level, wave, danger), 4);
+        Assert.Equal(expected, Rules(Shield).Share(level, wave, bonus), 4);
     }
 
     [Fact]
     public void Rules_without_abilities_bring_no_elites_whatever_the_danger()
     {
         var rules = Rules();
-        Assert.Equal(0f, rules.Share(5, 5, DangerLevel.None with { EliteShareBonus = 0.5f }));
+        Assert.Equal(0f, rules.Share(5, 5, 0.5f));
         Assert.Null(rules.Draw(0.5f));
     }
 

@@ -67,7 +67,7 @@ public sealed class EliteTests
         try
         {
             manager.EliteRules = Always(Split);
-            manager.BeginWave(OneByOne(), 0, 0);
+            manager.BeginWave(OneByOne().PlanWave(0, 0));
             arena.Run.Host.RunUntil(() => arrived.Count == 1, 200, "the splitting elite to arrive");
             manager.StopGroups();
             var elite = arrived[0];
@@ -112,7 +112,7 @@ public sealed class EliteTests
         var manager = arena.Manager;
         var stats = ArenaRun.Get<RunStats>();
         manager.EliteRules = Always(Split);
-        manager.BeginWave(OneByOne(), 0, 0);
+        manager.BeginWave(OneByOne().PlanWave(0, 0));
         arena.StepSeconds(ArrivalSeconds + 0.1f);
         manager.StopGroups();
         var elite = Assert.Single(manager.ActiveEnemies);
@@ -144,7 +144,7 @@ public sealed class EliteTests
         var arena = EnemyArena.Start();
         var manager = arena.Manager;
         manager.EliteRules = Always(Haste);
-        manager.BeginWave(OneByOne(), 0, 0);
+        manager.BeginWave(OneByOne().PlanWave(0, 0));
         manager.Summon(StandingBlob, new Vector2(2, 3));
         arena.StepSeconds(2f + ArrivalSeconds + 0.1f);
 
@@ -160,12 +160,12 @@ public sealed class EliteTests
         var arena = EnemyArena.Start();
         var manager = arena.Manager;
         manager.EliteRules = new EliteRules { Id = "test_none", MaxShare = 1f, Abilities = [Shield] };
-        manager.BeginWave(OneByOne(), 0, 0);
+        manager.BeginWave(OneByOne().PlanWave(0, 0));
         arena.StepSeconds(ArrivalSeconds + 0.1f);
         Assert.False(Assert.Single(manager.ActiveEnemies).Elite.IsElite);
 
         manager.EndWave();
-        manager.BeginWave(OneByOne(), 0, 0, DangerLevel.None with { EliteShareBonus = 1f });
+        manager.BeginWave(OneByOne().PlanWave(0, 0, DangerLevel.None with { EliteShareBonus = 1f }));
         arena.StepSeconds(ArrivalSeconds + 0.1f);
         Assert.Same(Shield, Assert.Single(manager.ActiveEnemies).Elite.Ability);
     }

@@ -61,7 +61,7 @@ public sealed class EnemyManagerTests
             }
         }
 
-        manager.BeginWave(BlobLevel(), 0, 0);
+        manager.BeginWave(BlobLevel().PlanWave(0, 0));
         StepTracking(ArrivalSeconds - 0.1f);
         Assert.Equal(3, spawnPoints.Count);
         Assert.Empty(manager.ActiveEnemies);
@@ -101,7 +101,7 @@ public sealed class EnemyManagerTests
         manager.EnemyDeathTrigger.Triggered += OnTriggered;
         try
         {
-            manager.BeginWave(BlobLevel(), 0, 0);
+            manager.BeginWave(BlobLevel().PlanWave(0, 0));
             arena.StepSeconds(ArrivalSeconds + 0.1f);
             var victim = manager.ActiveEnemies[1];
             var pickupsBefore = PickupsOut();
@@ -137,7 +137,7 @@ public sealed class EnemyManagerTests
         manager.EnemyDeathTrigger.Triggered += OnTriggered;
         try
         {
-            manager.BeginWave(BlobLevel(), 0, 0);
+            manager.BeginWave(BlobLevel().PlanWave(0, 0));
             // The first group is live, the second is growing in over its warnings.
             arena.StepSeconds(2f + ArrivalSeconds - 0.1f);
             Assert.Equal(3, manager.ActiveEnemies.Count);
@@ -169,7 +169,7 @@ public sealed class EnemyManagerTests
     {
         var arena = EnemyArena.Start();
         var manager = arena.Manager;
-        manager.BeginWave(BlobLevel(), 0, 0);
+        manager.BeginWave(BlobLevel().PlanWave(0, 0));
         arena.StepSeconds(ArrivalSeconds + 0.1f);
 
         manager.EndWaveAfterDelay(0.5f);
@@ -186,7 +186,7 @@ public sealed class EnemyManagerTests
         var manager = arena.Manager;
         // Elites would add their own health on top.
         manager.EliteRules = null;
-        manager.BeginWave(BlobLevel(), 2, 0, new DangerLevel(3, 1.5f, 1.25f, 0f, false, 1f));
+        manager.BeginWave(BlobLevel().PlanWave(2, 0, new DangerLevel(3, 1.5f, 1.25f, 0f, false, 1f)));
         arena.StepSeconds(ArrivalSeconds + 0.1f);
 
         var gameData = ArenaRun.Get<Project.Data.GameData>();

@@ -17,7 +17,8 @@ public sealed class SpawnRulesTests
     [InlineData(20, 0.75f, 81, 5)]
     public void Groups_come_faster_wave_by_wave_and_share_the_waves_enemies(int wave, float delay, int groups, int perGroup)
     {
-        var pacing = SpawnPacing.For(new GameData(), new LevelData(), wave);
+        var level = new LevelData();
+        var pacing = SpawnPacing.For(new GameData(), wave, level.GetWaveDuration(wave), level.GetEnemyCountForWave(wave));
 
         Assert.Equal(delay, pacing.DelayBetweenGroups, 4);
         Assert.Equal(groups, pacing.GroupCount);
@@ -33,7 +34,7 @@ public sealed class SpawnRulesTests
     public void A_spawn_code_names_the_kinds_in_order_and_repeats_across_groups(string code, int perGroup, string firstGroup, string secondGroup)
     {
         var kinds = new[] { new EnemyData { Id = "a" }, new EnemyData { Id = "b" }, new EnemyData { Id = "c" } };
-        var sequence = new SpawnSequence(new LevelData { Id = "level", Enemies = kinds }, code);
+        var sequence = new SpawnSequence("level", kinds, code);
 
         Assert.Equal(firstGroup, Group(sequence, perGroup));
         Assert.Equal(secondGroup, Group(sequence, perGroup));
@@ -43,7 +44,7 @@ public sealed class SpawnRulesTests
     public void An_empty_code_draws_random_kinds_of_the_level()
     {
         var kinds = new[] { new EnemyData { Id = "a" }, new EnemyData { Id = "b" } };
-        var sequence = new SpawnSequence(new LevelData { Id = "level", Enemies = kinds }, "");
+        var sequence = new SpawnSequence("level", kinds, "");
 
         for (var i = 0; i < 20; i++) Assert.Contains(sequence.GetNext(), kinds);
     }
@@ -51,7 +52,7 @@ public sealed class SpawnRulesTests
     [Fact]
     public void A_level_without_enemy_kinds_is_refused_with_its_id()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => new SpawnSequence(new LevelData { Id = "data_level_empty" }, "01"));
+        var error = Assert.Throws<InvalidOperationException>(() => new SpawnSequence("data_level_empty", [], "01"));
         Assert.Contains("data_level_empty", error.Message);
     }
 

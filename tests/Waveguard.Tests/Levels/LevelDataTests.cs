@@ -36,10 +36,30 @@ public sealed class LevelDataTests
     public void The_last_wave_is_the_one_at_the_end_of_the_wave_list()
     {
         var level = new LevelData { Waves = ["0", "01", "012"] };
-        Assert.Equal("01", level.GetWaveInfo(1));
+        Assert.Equal("01", level.GetSpawnCode(1));
         Assert.False(level.IsLastWave(1));
         Assert.True(level.IsLastWave(2));
     }
+
+    [Theory]
+    // Wave 3 of the default numbers: 55 s and 60 + 3 × 15 enemies; its own code, not the first wave's.
+    [InlineData(0, 0, 1f, 1f, 0f)]
+    [InlineData(2, 4, 1.5f, 1.25f, 0.1f)]
+    public void A_wave_plan_hands_the_spawner_the_waves_numbers_and_what_the_danger_adds(int stage, int danger, float health, float damage, float eliteBonus)
+    {
+        var blob = new EnemyData { Id = "blob" };
+        var level = new LevelData { Id = "data_level_toybox", Enemies = [blob], Waves = ["0", "00", "000", "0000"] };
+        var plan = level.PlanWave(stage, 3, new DangerLevel(danger, health, damage, eliteBonus, false, 1f));
+
+        Assert.Equal(("data_level_toybox", "0000", 55f, 105, stage, 3), (plan.StageId, plan.SpawnCode, plan.Duration, plan.EnemyCount, plan.StageIndex, plan.WaveIndex));
+        Assert.Equal([blob], plan.Kinds);
+        Assert.Equal(new EnemyStrength(health, damage), plan.Strength);
+        Assert.Equal(eliteBonus, plan.EliteShareBonus);
+    }
+
+    [Fact]
+    public void Without_a_danger_the_plan_is_the_stage_as_authored() =>
+        Assert.Equal((EnemyStrength.Normal, 0f), (Level().PlanWave(0, 0).Strength, Level().PlanWave(0, 0).EliteShareBonus));
 
     [Theory]
     [InlineData(0, "level_0")]
@@ -66,21 +86,5 @@ public sealed class LevelDataTests
         var database = new LevelDatabase { Id = "data_level_database", Levels = [Level("a"), Level("b")] };
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => database.GetLevel(index));
         Assert.Contains("data_level_database", error.Message);
-    }
-}
-
-/// <summary>Draws from the engine's shared generator, which host tests reseed, so it runs with them, one at a time.</summary>
-[Collection(GameHostCollection.Name)]
-public sealed class WaveInfoTests
-{
-    [Fact]
-    public void A_wave_picks_its_enemies_from_its_own_list()
-    {
-        var blob = new EnemyData { Id = "blob" };
-        var bat = new EnemyData { Id = "bat" };
-        var wave = new WaveInfo { Enemies = [blob, bat] };
-        var seen = Enumerable.Range(0, 100).Select(_ => wave.GetRandomEnemy()).Distinct().ToArray();
-        Assert.Equal(2, seen.Length);
-        Assert.Equal("000", new WaveInfo().SpawnCode);
     }
 }

@@ -78,7 +78,7 @@ public static class WaveSampleScene
             Require<CameraManager>(injector).ZoomOut();
             level.BeginNextWave(0f);
             var enemies = Require<EnemyManager>(injector);
-            enemies.BeginWave(level.CurrentLevel, LevelIndex, WaveIndex);
+            enemies.BeginWave(level.CurrentLevel.PlanWave(LevelIndex, WaveIndex));
             StartRoutine(SecondSpawner(enemies, level.CurrentLevel, Require<GameData>(injector)));
 
             var collectibles = Require<CollectiblesManager>(injector);
@@ -103,8 +103,9 @@ public static class WaveSampleScene
         // keeps a marker showing at every moment, which is what the sample is for.
         private static IEnumerator SecondSpawner(EnemyManager enemies, LevelData level, GameData gameData)
         {
-            yield return new WaitForSeconds(SpawnPacing.For(gameData, level, WaveIndex).DelayBetweenGroups / 2f);
-            enemies.BeginWave(level, LevelIndex, WaveIndex);
+            var wave = level.PlanWave(LevelIndex, WaveIndex);
+            yield return new WaitForSeconds(SpawnPacing.For(gameData, wave).DelayBetweenGroups / 2f);
+            enemies.BeginWave(wave);
         }
 
         /// <summary>A bomb's blast goes off around the hero every interval, each a quarter turn on from the last.</summary>

@@ -1,5 +1,4 @@
 using Project.Data;
-using Project.Game.Levels;
 
 namespace Project.Game.Enemies;
 
@@ -18,12 +17,12 @@ public sealed class EliteRules : DataAsset
     public float MaxShare { get; internal set; } = 0.25f;
     public IReadOnlyList<EliteAbility> Abilities { get; internal set; } = [];
 
-    /// <summary>The share of the wave <paramref name="waveIndex"/> of the stage <paramref name="levelIndex"/> (both from 0) that comes as elites.</summary>
-    public float Share(int levelIndex, int waveIndex, DangerLevel danger)
+    /// <summary>The share of the wave <paramref name="waveIndex"/> of the stage <paramref name="levelIndex"/> (both from 0) that comes as elites, <paramref name="dangerBonus"/> added by the danger.</summary>
+    public float Share(int levelIndex, int waveIndex, float dangerBonus)
     {
         if (Abilities.Count == 0) return 0f;
         var share = Math.Clamp(BaseShare + SharePerStage * levelIndex + SharePerWave * waveIndex, 0f, MaxShare);
-        return Math.Clamp(share + danger.EliteShareBonus, 0f, 1f);
+        return Math.Clamp(share + dangerBonus, 0f, 1f);
     }
 
     /// <summary>The ability that <paramref name="roll"/> (a draw from 0 to 1) picks by the weights; none when there are no abilities.</summary>

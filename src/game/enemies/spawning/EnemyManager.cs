@@ -7,7 +7,6 @@ using Project.Data;
 using Project.Feedback;
 using Project.Game.Collectibles;
 using Project.Game.Items;
-using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Rooms;
 using Vorn.Injection;
@@ -40,7 +39,7 @@ public sealed class EnemyManager : Component
     [Inject] private CollectiblesManager _collectiblesManager = null!;
     [Inject] private GameData _gameData = null!;
 
-    private LevelData _currentLevel = null!;
+    private WavePlan _currentWave = null!;
     private int _currentWaveIndex;
     private int _currentLevelIndex;
     private EnemyStrength _dangerStrength = EnemyStrength.Normal;
@@ -72,16 +71,14 @@ public sealed class EnemyManager : Component
         _onEnemyKilled = OnEnemyKilled;
     }
 
-    /// <summary>Starts spawning the wave <paramref name="waveIndex"/> of <paramref name="levelData"/>; the first group comes at once.</summary>
-    /// <param name="danger">The danger the stage is played at; none plays it as authored.</param>
-    public void BeginWave(LevelData levelData, int levelIndex, int waveIndex, DangerLevel? danger = null)
+    /// <summary>Starts spawning <paramref name="wave"/>; the first group comes at once.</summary>
+    public void BeginWave(WavePlan wave)
     {
-        _currentLevel = levelData;
-        danger ??= DangerLevel.None;
-        _dangerStrength = new EnemyStrength(danger.HealthMultiplier, danger.DamageMultiplier);
-        _eliteShare = EliteRules?.Share(levelIndex, waveIndex, danger) ?? 0f;
-        _currentLevelIndex = levelIndex;
-        _currentWaveIndex = waveIndex;
+        _currentWave = wave;
+        _dangerStrength = wave.Strength;
+        _eliteShare = EliteRules?.Share(wave.StageIndex, wave.WaveIndex, wave.EliteShareBonus) ?? 0f;
+        _currentLevelIndex = wave.StageIndex;
+        _currentWaveIndex = wave.WaveIndex;
         _spawnRoutine = StartRoutine(SpawnRoutine());
     }
 
@@ -128,8 +125,8 @@ public sealed class EnemyManager : Component
 
     private IEnumerator SpawnRoutine()
     {
-        var pacing = SpawnPacing.For(_gameData, _currentLevel, _currentWaveIndex);
-        var spawnSequence = new SpawnSequence(_currentLevel, _currentLevel.GetWaveInfo(_currentWaveIndex));
+        var pacing = SpawnPacing.For(_gameData, _currentWave);
+        var spawnSequence = new SpawnSequence(_currentWave);
         var range = _gameData.EnemySpawnRange;
 
         while (Enabled)

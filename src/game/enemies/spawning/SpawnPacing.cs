@@ -1,5 +1,4 @@
 using Project.Data;
-using Project.Game.Levels;
 
 namespace Project.Game.Enemies;
 
@@ -10,12 +9,15 @@ namespace Project.Game.Enemies;
 /// </summary>
 public readonly record struct SpawnPacing(float DelayBetweenGroups, int GroupCount, int EnemyCountPerGroup)
 {
-    public static SpawnPacing For(GameData gameData, LevelData level, int waveIndex)
+    public static SpawnPacing For(GameData gameData, WavePlan wave) => For(gameData, wave.WaveIndex, wave.Duration, wave.EnemyCount);
+
+    /// <summary>The pacing of the wave <paramref name="waveIndex"/> (from 0), which lasts <paramref name="duration"/> seconds and brings <paramref name="enemyCount"/> enemies.</summary>
+    public static SpawnPacing For(GameData gameData, int waveIndex, float duration, int enemyCount)
     {
         var delay = MathF.Max(gameData.InitialSpawnDelay * (1f - gameData.SpawnDelayReductionPerWave * waveIndex), gameData.MinimumSpawnDelay);
         // The first group comes at once, so one more group fits than the wave's length holds delays.
-        var groupCount = (int)MathF.Floor(level.GetWaveDuration(waveIndex) / delay) + 1;
-        var perGroup = (int)MathF.Ceiling(level.GetEnemyCountForWave(waveIndex) / (float)groupCount);
+        var groupCount = (int)MathF.Floor(duration / delay) + 1;
+        var perGroup = (int)MathF.Ceiling(enemyCount / (float)groupCount);
         return new SpawnPacing(delay, groupCount, perGroup);
     }
 }
