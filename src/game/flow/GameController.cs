@@ -197,16 +197,19 @@ public sealed class GameController : Component, IInjectionReady
         var intro = _uiFrame.Open<WaveIntroScreen>();
         intro.OnCloseEvent += OnWaveIntroCompleted;
         intro.DisplayWithWaveIndex(_levelController.WaveIndex, _levelController.WaveCount, _levelController.IsFinalWave);
+        _enemyManager.PrepareWave(PlanWave());
         if (_levelController.IsFinalWave) _uiFrame.Get<HudScreen>().ShowCurrencyBar();
         _cameraManager.ZoomOut();
     }
+
+    private WavePlan PlanWave() => _levelController.CurrentLevel.PlanWave(_levelController.CurrentLevelIndex, _levelController.WaveIndex, _levelController.Danger);
 
     private void OnWaveIntroCompleted(UIScreen waveIntroScreen)
     {
         waveIntroScreen.OnCloseEvent -= OnWaveIntroCompleted;
         State = RunState.WaveRunning;
         _levelController.BeginNextWave(WaveStartDelay);
-        _enemyManager.BeginWave(_levelController.CurrentLevel.PlanWave(_levelController.CurrentLevelIndex, _levelController.WaveIndex, _levelController.Danger));
+        _enemyManager.BeginWave(PlanWave());
     }
 
     private void OnWaveCompleted()

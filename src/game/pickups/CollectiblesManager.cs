@@ -60,6 +60,21 @@ public sealed class CollectiblesManager : Component
         collectible.Initialize(kind);
     }
 
+    /// <summary>
+    /// Builds ahead the pickups that <paramref name="kills"/> kills can leave on the field at once: of the enemies'
+    /// own kind when <paramref name="own"/> is given, else the ordinary drops of the wave about to begin.
+    /// </summary>
+    public void Prepare(CollectibleData? own, int kills)
+    {
+        if (own is not null)
+        {
+            Pools.Prewarm(own.Template, kills);
+            return;
+        }
+        Pools.Prewarm((_waves.IsFinalWave ? DefaultCollectibleFinalWave : DefaultCollectible).Template, kills);
+        if (!_waves.IsFinalWave) Pools.Prewarm(CollectibleContainer.Template, Math.Min(kills, _gameData.MaxContainersPerWave));
+    }
+
     private CollectibleData ChooseDefaultKind()
     {
         if (_waves.IsFinalWave) return DefaultCollectibleFinalWave;

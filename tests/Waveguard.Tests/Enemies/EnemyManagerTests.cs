@@ -196,6 +196,58 @@ public sealed class EnemyManagerTests
         Assert.All(manager.ActiveEnemies, enemy => Assert.Equal((health, damage), (enemy.CurrentHealth, enemy.CurrentMeleeDamage)));
     }
 
+    [Fact]
+    public void A_prepared_wave_builds_no_enemy_warning_or_pickup_while_it_is_under_way()
+    {
+        var arena = EnemyArena.Start(new Vector2(9, 13));
+        var manager = arena.Manager;
+        manager.EliteRules = null;
+        var bat = EnemyArena.Kind("data_enemy_bat");
+        var level = BlobLevel();
+        level.Enemies = [StandingBlob, bat];
+        level.Waves = ["001"];
+        var collectibles = ArenaRun.Get<CollectiblesManager>();
+        var pools = new[] { StandingBlob.Template, bat.Template, manager.SpawnWarningTemplate, collectibles.DefaultCollectible.Template }.Select(Pools.Get).ToArray();
+
+        var killed = 0;
+        void OnKilled(EnemyController _) => killed++;
+        manager.EnemyKilled += OnKilled;
+        try
+        {
+            manager.PrepareWave(level.PlanWave(0, 0));
+            var built = pools.Select(Made).ToArray();
+            manager.BeginWave(level.PlanWave(0, 0));
+            // Every enemy of the wave arrives (the last group comes at 10 s) and is killed where it stands, dropping a pickup.
+            for (var second = 0; second < 12; second++)
+            {
+                arena.StepSeconds(1f);
+                foreach (var enemy in manager.ActiveEnemies.ToArray()) enemy.ReceiveDamage(1000f, false, Vector2.Zero, 0f, arena.Player.GameObject);
+            }
+            arena.StepSeconds(0.5f);
+
+            Assert.Equal(18, killed);
+            Assert.Equal(built, pools.Select(Made).ToArray());
+        }
+        finally
+        {
+            manager.EnemyKilled -= OnKilled;
+        }
+    }
+
+    [Theory]
+    [InlineData("0", 5, 5, 0)]
+    [InlineData("001", 7, 5, 2)]
+    [InlineData("010", 2, 1, 1)]
+    [InlineData("01", 0, 0, 0)]
+    public void The_count_of_a_kind_follows_the_repeating_order_to_the_last_enemy(string code, int total, int blobs, int bats)
+    {
+        var bat = EnemyArena.Kind("data_enemy_bat");
+        var order = new SpawnSequence("test_order", [StandingBlob, bat], code).SpawnList;
+        Assert.Equal((blobs, bats), (SpawnSequence.CountOf(order, StandingBlob, total), SpawnSequence.CountOf(order, bat, total)));
+    }
+
+    private static int Made(ObjectPool pool) => pool.CountFree + pool.CountOut;
+
     private static List<T> Children<T>(EnemyManager manager) where T : class
     {
         var found = new List<T>();

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Pooling;
 using Engine.Scenes;
-using Engine.Tweens;
 using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Feedback;
@@ -50,6 +49,7 @@ public sealed class EnemyManager : Component
     private readonly List<SpawnWarning> _childWarnings = new();
     private Transform _transform = null!;
     private Action<EnemyController> _onEnemyKilled = null!;
+    private EnemyArrivals _arrivals = null!;
 
     /// <summary>Seconds a split elite's copies take to grow to their size where it fell.</summary>
     private const float SplitGrowDuration = 0.15f;
@@ -69,6 +69,7 @@ public sealed class EnemyManager : Component
     {
         _transform = Transform;
         _onEnemyKilled = OnEnemyKilled;
+        _arrivals = new EnemyArrivals(SpawnArriving, Arrive);
     }
 
     /// <summary>Starts spawning <paramref name="wave"/>; the first group comes at once.</summary>
@@ -82,8 +83,32 @@ public sealed class EnemyManager : Component
         _spawnRoutine = StartRoutine(SpawnRoutine());
     }
 
+    /// <summary>
+    /// Builds ahead, while the wave is being announced, as many of each enemy kind and of warnings as
+    /// <paramref name="wave"/> brings, so that no enemy is built while the wave is under way (a pool that grows
+    /// mid-wave allocates and can stutter). A wave whose kinds are drawn at random grows its pools as it goes.
+    /// </summary>
+    public void PrepareWave(WavePlan wave)
+    {
+        var pacing = SpawnPacing.For(_gameData, wave);
+        var total = pacing.GroupCount * pacing.EnemyCountPerGroup;
+        Pools.Prewarm(SpawnWarningTemplate, total);
+        var order = new SpawnSequence(wave).SpawnList;
+        var ordinaryDrops = 0;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var kind = order[i];
+            if (order.IndexOf(kind) < i) continue;
+            var count = SpawnSequence.CountOf(order, kind, total);
+            Pools.Prewarm(kind.Template, count);
+            if (kind.CollectibleData is null) ordinaryDrops += count;
+            else _collectiblesManager.Prepare(kind.CollectibleData, count);
+        }
+        _collectiblesManager.Prepare(null, ordinaryDrops);
+    }
+
     /// <summary>One enemy of <paramref name="kind"/> arriving at <paramref name="position"/> over its floor warning, strengthened by the wave's danger; never an elite.</summary>
-    public void Summon(EnemyData kind, Vector2 position) => StartRoutine(SpawnEnemyRoutine(kind, position, 0f, 0f, null));
+    public void Summon(EnemyData kind, Vector2 position) => Announce(kind, position, 0f, 0f, null);
 
     /// <summary>Stops the wave's groups from coming; enemies on their way and on the field, a boss's summons too, stay.</summary>
     public void StopGroups()
@@ -95,7 +120,7 @@ public sealed class EnemyManager : Component
     /// <summary>Stops spawning and removes every enemy and warning without drops, feedback or triggers.</summary>
     public void EndWave()
     {
-        StopAllRoutines();
+        StopSpawning();
         for (var i = _activeEnemies.Count - 1; i >= 0; i--) Remove(_activeEnemies[i]);
         _activeEnemies.Clear();
 
@@ -110,10 +135,20 @@ public sealed class EnemyManager : Component
     }
 
     /// <summary>No new group and no enemy still on its way arrives; the enemies and markers on the field stay until <see cref="EndWave"/>.</summary>
-    public void StopSpawning() => StopAllRoutines();
+    public void StopSpawning()
+    {
+        StopAllRoutines();
+        _arrivals.Clear();
+    }
 
     /// <summary>Lets the field play on for <paramref name="delay"/> seconds of game time, then ends the wave.</summary>
     public void EndWaveAfterDelay(float delay) => Invoke(nameof(EndWave), delay);
+
+    // Stepped where the routines they replace were, once a frame in game time.
+    protected override void Update() => _arrivals.Step(Engine.Time.DeltaTime);
+
+    // A manager taken off the field stops its arrivals, as it stops its routines.
+    protected override void OnDisable() => _arrivals.Clear();
 
     protected override void FixedUpdate()
     {
@@ -133,7 +168,7 @@ public sealed class EnemyManager : Component
         {
             var groupCenter = _playerController.Position;
             for (var i = 0; i < pacing.EnemyCountPerGroup; i++)
-                StartRoutine(SpawnEnemyRoutine(spawnSequence.GetNext(), groupCenter, range.X, range.Y, DrawElite()));
+                Announce(spawnSequence.GetNext(), groupCenter, range.X, range.Y, DrawElite());
 
             var time = pacing.DelayBetweenGroups;
             while (time > 0)
@@ -148,20 +183,22 @@ public sealed class EnemyManager : Component
     private EliteAbility? DrawElite() =>
         _eliteShare > 0f && Random.Value < _eliteShare ? EliteRules!.Draw(Random.Value) : null;
 
-    private IEnumerator SpawnEnemyRoutine(EnemyData enemyData, Vector2 groupCenter, float minRadius, float maxRadius, EliteAbility? elite)
+    // The warning goes down at once where the enemy will come; the enemy follows once it has grown and held.
+    private void Announce(EnemyData enemyData, Vector2 groupCenter, float minRadius, float maxRadius, EliteAbility? elite)
     {
         var spawnPoint = _roomManager.KeepInSight(_roomManager.GetValidPositionInRadius(groupCenter, minRadius, maxRadius), ArrivalRadius);
         var spawnWarning = Pools.Spawn<SpawnWarning>(SpawnWarningTemplate, spawnPoint, 0f, _transform);
-        yield return spawnWarning.ShowRoutine();
+        _arrivals.Announce(spawnWarning, enemyData, _dangerStrength, elite, GrowInDuration);
+    }
 
-        var enemy = Pools.Spawn<EnemyController>(enemyData.Template, spawnPoint, 0f, _transform);
+    // An enemy out of its pool at its point, at no size yet, strengthened and followed, but not live.
+    private EnemyController SpawnArriving(EnemyData kind, Vector2 point, EnemyStrength strength, EliteAbility? elite)
+    {
+        var enemy = Pools.Spawn<EnemyController>(kind.Template, point, 0f, _transform);
         enemy.Transform.LocalScale = Vector2.Zero;
-        enemy.Initialize(enemyData, _playerController.Position, _currentLevelIndex, _currentWaveIndex, _dangerStrength, elite);
+        enemy.Initialize(kind, _playerController.Position, _currentLevelIndex, _currentWaveIndex, strength, elite);
         enemy.Killed += _onEnemyKilled;
-        yield return enemy.Transform.DOScale(Vector2.One, GrowInDuration).WaitForCompletion();
-
-        spawnWarning.Hide();
-        Arrive(enemy);
+        return enemy;
     }
 
     private void Arrive(EnemyController enemy)
@@ -179,18 +216,8 @@ public sealed class EnemyManager : Component
         {
             var angle = MathHelper.TwoPi * i / split.Copies + MathHelper.PiOver2;
             var position = _roomManager.ClampToRoomRect(elite.Position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * SplitSpread, out _, out _);
-            StartRoutine(SplitCopyRoutine(elite.Data, position, strength, split.CopyScale));
+            _arrivals.GrowIn(SpawnArriving(elite.Data, position, strength, null), split.CopyScale, SplitGrowDuration);
         }
-    }
-
-    private IEnumerator SplitCopyRoutine(EnemyData kind, Vector2 position, EnemyStrength strength, float scale)
-    {
-        var copy = Pools.Spawn<EnemyController>(kind.Template, position, 0f, _transform);
-        copy.Transform.LocalScale = Vector2.Zero;
-        copy.Initialize(kind, _playerController.Position, _currentLevelIndex, _currentWaveIndex, strength);
-        copy.Killed += _onEnemyKilled;
-        yield return copy.Transform.DOScale(new Vector2(scale), SplitGrowDuration).WaitForCompletion();
-        Arrive(copy);
     }
 
     private void OnEnemyKilled(EnemyController enemy)

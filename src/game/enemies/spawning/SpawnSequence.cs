@@ -38,6 +38,20 @@ public sealed class SpawnSequence
         return next;
     }
 
+    /// <summary>How many of <paramref name="total"/> enemies handed out in <paramref name="order"/> (repeating) are of <paramref name="kind"/>.</summary>
+    public static int CountOf(IReadOnlyList<EnemyData> order, EnemyData kind, int total)
+    {
+        if (order.Count == 0 || total <= 0) return 0;
+        var count = 0;
+        for (var i = 0; i < order.Count; i++)
+        {
+            if (!ReferenceEquals(order[i], kind)) continue;
+            // Place i comes up once in every full pass, and once more in the part-pass at the end.
+            count += total / order.Count + (i < total % order.Count ? 1 : 0);
+        }
+        return count;
+    }
+
     private EnemyData RandomEnemy()
     {
         if (_kinds.Count == 0) throw new InvalidOperationException($"Level '{_stageId}' has no enemy kinds to spawn.");

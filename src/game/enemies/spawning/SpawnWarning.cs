@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Pooling;
 using Engine.Scenes;
 using Engine.Tweens;
@@ -26,23 +25,16 @@ public sealed class SpawnWarning : Component
         _returnToPool = ReturnToPool;
     }
 
-    /// <summary>Grows the marker in, then holds it for the warning time; wait on it before the enemy comes.</summary>
-    public IEnumerator ShowRoutine()
+    /// <summary>Grows the marker in from nothing; once it has grown, the enemy comes after <see cref="WarningDuration"/>.</summary>
+    public Tween Show()
     {
         _transform.LocalScale = Vector2.Zero;
-        yield return _transform.DOScale(Vector2.One, ShowDuration).WaitForCompletion();
-        var remaining = WarningDuration;
-        while (remaining > 0)
-        {
-            yield return null;
-            remaining -= Engine.Time.DeltaTime;
-        }
+        return _transform.DOScale(Vector2.One, ShowDuration);
     }
 
     /// <summary>Stops whatever the marker was doing, shrinks it away and returns it to the pool.</summary>
     public void Hide()
     {
-        StopAllRoutines();
         TweenRunner.Kill(_transform);
         _transform.DOScale(Vector2.Zero, HideDuration).OnComplete(_returnToPool);
     }

@@ -41,18 +41,19 @@ public sealed class EliteView : Component
         _onInitialized = Show;
         _onShieldHit = OnShieldHit;
         _setBubbleScale = SetBubbleScale;
-    }
-
-    protected override void OnEnable()
-    {
+        // Listens for the enemy's whole life, as its view does, so a spawn from the pool builds no list of listeners.
         EnemyController.Initialized += _onInitialized;
         EnemyController.WillDie += _onInitialized;
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
         EnemyController.Initialized -= _onInitialized;
         EnemyController.WillDie -= _onInitialized;
+    }
+
+    protected override void OnDisable()
+    {
         if (EnemyController.Elite is { } elite) elite.ShieldHit -= _onShieldHit;
         _bubbleTween.Kill();
     }

@@ -76,25 +76,28 @@ public sealed class EnemyViewController : Component
         _onStatusesChanged = ShowStatus;
         _onStatusTicked = OnStatusTicked;
         _setPulse = SetPulse;
+        // The view lives and dies with its enemy, so it listens for its whole life: listening anew at every spawn
+        // from the pool would build the enemy's lists of listeners again each time.
+        EnemyController.DamageTaken += _onDamageTaken;
+        EnemyController.FacingDirectionChanged += _onFacingDirectionChanged;
+        EnemyController.WillDie += _onWillDie;
+        EnemyController.Initialized += _onInitialized;
     }
 
     protected override void OnEnable()
     {
         ResetFlash();
-        EnemyController.DamageTaken += _onDamageTaken;
-        EnemyController.FacingDirectionChanged += _onFacingDirectionChanged;
-        EnemyController.WillDie += _onWillDie;
-        EnemyController.Initialized += _onInitialized;
         ListenToStatuses(EnemyController.Statuses);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => ListenToStatuses(null);
+
+    protected override void OnDestroy()
     {
         EnemyController.DamageTaken -= _onDamageTaken;
         EnemyController.FacingDirectionChanged -= _onFacingDirectionChanged;
         EnemyController.WillDie -= _onWillDie;
         EnemyController.Initialized -= _onInitialized;
-        ListenToStatuses(null);
     }
 
     private void ResetFlash()
