@@ -10,7 +10,7 @@ namespace Project.Heroes;
 /// The hero as a run sees it: stats at its level carrying the modifiers of everything held, weapons in a limited
 /// number of slots, items, run currency and unopened reward containers.
 /// </summary>
-public sealed class HeroInfo
+public sealed class HeroInfo : IStatSource
 {
     public const string WeaponSlotsStatId = "data_stat_weapon_slots";
 
@@ -101,6 +101,8 @@ public sealed class HeroInfo
             if (ReferenceEquals(_stats[i].Data, statData)) return _stats[i];
         return null;
     }
+
+    string IStatSource.StatOwner => $"hero '{Data.Id}'";
 
     public StatInfo? GetStatWithId(string id)
     {

@@ -20,9 +20,13 @@ public sealed class LayeringTests
     [InlineData("game/run", "ui/shop", "game/run uses ui/shop, a layer above it")]
     [InlineData("game/flow", "ui/shop", null)]
     [InlineData("game/enemies", "game/run", "game/enemies uses game/run, a layer above it")]
+    [InlineData("heroes", "game/weapons", null)]
+    [InlineData("game/weapons", "heroes", "game/weapons uses heroes, a layer above it")]
+    [InlineData("data", "heroes", "data uses heroes, a layer above it")]
+    [InlineData("game/status", "game", "game/status uses game, a layer above it")]
     [InlineData("ui/shop", "ui/shared", null)]
     [InlineData("ui/newpart", "data", "the folder ui/newpart is in no layer: give it one in the README and in this test")]
-    public void A_use_keeps_the_layering_only_downwards_or_as_a_listed_debt(string from, string to, string? fault) =>
+    public void A_use_keeps_the_layering_only_downwards(string from, string to, string? fault) =>
         Assert.Equal(fault, Layers.Game.Fault(from, to));
 
     [Theory]
@@ -47,9 +51,5 @@ public sealed class LayeringTests
             .Select(g => $"{g.Key}: {string.Join(", ", g.Take(3).Select(f => $"{f.Use.Where} ({f.Use.Type})"))}")
             .ToList();
         Assert.True(faults.Count == 0, $"{project}/ breaks its layering (see the README's layout section):\n" + string.Join("\n", faults));
-
-        var pairs = uses.Select(u => (u.From, u.To)).ToHashSet();
-        var paid = layers.Debts.Where(d => !pairs.Contains(d)).ToList();
-        Assert.True(paid.Count == 0, $"These uses against the layering of {project}/ are gone; take them off the list of debts: " + string.Join(", ", paid));
     }
 }

@@ -4,7 +4,7 @@ namespace Layering.Tests;
 /// Which folder may use which: the layers from top to bottom, as the README's layout section gives them. Code uses
 /// folders of lower layers only; folders on one layer do not use each other unless the layer is one piece.
 /// </summary>
-public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string From, string To)[] Debts)
+public sealed record Layers(string[][] TopToBottom, string[] OnePiece)
 {
     /// <summary>The layer of a folder, 0 at the top; −1 when the layering does not name it.</summary>
     public int LayerOf(string folder) => Array.FindIndex(TopToBottom, layer => layer.Contains(folder));
@@ -15,7 +15,6 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
         int fromLayer = LayerOf(from), toLayer = LayerOf(to);
         if (fromLayer < 0) return $"the folder {from} is in no layer: give it one in the README and in this test";
         if (toLayer < 0) return $"the folder {to} is in no layer: give it one in the README and in this test";
-        if (Debts.Contains((from, to))) return null;
         if (fromLayer < toLayer) return null;
         if (fromLayer == toLayer && OnePiece.Contains(from)) return null;
         return fromLayer == toLayer ? $"{from} uses {to}, beside it on the same layer" : $"{from} uses {to}, a layer above it";
@@ -55,8 +54,7 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ["Platform"],
             ["(top)"],
         ],
-        OnePiece: ["Scenes", "Runtime", "Routines"],
-        Debts: []);
+        OnePiece: ["Scenes", "Runtime", "Routines"]);
 
     public static readonly Layers Game = new(
         [
@@ -73,23 +71,19 @@ public sealed record Layers(string[][] TopToBottom, string[] OnePiece, (string F
             ["game/enemies"],
             ["game/player"],
             ["game/pickups"],
-            // Weapons, their projectiles, blasts and statuses: what the hero, its items and the enemies attack with.
+            // The hero's loadout: its stats, the weapons and items it holds and what they give it.
+            ["heroes"],
+            // Weapons, their projectiles and blasts: what the hero, its items and the enemies attack with.
             ["game/weapons"],
             // The ground everything stands on: the room, the targets and the camera.
             ["game/arena"],
-            ["heroes"],
             ["services", "audio"],
             ["save"],
             ["ui/framework", "game"],
+            // The statuses hits leave (a burn, a slow): the weapons, the enemies and the hero's rules name them.
+            ["game/status"],
             ["data"],
             ["toolbox", "frame/Injection", "frame/Loading"],
         ],
-        OnePiece: [],
-        // Uses that go against the layering today, each to be untangled; the test fails once one is gone, so the list
-        // only shrinks. Most are placement: a type several folders share that lives in the folder of one of them.
-        Debts:
-        [
-            ("heroes", "game/weapons"),
-            ("data", "game/items"), ("data", "heroes"),
-        ]);
+        OnePiece: []);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Project.Heroes;
 
 namespace Project.Data;
 
@@ -14,8 +13,8 @@ public abstract class BaseData : DataAsset
     /// <summary>Price before the run's price scaling.</summary>
     public int BasePrice { get; internal set; } = 5;
 
-    /// <summary>The description as shown for this hero's loadout; entries with numbers of their own insert them.</summary>
-    public virtual string GetDescriptionForHero(HeroInfo heroInfo) => Description;
+    /// <summary>The description as shown for the loadout <paramref name="hero"/>; entries with numbers of their own insert them.</summary>
+    public virtual string GetDescriptionForHero(IStatSource hero) => Description;
 
     /// <summary>12 → "12", 12.5 → "12.5", 0.5 as a percentage → "50%".</summary>
     public static string GetDisplayStringForValue(float value, bool displayAsPercentage)

@@ -12,7 +12,8 @@ public sealed class AssetCheck
         _file = file;
     }
 
-    public IEnumerable<T> All<T>() where T : DataAsset => _session.Assets.Values.OfType<T>();
+    /// <summary>Every loaded asset of the class <typeparamref name="T"/>, or that implements the interface <typeparamref name="T"/>.</summary>
+    public IEnumerable<T> All<T>() where T : class => _session.Assets.Values.OfType<T>();
 
     public void Fault(string field, string problem) => _session.Fault(_file, field, problem);
 }

@@ -1,5 +1,4 @@
 using Project.Data.Loading;
-using Project.Heroes;
 
 namespace Project.Data.Readers;
 
@@ -23,8 +22,8 @@ internal static class CatalogueRecords
     // A modifier of a stat the heroes lack could not be applied when the entry is taken.
     public static void CheckModifiers(IReadOnlyList<StatModifier> modifiers, AssetCheck check, string fieldPrefix = "")
     {
-        var heroDatabases = check.All<HeroDatabase>().ToArray();
-        if (heroDatabases.Length != 1 || heroDatabases[0].DefaultStats is not { } defaults) return;
+        var owners = check.All<IDefaultStats>().ToArray();
+        if (owners.Length != 1 || owners[0].DefaultStats is not { } defaults) return;
         for (var i = 0; i < modifiers.Count; i++)
         {
             var stat = modifiers[i].StatData;

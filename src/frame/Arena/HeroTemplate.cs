@@ -42,7 +42,7 @@ public static class HeroTemplate
         root.AddComponent(new HeroMovementInput { Character = character });
         var collector = root.AddComponent(new Collector { CollectSpeed = content.CollectSpeed });
         // Bound before anything of the hero is injected, so the hero's view finds its health at once.
-        root.AddComponent(new AutoBinder { infos = [new AutoBinder.BindInfo(health)] });
+        root.AddComponent(new AutoBinder { infos = [new AutoBinder.BindInfo(health), new AutoBinder.BindInfo(health, As: typeof(IHeroBody))] });
 
         var mountsObject = new GameObject("Weapons", root.Transform);
         var mounts = mountsObject.AddComponent<PlayerWeaponsController>();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Scenes;
+using Microsoft.Xna.Framework;
 using Project.Data;
 using Project.Game.Items;
 using Project.Game.Levels;
@@ -15,7 +16,7 @@ namespace Project.Game.Player;
 /// reports every change and raises <see cref="Depleted"/> at zero. During a wave a regeneration routine adds (or
 /// drains) a stat-driven fraction of maximum health at the balance's fixed interval, with a floating number per tick.
 /// </summary>
-public sealed class PlayerHealthController : Component
+public sealed class PlayerHealthController : Component, IHeroBody
 {
     /// <summary>Regeneration never drains health below this, so it can never kill.</summary>
     private const float RegenerationFloor = 0.1f;
@@ -42,6 +43,8 @@ public sealed class PlayerHealthController : Component
     public event Action? Depleted;
 
     public float MaxHealth { get; private set; }
+    public Vector2 Position => Transform.Position;
+    public string? HealthIcon => HealthStat.Icon;
     public float CurrentPercentage => _currentHealth / MaxHealth;
     public bool IsFull => _currentHealth >= MaxHealth;
 

@@ -80,7 +80,7 @@ public sealed class PlayerWeaponsController : Component, IInjectionReady
         {
             var weapon = weapons[i].Template.Instantiate<WeaponController>(Transform);
             weapon.LocalPosition = GetWeaponPosition(i, weapons.Count);
-            weapon.Initialize(weapons[i]);
+            weapon.Initialize(weapons[i], _heroInfo, _heroInfo.Rules);
             _weapons.Add(weapon);
         }
     }

@@ -32,7 +32,6 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     /// <summary>An effect that some attacks show while they last (a flame); absent on most weapons.</summary>
     public GameObject? AttackFx;
 
-    [Inject] private HeroRegistry _heroRegistry = null!;
     [Inject] private TargetManager _targetManager = null!;
     private Vector2 _localPosition;
     private float _lastActivationTime;
@@ -77,12 +76,11 @@ public sealed class WeaponController : Component, ITriggerEnter2D
         if (Collider is not null) Collider.Enabled = false;
     }
 
-    /// <summary>Ties the weapon to the active hero's stats; called by the mounts right after placing it.</summary>
-    public void Initialize(WeaponData weaponData)
+    /// <summary>Ties the weapon to the stats and rules of the hero that carries it; called by the mounts right after placing it.</summary>
+    public void Initialize(WeaponData weaponData, IStatSource hero, HeroRules rules)
     {
         Data = weaponData;
-        var hero = _heroRegistry.ActiveHero;
-        Rules = hero.Rules;
+        Rules = rules;
         CooldownReductionStat = HeroStat(hero, weaponData.Type.CooldownReductionStat);
         CooldownReductionStat.Changed += OnCooldownReductionChanged;
         UpdateAttackDelay();
@@ -183,6 +181,6 @@ public sealed class WeaponController : Component, ITriggerEnter2D
 
     private static void IgnoreStatChange(StatInfo stat) { }
 
-    private StatInfo HeroStat(HeroInfo hero, StatData stat) =>
-        hero.GetStat(stat) ?? throw new InvalidOperationException($"Weapon '{Data.Id}' needs the stat '{stat.Id}', which hero '{hero.Data.Id}' does not have.");
+    private StatInfo HeroStat(IStatSource hero, StatData stat) =>
+        hero.GetStat(stat) ?? throw new InvalidOperationException($"Weapon '{Data.Id}' needs the stat '{stat.Id}', which {hero.StatOwner} does not have.");
 }

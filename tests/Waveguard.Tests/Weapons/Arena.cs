@@ -116,7 +116,7 @@ internal sealed class Arena : GameDriver
     {
         var weapon = data.Template.Instantiate<WeaponController>(Mounts.Transform);
         weapon.LocalPosition = mountPosition;
-        weapon.Initialize(data);
+        weapon.Initialize(data, Hero, Hero.Rules);
         _weapons.Add(weapon);
         return weapon;
     }

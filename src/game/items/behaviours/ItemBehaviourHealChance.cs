@@ -13,14 +13,14 @@ public sealed class ItemBehaviourHealChance : ItemBehaviour
     public override string GetDescription(ItemBehaviourScene? scene)
     {
         var heal = isPercentage
-            ? string.Format(CultureInfo.InvariantCulture, "{0:0}% of <sprite tint=1 name={1}>", amount * 100f, scene?.Health.HealthStat.Icon)
+            ? string.Format(CultureInfo.InvariantCulture, "{0:0}% of <sprite tint=1 name={1}>", amount * 100f, scene?.Body.HealthIcon)
             : string.Format(CultureInfo.InvariantCulture, "{0:0.0}", amount);
         return GetChanceDisplay() + " to heal " + heal;
     }
 
     protected override bool OnPerform(ItemBehaviourScene scene, Vector2 position)
     {
-        var health = scene.Health;
+        var health = scene.Body;
         // A fallen hero is not healed, so the heal declines and keeps its cooldown for a hero who can use it.
         if (health.IsDepleted || health.CurrentHealth >= health.MaxHealth) return false;
         // The health controller limits the result to the maximum.
@@ -29,5 +29,5 @@ public sealed class ItemBehaviourHealChance : ItemBehaviour
         return true;
     }
 
-    protected override Vector2 GetFeedbackPosition(ItemBehaviourScene scene, Vector2 defaultPosition) => scene.Health.Transform.Position;
+    protected override Vector2 GetFeedbackPosition(ItemBehaviourScene scene, Vector2 defaultPosition) => scene.Body.Position;
 }

@@ -42,7 +42,7 @@ public sealed class ItemBehaviourKnockbackInRadius : ItemBehaviour
         if (colliders == 0 && bullets == 0) return false;
 
         var force = KnockbackStrength * (scene.Hero.GetStat(KnockbackStat)?.GetFloatValue() ?? 0f);
-        var heroPosition = scene.Player.Position;
+        var heroPosition = scene.Body.Position;
         for (var i = 0; i < colliders; i++)
         {
             var collider = Results[i];
@@ -57,7 +57,7 @@ public sealed class ItemBehaviourKnockbackInRadius : ItemBehaviour
         return true;
     }
 
-    protected override Vector2 GetFeedbackPosition(ItemBehaviourScene scene, Vector2 defaultPosition) => scene.Player.Position;
+    protected override Vector2 GetFeedbackPosition(ItemBehaviourScene scene, Vector2 defaultPosition) => scene.Body.Position;
 
     private static Vector2 PushDirection(Vector2 from, Vector2 to)
     {

@@ -1,33 +1,32 @@
 using System.Globalization;
 using Project.Data;
-using Project.Heroes;
 
 namespace Project.Game.Weapons;
 
 /// <summary>The weapon's numbers as the item details show them for one hero's loadout: rich text with the stats' icons.</summary>
 public sealed partial class WeaponData
 {
-    public string GetDamageDisplayText(HeroInfo heroInfo)
+    public string GetDamageDisplayText(IStatSource hero)
     {
-        var damage = Stat(heroInfo, Type.DamageStat);
+        var damage = Stat(hero, Type.DamageStat);
         var count = BehaviourBase is WeaponBehaviourMultiProjectile { ProjectileCount: > 1 } multi
             ? string.Format(CultureInfo.InvariantCulture, "{0}x", multi.ProjectileCount)
             : "";
         return ColourTag(damage) + "<b>" + count + GetDisplayStringForValue(DamageFactor * damage.GetFloatValue(), false) + "</b>" + StatIcon(damage);
     }
 
-    public string GetCritDamageDisplayText(HeroInfo heroInfo) =>
-        "<b>" + GetDisplayStringForValue(DamageFactor * Stat(heroInfo, Type.DamageStat).GetFloatValue() * CriticalDamageMultiplier, false) + "</b>";
+    public string GetCritDamageDisplayText(IStatSource hero) =>
+        "<b>" + GetDisplayStringForValue(DamageFactor * Stat(hero, Type.DamageStat).GetFloatValue() * CriticalDamageMultiplier, false) + "</b>";
 
-    public string GetCooldownDisplayText(HeroInfo heroInfo)
+    public string GetCooldownDisplayText(IStatSource hero)
     {
-        var reduction = Stat(heroInfo, Type.CooldownReductionStat);
+        var reduction = Stat(hero, Type.CooldownReductionStat);
         return ColourTag(reduction) + "<b>" + GetDisplayStringForValue(Cooldown * (1f - reduction.GetFloatValue()), false) + "s</b>" + StatIcon(reduction);
     }
 
-    public string GetKnockbackDisplayText(HeroInfo heroInfo)
+    public string GetKnockbackDisplayText(IStatSource hero)
     {
-        var knockback = Stat(heroInfo, Type.KnockbackStat);
+        var knockback = Stat(hero, Type.KnockbackStat);
         return ColourTag(knockback) + "<b>" + GetDisplayStringForValue(KnockbackMultiplier * knockback.GetFloatValue(), false) + "</b>" + StatIcon(knockback);
     }
 
@@ -43,15 +42,15 @@ public sealed partial class WeaponData
     }
 
     // The shown damage leaves out the damage-percent stat, which the real damage includes.
-    public override string GetDescriptionForHero(HeroInfo heroInfo) => string.Format(CultureInfo.InvariantCulture,
+    public override string GetDescriptionForHero(IStatSource hero) => string.Format(CultureInfo.InvariantCulture,
         "DMG:  <b>{0:0.0}</b>\nCrit DMG: <b>{1:0.0}</b>\nCooldown: <b>{2:0.0}</b>\nRange: <b>{3:0.0}</b>",
-        DamageFactor * Stat(heroInfo, Type.DamageStat).GetFloatValue(),
+        DamageFactor * Stat(hero, Type.DamageStat).GetFloatValue(),
         CriticalDamageMultiplier,
-        Cooldown * (1f - Stat(heroInfo, Type.CooldownReductionStat).GetFloatValue()),
+        Cooldown * (1f - Stat(hero, Type.CooldownReductionStat).GetFloatValue()),
         Range);
 
-    private StatInfo Stat(HeroInfo heroInfo, StatData stat) =>
-        heroInfo.GetStat(stat) ?? throw new InvalidOperationException($"Weapon '{Id}' shows the stat '{stat.Id}', which hero '{heroInfo.Data.Id}' does not have.");
+    private StatInfo Stat(IStatSource hero, StatData stat) =>
+        hero.GetStat(stat) ?? throw new InvalidOperationException($"Weapon '{Id}' shows the stat '{stat.Id}', which {hero.StatOwner} does not have.");
 
     private static string ColourTag(StatInfo stat) => stat.GetModifiedDirection() switch
     {

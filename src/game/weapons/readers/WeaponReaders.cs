@@ -2,6 +2,7 @@ using Project.Data;
 using Project.Data.Loading;
 using Project.Data.Readers;
 using Project.Feedback;
+using Project.Game.Status.Readers;
 
 namespace Project.Game.Weapons.Readers;
 

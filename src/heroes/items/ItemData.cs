@@ -20,7 +20,7 @@ public sealed class ItemData : BaseData
     public bool ShowDescription { get; internal set; } = true;
 
     /// <summary>One rich-text line per stat modifier ("+4 max health" in green with the stat's icon); the hero does not change it.</summary>
-    public override string GetDescriptionForHero(HeroInfo heroInfo)
+    public override string GetDescriptionForHero(IStatSource hero)
     {
         var text = new StringBuilder();
         foreach (var modifier in StatModifiers)

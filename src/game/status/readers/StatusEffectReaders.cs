@@ -1,7 +1,7 @@
 using Project.Data.Loading;
 using Project.Game.Status;
 
-namespace Project.Game.Weapons.Readers;
+namespace Project.Game.Status.Readers;
 
 [AssetType("StatusEffectDamageOverTime")]
 internal sealed class StatusEffectDamageOverTimeReader : AssetReader<StatusEffectDamageOverTime>

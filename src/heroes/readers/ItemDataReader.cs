@@ -1,9 +1,8 @@
 using Project.Data.Loading;
+using Project.Data.Readers;
 using Project.Game.Items;
-using Project.Game.Items.Readers;
-using Project.Heroes;
 
-namespace Project.Data.Readers;
+namespace Project.Heroes.Readers;
 
 [AssetType("ItemData")]
 internal sealed class ItemDataReader : AssetReader<ItemData>

@@ -1,6 +1,7 @@
 using Project.Data.Loading;
+using Project.Game.Items;
 
-namespace Project.Game.Items.Readers;
+namespace Project.Heroes.Readers;
 
 /// <summary>Readers of the item records embedded in other assets.</summary>
 internal static class ItemRecords

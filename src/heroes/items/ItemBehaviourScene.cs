@@ -1,4 +1,3 @@
-using Project.Game.Player;
 using Project.Game.Projectiles;
 using Project.Heroes;
 using Vorn.Injection;
@@ -13,13 +12,11 @@ namespace Project.Game.Items;
 public sealed class ItemBehaviourScene
 {
     [Inject] private HeroRegistry _heroRegistry = null!;
-    [Inject] private PlayerController _player = null!;
-    [Inject] private PlayerHealthController _health = null!;
+    [Inject] private IHeroBody _body = null!;
     [Inject] private ProjectileManager _projectiles = null!;
 
     /// <summary>The loadout of the hero being played: its stats at this moment.</summary>
     public HeroInfo Hero => _heroRegistry.ActiveHero;
-    public PlayerController Player => _player;
-    public PlayerHealthController Health => _health;
+    public IHeroBody Body => _body;
     public ProjectileManager Projectiles => _projectiles;
 }
