@@ -26,7 +26,7 @@ public static class Physics2D
 
     /// <summary>
     /// Makes <paramref name="layer"/> a crowd: its colliders stop meeting each other in the physics solver (no
-    /// contacts or contact events among them) and a grid pass pushes the solid circles of its dynamic bodies apart
+    /// contacts, contact events or search for pairs among them) and a grid pass pushes the solid circles of its dynamic bodies apart
     /// before each step instead, at a cost that grows only as fast as the crowd. They still meet every other layer as
     /// the collision matrix says, so walls and a kinematic hero hold a pushing crowd back. Meant for hundreds of
     /// walkers of one kind.

@@ -155,7 +155,7 @@ internal static class PhysicsWorld
         _installedRoot = null;
         // A fresh world each run: a reused one hands out recycled broad-phase ids in another order, and the same
         // seed would then play a different game. Its contact reserve is filled again on its first body.
-        _world = new World(AVector2.Zero);
+        _world = new World(new CrowdBroadPhase()) { Gravity = AVector2.Zero };
         _world.ContactManager.BeginContact = ContactEvents.OnBegin;
         _world.ContactManager.EndContact = ContactEvents.OnEnd;
         _world.ContactManager.PreSolve = ContactEvents.OnPreSolve;
