@@ -72,6 +72,30 @@ public sealed class WaveScreenshotTests : IDisposable
         Assert.True(timer > 300, $"{timer} light pixels of the wave countdown");
     }
 
+    // The final wave's label and its ticket bar at 540x960: the label's rectangle, the bar's fill and its ticket icon.
+    private const int LabelX = 28, LabelY = 66, LabelWidth = 160, LabelHeight = 30;
+    private static readonly (byte, byte, byte) TicketBarFill = (0xFF, 0xC0, 0x4A);
+    private static readonly (byte, byte, byte) TicketIcon = (0xF8, 0x31, 0x2F);
+
+    [SkippableFact]
+    public void In_the_final_wave_the_wave_label_reads_clear_of_the_ticket_bar_and_the_countdown()
+    {
+        var picture = _run.Shoot("wave-final-sample", seconds: 5);
+
+        var glyphs = picture.Count(LabelX, LabelY, LabelWidth, LabelHeight, Light);
+        Assert.True(glyphs > 250, $"{glyphs} light pixels of the wave label's glyphs in its place");
+        var bar = picture.Count(LabelX, LabelY, LabelWidth, LabelHeight, c => Picture.Distance(c, TicketBarFill) < 40 || Picture.Distance(c, TicketIcon) < 40);
+        Assert.True(bar == 0, $"{bar} pixels of the ticket bar's fill or icon inside the wave label's text");
+        // The bar shows, just below the label.
+        var below = picture.Count(LabelX, LabelY + LabelHeight, LabelWidth, 40, c => Picture.Distance(c, TicketBarFill) < 40);
+        Assert.True(below > 1000, $"{below} pixels of the ticket bar's fill under the wave label");
+        // Between the label's rectangle and the countdown's a strip of the floor: the two texts never touch.
+        var between = picture.Count(LabelX + LabelWidth, 62, 8, 40, Light);
+        Assert.True(between == 0, $"{between} light pixels between the wave label and the countdown");
+        var timer = picture.Count(200, 62, 140, 70, Light);
+        Assert.True(timer > 300, $"{timer} light pixels of the wave countdown");
+    }
+
     private static bool Light((byte R, byte G, byte B) c) => c.R > 225 && c.G > 225 && c.B > 190 && c.B < 245;
 
     private static bool InkAround(Picture picture, int x, int y) =>

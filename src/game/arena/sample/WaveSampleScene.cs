@@ -21,11 +21,13 @@ namespace Project.Game.Arena;
 /// A wave of stage 5 in full swing, for looking at the fight by eye or by screenshot ("--scene wave-sample"): the
 /// heads-up display with its countdown running, enemies of six kinds arriving on their floor markers, the hero
 /// firing four weapons into them, tickets and coins on the floor and a bomb's blast circle growing next to the hero.
+/// "wave-final-sample" plays the stage's final wave instead, whose display adds the ticket bar and the boss's bar.
 /// The hero is healed after every hit so the fight never ends; the generator is seeded so each start looks alike.
 /// </summary>
 public static class WaveSampleScene
 {
     public const string Name = "wave-sample";
+    public const string FinalWaveName = "wave-final-sample";
     public const int Seed = 5;
     /// <summary>Stage 5 (from 0): its blue room and its bats, spiders, ghosts, octopi, goblins and bombs.</summary>
     public const int LevelIndex = 4;
@@ -44,19 +46,26 @@ public static class WaveSampleScene
     private static readonly Vector2[] TicketSpots = [new(-2.2f, 1.4f), new(2.4f, -1.2f), new(-1.3f, -2.5f), new(1.1f, 2.6f)];
     private static readonly Vector2[] CoinSpots = [new(2.6f, 1.9f), new(-2.7f, -0.9f), new(0.4f, -3.1f)];
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SceneManager.Register(Name, scene => Build(scene, finalWave: false));
+        SceneManager.Register(FinalWaveName, scene => Build(scene, finalWave: true));
+    }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, bool finalWave)
     {
         Engine.Random.InitState(Seed);
         SampleGameScene.Build(scene);
-        new GameObject("[WaveSample]").AddComponent<WaveSampleDriver>();
+        new GameObject("[WaveSample]").AddComponent(new WaveSampleDriver { FinalWave = finalWave });
     }
 
 
     /// <summary>Starts the wave on the first frame, once the scene's context has bound everything, and keeps it lively.</summary>
     private sealed class WaveSampleDriver : Component
     {
+        public bool FinalWave;
+
+        private int _waveIndex;
         private PlayerHealthController _health = null!;
         private PlayerController _player = null!;
         private Template _blast = null!;
@@ -73,12 +82,15 @@ public static class WaveSampleScene
             _health.DamageTaken += HealFully;
             SampleLoadout.Arm(injector, Require<HeroRegistry>(injector).ActiveHero, WeaponIds, "wave sample");
 
-            level.Initialize(LevelIndex, WaveIndex);
-            Require<UIFrame>(injector).Open<HudScreen>();
+            _waveIndex = FinalWave ? level.LevelDatabase.GetLevel(LevelIndex).WaveCount - 1 : WaveIndex;
+            level.Initialize(LevelIndex, _waveIndex);
+            var hud = Require<UIFrame>(injector).Open<HudScreen>();
+            // The run controller, held back here, shows the ticket bar as a final wave is announced.
+            if (level.IsFinalWave) hud.ShowCurrencyBar();
             Require<CameraManager>(injector).ZoomOut();
             level.BeginNextWave(0f);
             var enemies = Require<EnemyManager>(injector);
-            enemies.BeginWave(level.CurrentLevel.PlanWave(LevelIndex, WaveIndex));
+            enemies.BeginWave(level.CurrentLevel.PlanWave(LevelIndex, _waveIndex));
             StartRoutine(SecondSpawner(enemies, level.CurrentLevel, Require<GameData>(injector)));
 
             var collectibles = Require<CollectiblesManager>(injector);
@@ -87,7 +99,7 @@ public static class WaveSampleScene
 
             var bomb = FindBomb(level.CurrentLevel);
             var gameData = Require<GameData>(injector);
-            _blastDamage = EnemyController.GetScaledValue(bomb.MeleeDamage, LevelIndex, WaveIndex, gameData.DamageScalingPerLevel, gameData.DamageScalingPerWave);
+            _blastDamage = EnemyController.GetScaledValue(bomb.MeleeDamage, LevelIndex, _waveIndex, gameData.DamageScalingPerLevel, gameData.DamageScalingPerWave);
             _blast = Resources.Load(BlastTemplateOf(bomb)) ?? throw new InvalidOperationException($"The wave sample cannot find the blast template '{BlastTemplateOf(bomb)}' of '{BombEnemyId}'.");
             StartRoutine(Bombs());
         }
@@ -101,9 +113,9 @@ public static class WaveSampleScene
 
         // One spawner leaves the floor bare for part of each gap between groups; a second one half a gap behind
         // keeps a marker showing at every moment, which is what the sample is for.
-        private static IEnumerator SecondSpawner(EnemyManager enemies, LevelData level, GameData gameData)
+        private IEnumerator SecondSpawner(EnemyManager enemies, LevelData level, GameData gameData)
         {
-            var wave = level.PlanWave(LevelIndex, WaveIndex);
+            var wave = level.PlanWave(LevelIndex, _waveIndex);
             yield return new WaitForSeconds(SpawnPacing.For(gameData, wave).DelayBetweenGroups / 2f);
             enemies.BeginWave(wave);
         }
