@@ -11,10 +11,13 @@ internal static class GameProcess
     public static string OutputFolder =>
         typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopOutput").Value!;
 
+    /// <summary>How long a game started by a test may run before it counts as hung.</summary>
+    public static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
+
     public static Result Run(IReadOnlyList<string> args, string? display = null, TimeSpan? limit = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         using var running = Start(args, display, environment);
-        return running.WaitForExit(limit ?? TimeSpan.FromSeconds(90));
+        return running.WaitForExit(limit ?? ExitLimit);
     }
 
     /// <summary>Starts the game and returns at once, so that a test can act on its window while it runs.</summary>

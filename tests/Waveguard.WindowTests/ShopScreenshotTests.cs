@@ -76,6 +76,47 @@ public sealed class ShopScreenshotTests : IDisposable
     }
 
 
+    // The leading card's Buy button, the first free weapon slot, the tickets counter and the offer row at 540x960.
+    private const int BuyX = 90, BuyY = 405;
+    private static readonly (int X, int Y, int W, int H) FreeWeaponSlot = (150, 610, 60, 55);
+    private static readonly (int X, int Y, int W, int H) Tickets = (415, 22, 110, 46);
+    private static readonly (int X, int Y, int W, int H) OfferRow = (0, 95, 540, 365);
+
+    [SkippableFact]
+    public void Clicks_on_the_row_while_the_bought_card_folds_and_just_after_it_buy_nothing_more()
+    {
+        // The bought card fades and folds in under a quarter second, and the row ignores clicks for a quarter second
+        // more: the second click lands while the card folds, the third just after the next card has slid under it.
+        var onePurchase = _run.Shoot("shop-sample", seconds: 5, take: "-one", meanwhile: pointer => BuyLeadingCard(pointer));
+        var withClicksAfter = _run.Shoot("shop-sample", seconds: 5, take: "-three", meanwhile: pointer =>
+            BuyLeadingCard(pointer, TimeSpan.FromSeconds(0.17), TimeSpan.FromSeconds(0.18)));
+
+        foreach (var (name, picture) in new[] { ("one click", onePurchase), ("three clicks", withClicksAfter) })
+        {
+            var (x, y, w, h) = FreeWeaponSlot;
+            var bought = picture.Count(x, y, w, h, c => Near(c, TierColours[0], 30));
+            Assert.True(bought > 1500, $"after {name} the leading card's weapon fills the first free weapon slot with {bought} pixels of its tier-I face");
+        }
+        // The tickets left and the cards still for sale are the same as after the one buy.
+        foreach (var (area, (x, y, w, h)) in new[] { ("tickets counter", Tickets), ("offer row", OfferRow) })
+        {
+            var differing = Differing(onePurchase, withClicksAfter, x, y, w, h);
+            Assert.True(differing < w * h / 200, $"{differing} pixels of the {area} differ between one click and the clicks during and after the fold");
+        }
+    }
+
+    /// <summary>Clicks the leading card's Buy button once the row's cards have popped in (half a second from the first frame), and again after each pause.</summary>
+    private static void BuyLeadingCard(WindowPointer pointer, params TimeSpan[] pauses) => pointer.Clicks(BuyX, BuyY, TimeSpan.FromSeconds(1), pauses);
+
+    private static int Differing(Picture a, Picture b, int x0, int y0, int width, int height)
+    {
+        var count = 0;
+        for (var y = y0; y < y0 + height; y++)
+            for (var x = x0; x < x0 + width; x++)
+                if (Picture.Distance(a.At(x, y), b.At(x, y)) > 60) count++;
+        return count;
+    }
+
     private static readonly (byte, byte, byte)[] ClassColours =
         [(0xE8, 0xEC, 0xF5), (0x7F, 0xD4, 0xFF), (0xFF, 0x9F, 0x4A), (0xC9, 0x8B, 0xFF), (0xFF, 0xE0, 0x66), (0xFF, 0x6F, 0x8E)];
 

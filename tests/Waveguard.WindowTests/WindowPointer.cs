@@ -47,6 +47,18 @@ internal sealed class WindowPointer
     /// <summary>A quick click at window pixel (x, y): press and release with nothing between them.</summary>
     public void Click(int x, int y) => Run("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
+    /// <summary>
+    /// Quick clicks at window pixel (x, y): the first after <paramref name="wait"/>, one more after each pause. The whole
+    /// series goes to one xdotool run, which keeps the pauses itself, and each click is a press and a release back to back (xdotool's own click waits a
+    /// tenth of a second after it), so the clicks reach the game as far apart as asked.
+    /// </summary>
+    public void Clicks(int x, int y, TimeSpan wait, params TimeSpan[] pauses)
+    {
+        List<string> args = ["mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
+        foreach (var pause in pauses.Prepend(wait)) args.AddRange(["sleep", pause.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture), "mousedown", "1", "mouseup", "1"]);
+        Run([.. args]);
+    }
+
     /// <summary>A press at (x, y) held for <paramref name="held"/> before the release.</summary>
     public void Hold(int x, int y, TimeSpan held)
     {
