@@ -28,7 +28,7 @@ namespace Project.Game;
 /// <summary>
 /// Walks one run of one level: the first weapon (or, on resume, the shop), then for every wave its intro, the wave
 /// and the screens after it, saving the unfinished run after each shop, until the level fails or is completed and
-/// the game returns to the main menu. It holds no rules of its own: it reacts to the level, the hero's health and
+/// the run's report offers the way out. It holds no rules of its own: it reacts to the level, the hero's health and
 /// the screens' close events, and every close handler removes itself first, so it runs once per opening.
 /// </summary>
 public sealed class GameController : Component, IInjectionReady
@@ -66,9 +66,10 @@ public sealed class GameController : Component, IInjectionReady
     [Inject(TieredGroupDatabase.StatUpgradesId)] private TieredGroupDatabase _statUpgradeDatabase = null!;
 
     private HeroInfo _heroInfo = null!;
+    private UnfinishedRun _unfinishedRun = null!;
+    private RunReportExit _reportExit = null!;
     private PauseScreen? _pauseScreen;
     private Func<bool>? _closeGuard;
-    private RunReportScreen? _report;
 
     private RunState _state = RunState.Setup;
 
@@ -90,6 +91,8 @@ public sealed class GameController : Component, IInjectionReady
     {
         _playerHealthController.Depleted += OnPlayerHealthDepleted;
         _heroInfo = _heroRegistry.ActiveHero;
+        _unfinishedRun = new UnfinishedRun(_inProgressSession, _saveManager, _runStats, _weaponDatabase, _itemDatabase, _statUpgradeDatabase);
+        _reportExit = new RunReportExit(_uiFrame, _runLauncher, _heroRegistry, _sceneLoader);
     }
 
     protected override void OnDestroy()
@@ -102,11 +105,7 @@ public sealed class GameController : Component, IInjectionReady
             _pauseScreen.AbandonConfirmed -= OnRunAbandoned;
             _pauseScreen.ReplaysClicked -= ReplayLibrary.OpenFolder;
         }
-        if (_report is not null)
-        {
-            _report.RetryClicked -= OnRetry;
-            _report.MenuClicked -= OnBackToMenu;
-        }
+        _reportExit?.Leave();
         UnsubscribeLevel();
     }
 
@@ -116,10 +115,9 @@ public sealed class GameController : Component, IInjectionReady
         var levelIndex = _sessionInfo.LevelIndex;
         var danger = _sessionInfo.Danger;
         var waveIndex = 0;
-        var resumed = _inProgressSession.InProgressSave.InProgress;
-        if (resumed) LoadInProgressSession(out levelIndex, out danger, out waveIndex);
-        // A run saved before runs had names gets one now; its waves are then paid as if never played.
-        _sessionInfo.RunId = resumed && _inProgressSession.InProgressSave.RunId.Length > 0 ? _inProgressSession.InProgressSave.RunId : SessionInfo.NewRunId();
+        var resumed = _unfinishedRun.IsSaved;
+        if (resumed) (levelIndex, danger, waveIndex) = _unfinishedRun.Restore(_heroInfo, _playerHealthController);
+        _sessionInfo.RunId = resumed ? _unfinishedRun.RunId : SessionInfo.NewRunId();
         // A command line may name a danger the data does not have.
         _levelController.Initialize(levelIndex, waveIndex, _dangerLevels.Get(Math.Clamp(danger, 0, _dangerLevels.MaxDanger)));
         _uiFrame.Open<HudScreen>();
@@ -137,29 +135,6 @@ public sealed class GameController : Component, IInjectionReady
             shop.Initialize();
         }
         else OpenWeaponSelector();
-    }
-
-    /// <summary>Restores the loadout of the unfinished run; ids that no longer name a catalogue entry are skipped.</summary>
-    private void LoadInProgressSession(out int levelIndex, out int danger, out int waveIndex)
-    {
-        var save = _inProgressSession.InProgressSave;
-        levelIndex = save.LevelIndex;
-        danger = save.Danger;
-        waveIndex = save.WaveIndex;
-        // Full first, so items that raise the maximum are measured from a full bar; the saved value follows.
-        _playerHealthController.CurrentHealth = _playerHealthController.MaxHealth;
-        foreach (var id in save.Items)
-        {
-            if (_itemDatabase.GetItemWithId(id) is ItemData item) _heroInfo.AddItem(item);
-            else if (_statUpgradeDatabase.GetItemWithId(id) is ItemData upgrade) _heroInfo.AddItem(upgrade);
-        }
-        foreach (var id in save.Weapons)
-            if (_weaponDatabase.GetItemWithId(id) is WeaponData weapon) _heroInfo.AddWeapon(weapon);
-        foreach (var family in save.Banished) _heroInfo.Banish(family);
-        _playerHealthController.CurrentHealth = save.Health;
-        _heroInfo.ShopCurrency = save.ShopCurrency;
-        // After the tickets are back in hand, so that they are not counted as earned a second time.
-        _runStats.Resume(_inProgressSession.SoFar());
     }
 
     private void OnResumeShopClosed(UIScreen screen)
@@ -280,8 +255,7 @@ public sealed class GameController : Component, IInjectionReady
         if (_levelController.WaveIndex > 0)
         {
             // The saved wave is the one about to begin, so a resume starts with the shop before it.
-            _inProgressSession.SaveProgress(_sessionInfo.LevelIndex, _levelController.Danger.Index, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo.ToSavedLoadout(), _sessionInfo.RunId, _runStats.SoFar());
-            _saveManager.Save();
+            _unfinishedRun.Save(_sessionInfo.LevelIndex, _levelController.Danger.Index, _levelController.WaveIndex, _playerHealthController.CurrentHealth, _heroInfo, _sessionInfo.RunId);
         }
         _playerController.Transform.Position = Vector2.Zero;
         _playerController.Enabled = true;
@@ -308,8 +282,8 @@ public sealed class GameController : Component, IInjectionReady
     {
         State = RunState.LevelFailed;
         FinishRun(outcome);
-        // Cleared before anything else, so leaving the game now never offers to resume a lost run.
-        _inProgressSession.ClearProgress();
+        // Forgotten before anything else, so leaving the game now never offers to resume a lost run.
+        _unfinishedRun.Forget();
         _saveManager.Save();
         SendLevelSummaryEvent(false);
         // The fallen hero stops the run behind the defeat screen: no countdown, no abilities, nothing more arriving.
@@ -334,7 +308,7 @@ public sealed class GameController : Component, IInjectionReady
     private void OnLevelCompleted()
     {
         State = RunState.LevelSummary;
-        _inProgressSession.ClearProgress();
+        _unfinishedRun.Forget();
         if (_levelController.CurrentLevelIndex >= _playerInfo.PlayerSave.TopStageIndex) _playerInfo.IncrementTopStage();
         _playerInfo.RecordClear(_levelController.CurrentLevelIndex, _levelController.Danger.Index);
         // Paid before the save, so the reward, the new top stage and the end of the run reach the disk together.
@@ -372,35 +346,7 @@ public sealed class GameController : Component, IInjectionReady
     {
         _runRecorder.OnReportShown();
         State = RunState.RunReport;
-        _report = _uiFrame.Open<RunReportScreen>();
-        _report.RetryClicked += OnRetry;
-        _report.MenuClicked += OnBackToMenu;
-        _report.ReplaysClicked += ReplayLibrary.OpenFolder;
-        _report.Show(Result!);
-    }
-
-    // The buttons stay live while the scene fades out; the first press decides.
-    private void LeaveReport()
-    {
-        if (_report is null) return;
-        _report.RetryClicked -= OnRetry;
-        _report.MenuClicked -= OnBackToMenu;
-        _report.ReplaysClicked -= ReplayLibrary.OpenFolder;
-        _report = null;
-    }
-
-    private void OnRetry()
-    {
-        var result = Result!;
-        LeaveReport();
-        _runLauncher.Start(result.Stage, result.Danger);
-    }
-
-    private void OnBackToMenu()
-    {
-        LeaveReport();
-        _heroRegistry.LoadSelectedHero();
-        _sceneLoader.LoadScene(SceneNames.MainMenu, TransitionOut, TransitionIn);
+        _reportExit.Show(Result!);
     }
 
     private void SendLevelSummaryEvent(bool completed) =>
