@@ -2,7 +2,6 @@ using Engine.Scenes;
 using Engine.UI;
 using Project.Game.Items;
 using Project.UI.Hud;
-using Vorn.Injection;
 
 namespace Project.Game;
 
@@ -17,14 +16,16 @@ public sealed class AbilityButton : Component
     /// <summary>The part of the cooldown still to run, from 1 down to 0.</summary>
     public Image _cooldown = null!;
 
-    [Inject] private IdleAbilityController _idleAbilityController = null!;
+    private IdleAbilityController? _idleAbilityController;
 
     private int _abilityIndex;
 
     public int AbilityIndex => _abilityIndex;
 
-    public void SetupAbility(ItemBehaviour behaviour, int abilityIndex)
+    /// <summary>Shows the idle ability <paramref name="abilityIndex"/>, whose cooldown <paramref name="abilities"/> runs.</summary>
+    public void SetupAbility(ItemBehaviour behaviour, int abilityIndex, IdleAbilityController abilities)
     {
+        _idleAbilityController = abilities;
         _image.Sprite = HudParts.Sprite(behaviour.AbilitySprite);
         _abilityIndex = abilityIndex;
         Button.Interactable = true;

@@ -98,13 +98,11 @@ public sealed class HudScreen : UIScreen, IInjectionReady
         _levelController.WaveStarted += OnWaveStarted;
         _levelController.WaveCompleted += OnWaveCompleted;
         var abilities = _gameData.IdleAbilities;
-        var injector = InjectionContainer.Instance.Injector;
         for (var i = 0; i < abilities.Count; i++)
         {
             if (abilities[i] is not ItemBehaviour behaviour) continue;
             var button = _abilityButton.Instantiate<AbilityButton>(_abilityButtonParent);
-            injector.Inject(button);
-            button.SetupAbility(behaviour, i);
+            button.SetupAbility(behaviour, i, _idleAbilityController);
             button.Button.OnClick.RemoveAllListeners();
             var index = i;
             button.Button.OnClick.AddListener(() => _idleAbilityController.TriggerAbility(index));

@@ -1,16 +1,13 @@
-using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
-using Project.Data;
 using Project.Game.Items;
 using Project.UI.Interlude;
-using Vorn.Injection;
 using Vorn.Toolbox;
 
 namespace Project.UI.Shop;
 
 /// <summary>An item's description, its modifier lines, the rules it changes and what it does when its triggers fire.</summary>
-public sealed class InfoViewItem : InfoViewBase
+public sealed class InfoViewItem : Component
 {
     public Template statModifierViewTemplate = null!;
     public Template itemBehaviourViewTemplate = null!;
@@ -18,14 +15,10 @@ public sealed class InfoViewItem : InfoViewBase
     public Template descriptionTemplate = null!;
     public Transform parent = null!;
 
-    public override void Initialize(BaseData data)
+    /// <param name="scene">What the item's behaviours act on, whose numbers their descriptions give.</param>
+    public void Initialize(ItemData item, ItemBehaviourScene scene)
     {
         parent.RemoveAllChildren();
-        if (data is not ItemData item)
-        {
-            Log.Error("Data is not ItemData :: " + data.Id);
-            return;
-        }
         if (item.ShowDescription && showDescription)
         {
             var description = descriptionTemplate.Instantiate(parent).GetComponentInChildren<TextLabel>(includeInactive: true)
@@ -34,7 +27,6 @@ public sealed class InfoViewItem : InfoViewBase
         }
         foreach (var modifier in item.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(parent).Initialize(modifier);
         foreach (var rule in item.Rules) itemBehaviourViewTemplate.Instantiate<ItemBehaviourView>(parent).Show(rule.GetDescription());
-        var scene = InjectionContainer.Instance.Injector.Get<ItemBehaviourScene>();
         foreach (var pair in item.Behaviours) itemBehaviourViewTemplate.Instantiate<ItemBehaviourView>(parent).Initialize(pair, scene);
     }
 }

@@ -4,13 +4,12 @@ using Project.Data;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Project.UI.Interlude;
-using Vorn.Injection;
 using Vorn.Toolbox;
 
 namespace Project.UI.Shop;
 
 /// <summary>A weapon's numbers as the active hero would deal them, kept current while the hero's stats change.</summary>
-public sealed class InfoViewWeapon : InfoViewBase
+public sealed class InfoViewWeapon : Component
 {
     public TextLabel rangeText = null!;
     public TextLabel damageText = null!;
@@ -33,17 +32,16 @@ public sealed class InfoViewWeapon : InfoViewBase
 
     protected override void Awake() => _refresh = _ => Refresh();
 
-    public override void Initialize(BaseData data)
+    /// <summary>Shows <paramref name="weapon"/>'s numbers as <paramref name="hero"/> would deal them, and follows the hero's stats and weapons.</summary>
+    public void Initialize(WeaponData weapon, HeroInfo hero)
     {
         modifierParent.RemoveAllChildren();
         StopListening();
-        var registry = InjectionContainer.Instance.Injector.Get<HeroRegistry>()
-            ?? throw new InvalidOperationException($"The weapon panel of '{data.Id}' needs the hero registry, which is not bound.");
-        _heroInfo = registry.ActiveHero;
+        _heroInfo = hero;
         foreach (var stat in _heroInfo.Stats) stat.Changed += _refresh;
         _heroInfo.WeaponsChanged += RefreshClasses;
-        GameObject.Name = data.Id;
-        _weaponData = (WeaponData)data;
+        GameObject.Name = weapon.Id;
+        _weaponData = weapon;
         foreach (var modifier in _weaponData.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(modifierParent).Initialize(modifier);
         Refresh();
         RefreshClasses();

@@ -4,7 +4,6 @@ using Engine.UI;
 using Project.Application;
 using Project.Data;
 using Project.Heroes;
-using Vorn.Injection;
 using Vorn.UiFramework;
 
 namespace Project.UI.Shop;
@@ -22,10 +21,7 @@ public sealed class HeroInventoryItem : Component
     /// <summary>True in the shop: the details offer to sell and merge, and a mergeable pair explains merging. False in the pause menu.</summary>
     public bool shopActions = true;
 
-    [Inject] private UIFrame _uiFrame = null!;
-    [Inject] private HeroRegistry _heroRegistry = null!;
-    [Inject] private TierDatabase _tierDatabase = null!;
-
+    private UIFrame _uiFrame = null!;
     private HeroInfo? _heroInfo;
     private Tween _mergeSequence;
     private BaseData? _data;
@@ -34,11 +30,13 @@ public sealed class HeroInventoryItem : Component
 
     protected override void Awake() => button.OnClick.AddListener(OpenDetails);
 
-    public void Initialize(BaseData data)
+    /// <summary>Shows <paramref name="data"/> as <paramref name="hero"/> holds it; <paramref name="tiers"/> name the tier a merge reaches, <paramref name="uiFrame"/> opens the details and tutorials.</summary>
+    public void Initialize(BaseData data, HeroInfo hero, TierDatabase tiers, UIFrame uiFrame)
     {
         _data = data;
-        _heroInfo = _heroRegistry.ActiveHero;
-        if (_heroInfo.CanMerge(data) && _tierDatabase.GetNextTier(data.Tier) is { } nextTier)
+        _heroInfo = hero;
+        _uiFrame = uiFrame;
+        if (_heroInfo.CanMerge(data) && tiers.GetNextTier(data.Tier) is { } nextTier)
         {
             MergeableNotif.Activate(nextTier.Color);
             PlayMergeHint();

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Project.Application;
 using Project.Data;
+using Project.Heroes;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -17,13 +18,12 @@ public sealed class HeroInventoryRow : Component
 
     [Inject] private UIFrame _uiFrame = null!;
 
-    public void AddItem(BaseData item)
+    /// <summary>An entry <paramref name="hero"/> holds. Rows are filled while the inventory is being switched on, before they and their entries wake, so the entry is handed its services.</summary>
+    public void AddItem(BaseData item, HeroInfo hero, TierDatabase tiers, UIFrame uiFrame)
     {
         var entry = itemTemplate.Instantiate<HeroInventoryItem>(Transform);
-        // Rows are filled while the inventory is being switched on, before the new entry wakes: it gets its services now.
-        InjectionContainer.Instance.Injector.Inject(entry);
         entry.shopActions = shopActions;
-        entry.Initialize(item);
+        entry.Initialize(item, hero, tiers, uiFrame);
     }
 
     public void AddEmpty()

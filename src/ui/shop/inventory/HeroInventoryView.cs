@@ -5,6 +5,7 @@ using Project.Game.Weapons;
 using Project.Heroes;
 using Vorn.Injection;
 using Vorn.Toolbox;
+using Vorn.UiFramework;
 
 namespace Project.UI.Shop;
 
@@ -31,6 +32,9 @@ public sealed class HeroInventoryView : Component, IInjectionReady
     public bool setsAfterItems;
 
     [Inject] private HeroRegistry _heroRegistry = null!;
+    // Handed to the entries, which are built before they wake and so cannot be given their services themselves.
+    [Inject] private TierDatabase _tierDatabase = null!;
+    [Inject] private UIFrame _uiFrame = null!;
 
     private HeroInfo? _heroInfo;
     private readonly List<(InventoryLine Line, GameObject View)> _shown = new();
@@ -151,7 +155,7 @@ public sealed class HeroInventoryView : Component, IInjectionReady
                 var row = AddRow();
                 foreach (var cell in line.Cells)
                 {
-                    if (cell.Kind == InventoryCellKind.Held) row.AddItem((BaseData)cell.Content!);
+                    if (cell.Kind == InventoryCellKind.Held) row.AddItem((BaseData)cell.Content!, _heroInfo!, _tierDatabase, _uiFrame);
                     else if (cell.Kind == InventoryCellKind.Empty) row.AddEmpty();
                     else row.AddPlaceholder();
                 }

@@ -5,6 +5,7 @@ using Engine.UI;
 using Microsoft.Xna.Framework;
 using Project.Application;
 using Project.Data;
+using Project.Game.Items;
 using Project.Game.Weapons;
 using Project.Heroes;
 using Vorn.Injection;
@@ -41,6 +42,8 @@ public sealed class ShopInventoryItemView : Component
 
     [Inject] private TierDatabase _tierDatabase = null!;
     [Inject] private UIFrame _uiFrame = null!;
+    // What item behaviours act on, for the numbers their descriptions give.
+    [Inject] private ItemBehaviourScene _itemScene = null!;
 
     private bool _affordable;
     private bool _purchased;
@@ -93,15 +96,15 @@ public sealed class ShopInventoryItemView : Component
         CardBacker.Color = data.Tier.Color;
         NameField.Text = data.DisplayName + " " + data.Tier.NamePostfix;
 
-        var isWeapon = data is WeaponData;
-        WeaponInfoView.GameObject.SetActive(isWeapon);
-        ItemInfoView.GameObject.SetActive(!isWeapon);
-        if (isWeapon)
+        WeaponInfoView.GameObject.SetActive(data is WeaponData);
+        ItemInfoView.GameObject.SetActive(data is ItemData);
+        if (data is WeaponData weapon)
         {
             WeaponInfoView.ShowsOffer = BuyButton is not null && cost >= 0;
-            WeaponInfoView.Initialize(data);
+            WeaponInfoView.Initialize(weapon, hero);
         }
-        else ItemInfoView.Initialize(data);
+        else if (data is ItemData item) ItemInfoView.Initialize(item, _itemScene);
+        else throw new ArgumentException($"An offer card shows a weapon or an item; '{data.Id}' is neither.", nameof(data));
 
         BuyButton?.GameObject.SetActive(HasBuyButton);
         if (HasBuyButton && CostText is not null)
