@@ -11,7 +11,9 @@ namespace Waveguard.Bench;
 /// <summary>
 /// A real stage played by the built-in player at normal speed, with the real heads-up display and screens: whole-frame
 /// milliseconds and bytes allocated per frame in each part of the run, counted from its second wave on (the first
-/// fills the pools), until the given wave's shop closes. <c>wave [--level N] [--wave K] [--render]</c>; with
+/// fills the pools), until the given wave's shop closes. A frame in which the run moves on from one part or screen
+/// to the next (a screen closes, the next one is built and opens) is counted apart, as a change, so that each part's
+/// figures are those of its own frames. <c>wave [--level N] [--wave K] [--render]</c>; with
 /// <c>--render</c> the run is drawn in a window and each part adds its draw calls per frame. The last line is the
 /// wave's. <c>--attribute-allocations</c> also lists which steps, components and routines allocated in the measured
 /// frames.
@@ -21,7 +23,7 @@ internal static class WaveBench
     private const float FrameSeconds = 1f / 60f;
     private const int MaxFrames = 60 * 60 * 20;
 
-    private enum Part { Wave, Interlude, Shop }
+    private enum Part { Wave, Interlude, Shop, Change }
 
     public static int Run(string[] args)
     {
@@ -47,7 +49,7 @@ internal static class WaveBench
             foreach (var (part, source, bytes) in Engine.Runtime.AllocationLedger.Largest(40))
                 Console.WriteLine($"  {bytes,10}  {part,-9}  {source.FullName}");
         }
-        foreach (var part in new[] { Part.Interlude, Part.Shop, Part.Wave })
+        foreach (var part in new[] { Part.Change, Part.Interlude, Part.Shop, Part.Wave })
             Console.WriteLine($"stage={level + 1} part={part.ToString().ToLowerInvariant()} frames={figures.Stats[part].Count} {figures.Describe(part)}");
         if (sampler is not null)
         {
@@ -96,6 +98,7 @@ internal static class WaveBench
             var state = game?.State;
             if (state == RunState.WaveIntro && wave > lastWave) yield break;
             if (state is RunState.LevelFailed or RunState.LevelSummary) throw new InvalidOperationException($"The run ended ({state}) before the shop of wave {lastWave} closed.");
+            figures.StateAtStart = state;
             figures.Current = state switch
             {
                 RunState.WaveRunning => Part.Wave,
@@ -104,19 +107,27 @@ internal static class WaveBench
                 _ => null,
             };
             var measured = wave >= 2 && figures.Current is not null;
-            if (figures.Attributing) Engine.Runtime.AllocationLedger.Part = measured ? figures.Current.ToString() : null;
+            if (figures.Attributing) Engine.Runtime.AllocationLedger.Part = measured ? PartFigures.FrameBeingRun : null;
             yield return measured;
         }
         throw new TimeoutException($"The run had not reached the shop of wave {lastWave} after {MaxFrames} frames.");
     }
+
+    private static RunState? CurrentState() => SceneManager.FindByName(RunContent.GameControllerName)?.GetComponent<GameController>()?.State;
 
     private static T? Injected<T>() where T : class => Vorn.Injection.InjectionContainer.Instance.Injector.Get<T>();
 
     /// <summary>The figures of each part of the run, and the part the frame being run belongs to.</summary>
     private sealed class PartFigures
     {
-        public readonly Dictionary<Part, StepStats> Stats = new() { [Part.Wave] = new(), [Part.Interlude] = new(), [Part.Shop] = new() };
-        private readonly Dictionary<Part, List<int>> _drawCalls = new() { [Part.Wave] = new(), [Part.Interlude] = new(), [Part.Shop] = new() };
+        public readonly Dictionary<Part, StepStats> Stats = Enum.GetValues<Part>().ToDictionary(part => part, _ => new StepStats());
+        private readonly Dictionary<Part, List<int>> _drawCalls = Enum.GetValues<Part>().ToDictionary(part => part, _ => new List<int>());
+
+        /// <summary>Where the run stood when the frame being run began; a frame that ends elsewhere is a change.</summary>
+        public RunState? StateAtStart { get; set; }
+
+        /// <summary>What the ledger counts a measured frame under until it is known which part it belonged to.</summary>
+        public const string FrameBeingRun = "frame";
 
         public AllocationSampler? Sampler { get; set; }
 
@@ -137,6 +148,8 @@ internal static class WaveBench
         public void Record(double milliseconds, long bytes, int drawCalls)
         {
             if (Current is not { } part) return;
+            if (CurrentState() != StateAtStart) part = Part.Change;
+            if (Attributing) Engine.Runtime.AllocationLedger.Reassign(FrameBeingRun, part.ToString());
             Stats[part].Add(milliseconds, bytes);
             _drawCalls[part].Add(drawCalls);
         }

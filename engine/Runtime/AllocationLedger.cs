@@ -17,6 +17,18 @@ public static class AllocationLedger
     public static IEnumerable<(string Part, Type Source, long Bytes)> Largest(int count) =>
         Bytes.OrderByDescending(entry => entry.Value).Take(count).Select(entry => (entry.Key.Part, entry.Key.Source, entry.Value));
 
+    /// <summary>Moves what was counted under <paramref name="from"/> to <paramref name="to"/>: a frame counted as it ran and named once it is known how it ended.</summary>
+    public static void Reassign(string from, string to)
+    {
+        if (from == to) return;
+        foreach (var (key, bytes) in Bytes.Where(entry => entry.Key.Part == from).ToList())
+        {
+            Bytes.Remove(key);
+            var moved = (to, key.Source);
+            Bytes[moved] = Bytes.GetValueOrDefault(moved) + bytes;
+        }
+    }
+
     public static void Clear()
     {
         Bytes.Clear();

@@ -51,6 +51,25 @@ public sealed class AllocationLedgerTests : IDisposable
         Assert.True(Bytes(entries, typeof(LoopSteps.BehaviourUpdate)) >= 3 * FrameBytes);
     }
 
+    [Fact]
+    public void A_frame_counted_under_one_part_can_be_moved_to_another_and_joins_what_that_part_already_holds()
+    {
+        new GameObject("counted").AddComponent<Allocating>();
+        _host.Step(2);
+        AllocationLedger.Part = "shop";
+        _host.Step(2);
+        AllocationLedger.Part = "frame";
+        _host.Step(1);
+        AllocationLedger.Part = null;
+
+        AllocationLedger.Reassign("frame", "shop");
+
+        var entries = AllocationLedger.Largest(100).ToList();
+        Assert.DoesNotContain(entries, entry => entry.Part == "frame");
+        Assert.InRange(Bytes(entries, typeof(Allocating)), 3 * FrameBytes, 4 * FrameBytes);
+        Assert.Single(entries, entry => entry.Source == typeof(Allocating));
+    }
+
     private static long Bytes(List<(string Part, Type Source, long Bytes)> entries, Type source) =>
         entries.Where(entry => entry.Source == source).Sum(entry => entry.Bytes);
 
