@@ -67,10 +67,12 @@ public sealed class WeaponClassCounts
     /// <summary>How many weapons of <paramref name="weaponClass"/> the loadout would hold with <paramref name="weapon"/> added.</summary>
     public int CountWith(WeaponClassData weaponClass, WeaponData weapon)
     {
-        var count = CountOf(weaponClass);
-        if (count == 0 && Array.IndexOf(weapon.Classes.ToArray(), weaponClass) >= 0) count = _countBonus;
+        var own = 0;
         for (var i = 0; i < weapon.Classes.Count; i++)
-            if (ReferenceEquals(weapon.Classes[i], weaponClass)) count++;
-        return count;
+            if (ReferenceEquals(weapon.Classes[i], weaponClass)) own++;
+        var count = CountOf(weaponClass);
+        // A class the hero does not hold yet starts from the trait's bonus once this weapon brings it.
+        if (count == 0 && own > 0) count = _countBonus;
+        return count + own;
     }
 }

@@ -119,4 +119,34 @@ public sealed class AutoplayValueTests
         if (expected < 0) Assert.NotEqual(ShopMoveKind.Banish, move.Kind);
         else Assert.Equal(new ShopMove(ShopMoveKind.Banish, expected), move);
     }
+    // The built-in player decides every few frames of a shop visit and an interlude: a decision must build nothing.
+    [Theory]
+    [InlineData("data_weapon_pistol_1", 40)]
+    [InlineData("data_weapon_pistol_1,data_weapon_sword_1,data_weapon_frost_1,data_weapon_hammer_1,data_weapon_grenade_1,data_weapon_flamer_1", 2)]
+    public void Choosing_a_shop_move_an_upgrade_and_a_reward_allocates_nothing(string weapons, int currency)
+    {
+        var hero = Loadout("data_hero_knight", weapons, "data_item_clover_1,data_item_ember_core_1");
+        var types = AutoplayChoices.TypesOf(Weapons);
+        var offers = new List<ShopOffer>
+        {
+            new(Entry("data_item_clover_1"), 5, false, false, true),
+            new(Entry("data_item_leech_fang_1"), 50, false, true, true),
+            new(Entry("data_weapon_pistol_1"), 10, false, false, true),
+            new(Entry("data_weapon_hammer_1"), 30, false, false, true),
+        };
+        var upgrades = new List<BaseData?> { Entry("data_item_clover_1"), null, Entry("data_item_ice_pick_1") };
+        var reward = (ItemData)Entry("data_item_alchemist_flask_1");
+        var shop = new ShopState(offers, currency, RerollCost: 3, RerollsThisVisit: 0, BanishesLeft: 1);
+        void Decide()
+        {
+            AutoplayChoices.NextShopMove(shop, hero, Weapons, types, Tiers);
+            AutoplayChoices.BestUpgrade(upgrades, hero, types, Tiers);
+            AutoplayChoices.KeepReward(reward, hero, types);
+        }
+        Decide();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Decide();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

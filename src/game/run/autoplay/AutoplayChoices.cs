@@ -57,6 +57,9 @@ public readonly record struct ShopMove(ShopMoveKind Kind, int Offer = -1, Weapon
 /// </summary>
 public static class AutoplayChoices
 {
+    // The lists here are walked by index: the built-in player decides every few frames, and a foreach over a
+    // read-only list would box its enumerator each time.
+
     /// <summary>Rerolls in one shop visit at most: each costs half as much again as the one before.</summary>
     public const int MaxRerollsPerVisit = 4;
 
@@ -76,11 +79,13 @@ public static class AutoplayChoices
     {
         WeaponTypeData? best = null;
         var bestCount = 0;
-        foreach (var weapon in hero.CurrentWeapons)
+        var weapons = hero.CurrentWeapons;
+        for (var i = 0; i < weapons.Count; i++)
         {
+            var weapon = weapons[i];
             var count = 0;
-            foreach (var other in hero.CurrentWeapons)
-                if (ReferenceEquals(other.Type, weapon.Type)) count++;
+            for (var j = 0; j < weapons.Count; j++)
+                if (ReferenceEquals(weapons[j].Type, weapon.Type)) count++;
             if (count <= bestCount) continue;
             best = weapon.Type;
             bestCount = count;
@@ -93,8 +98,9 @@ public static class AutoplayChoices
     {
         var family = weapons.GetGroupForBaseData(weapon);
         var sameFamily = false;
-        foreach (var held in hero.CurrentWeapons)
+        for (var i = 0; i < hero.CurrentWeapons.Count; i++)
         {
+            var held = hero.CurrentWeapons[i];
             if (ReferenceEquals(held, weapon)) return 3;
             if (family is not null && family.Contains(held)) sameFamily = true;
         }
@@ -108,11 +114,13 @@ public static class AutoplayChoices
     {
         var build = BuildType(hero);
         var raisesOther = false;
-        foreach (var modifier in item.StatModifiers)
+        for (var i = 0; i < item.StatModifiers.Count; i++)
         {
+            var modifier = item.StatModifiers[i];
             if (modifier.Value <= 0) continue;
-            foreach (var type in types)
+            for (var j = 0; j < types.Count; j++)
             {
+                var type = types[j];
                 if (!ReferenceEquals(modifier.StatData, type.DamageStat) && !ReferenceEquals(modifier.StatData, type.DamagePercentStat)) continue;
                 if (ReferenceEquals(type, build)) return true;
                 raisesOther = true;
@@ -217,8 +225,8 @@ public static class AutoplayChoices
     /// <summary>A reward is kept when it fits the build and lowers none of the hero's stats; otherwise it is sold for tickets.</summary>
     public static bool KeepReward(ItemData item, HeroInfo hero, IReadOnlyList<WeaponTypeData> types)
     {
-        foreach (var modifier in item.StatModifiers)
-            if (modifier.Value < 0) return false;
+        for (var i = 0; i < item.StatModifiers.Count; i++)
+            if (item.StatModifiers[i].Value < 0) return false;
         return ItemFits(item, hero, types);
     }
 
@@ -261,9 +269,9 @@ public static class AutoplayChoices
     public static Vector2 DodgeDirection(Vector2 hero, Vector2 roomCentre, IReadOnlyList<EnemyController> enemies, IReadOnlyList<ProjectileController> bullets)
     {
         var push = (roomCentre - hero) * 0.15f;
-        foreach (var enemy in enemies) push += Away(hero, enemy.Transform.Position, EnemyComfort, 1f);
-        foreach (var bullet in bullets)
-            if (bullet.IsActive && bullet.GameObject.Layer == GameLayers.EnemyProjectile) push += Away(hero, bullet.Transform.Position, BulletComfort, 2f);
+        for (var i = 0; i < enemies.Count; i++) push += Away(hero, enemies[i].Transform.Position, EnemyComfort, 1f);
+        for (var i = 0; i < bullets.Count; i++)
+            if (bullets[i] is var bullet && bullet.IsActive && bullet.GameObject.Layer == GameLayers.EnemyProjectile) push += Away(hero, bullet.Transform.Position, BulletComfort, 2f);
         var length = push.Length();
         return length > 1f ? push / length : push;
     }
@@ -278,8 +286,8 @@ public static class AutoplayChoices
 
     private static bool RaisesAStat(ItemData item)
     {
-        foreach (var modifier in item.StatModifiers)
-            if (modifier.Value > 0) return true;
+        for (var i = 0; i < item.StatModifiers.Count; i++)
+            if (item.StatModifiers[i].Value > 0) return true;
         return false;
     }
 
@@ -301,31 +309,31 @@ public static class AutoplayChoices
     {
         var build = BuildType(hero);
         var count = 0;
-        foreach (var weapon in hero.CurrentWeapons)
-            if (ReferenceEquals(weapon.Type, build)) count++;
+        for (var i = 0; i < hero.CurrentWeapons.Count; i++)
+            if (ReferenceEquals(hero.CurrentWeapons[i].Type, build)) count++;
         return count;
     }
 
     private static WeaponData? MergeablePair(HeroInfo hero)
     {
-        foreach (var weapon in hero.CurrentWeapons)
-            if (hero.CanMergeWeapon(weapon, 2)) return weapon;
+        for (var i = 0; i < hero.CurrentWeapons.Count; i++)
+            if (hero.CanMergeWeapon(hero.CurrentWeapons[i], 2)) return hero.CurrentWeapons[i];
         return null;
     }
 
     private static WeaponData? OffTypeWeapon(HeroInfo hero)
     {
         var build = BuildType(hero);
-        foreach (var weapon in hero.CurrentWeapons)
-            if (!ReferenceEquals(weapon.Type, build)) return weapon;
+        for (var i = 0; i < hero.CurrentWeapons.Count; i++)
+            if (!ReferenceEquals(hero.CurrentWeapons[i].Type, build)) return hero.CurrentWeapons[i];
         return null;
     }
 
     // A weapon of the build that the tickets in hand pay for: worth a slot.
     private static bool FittingWeaponOffer(ShopState shop, HeroInfo hero, TieredGroupDatabase weapons)
     {
-        foreach (var offer in shop.Offers)
-            if (!offer.IsPurchased && offer.Cost <= shop.Currency && offer.Data is WeaponData weapon && WeaponFit(weapon, hero, weapons) >= 1
+        for (var i = 0; i < shop.Offers.Count; i++)
+            if (shop.Offers[i] is var offer && !offer.IsPurchased && offer.Cost <= shop.Currency && offer.Data is WeaponData weapon && WeaponFit(weapon, hero, weapons) >= 1
                 && ReferenceEquals(weapon.Type, BuildType(hero)))
                 return true;
         return false;
@@ -341,7 +349,7 @@ public static class AutoplayChoices
     private static int CheapestOffer(ShopState shop)
     {
         var cheapest = int.MaxValue;
-        foreach (var offer in shop.Offers) cheapest = Math.Min(cheapest, offer.Cost);
+        for (var i = 0; i < shop.Offers.Count; i++) cheapest = Math.Min(cheapest, shop.Offers[i].Cost);
         return cheapest == int.MaxValue ? 0 : cheapest;
     }
 }
