@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Scenes;
@@ -39,6 +38,8 @@ public sealed class WeaponController : Component, ITriggerEnter2D
     private float _attackDelay;
     // How far past its due time, within the frame, the running attack began; the next cooldown is shortened by it.
     private float _startedLateBy;
+    private WeaponAttack _attack;
+    private int _attackBeganFrame = -1;
 
     public event Action? Initialized;
     public event Action? Activated;
@@ -123,7 +124,25 @@ public sealed class WeaponController : Component, ITriggerEnter2D
         // past its cooldown is given back. A weapon that waited longer, for a target, gets at most one frame back.
         var lateBy = Engine.Time.TimeSinceStart - (_lastActivationTime + _attackDelay);
         _startedLateBy = Math.Clamp(lateBy, 0f, Engine.Time.DeltaTime);
-        StartRoutine(ActivationRoutine(weapon));
+        IsActivated = true;
+        Activated?.Invoke();
+        _attack = _attack.Next();
+        _attackBeganFrame = Engine.Time.FrameCount;
+        if (!Data.BehaviourBase.Begin(weapon, ref _attack)) EndAttack();
+    }
+
+    // The attack moves on once a frame from the frame after it began, after the mounts have chosen their targets.
+    protected override void Update()
+    {
+        if (!IsActivated || _attackBeganFrame == Engine.Time.FrameCount) return;
+        if (!Data.BehaviourBase.Continue(this, ref _attack)) EndAttack();
+    }
+
+    private void EndAttack()
+    {
+        // The cooldown counts from the end of an attack, not from its start.
+        _lastActivationTime = Engine.Time.TimeSinceStart - _startedLateBy;
+        IsActivated = false;
     }
 
     /// <summary>Shows or hides the weapon's attack effect, when it has one.</summary>
@@ -155,16 +174,6 @@ public sealed class WeaponController : Component, ITriggerEnter2D
         CooldownReductionStat.Changed -= OnCooldownReductionChanged;
         DamageStat.Changed -= IgnoreStatChange;
         DamagePercentStat.Changed -= IgnoreStatChange;
-    }
-
-    private IEnumerator ActivationRoutine(WeaponController weapon)
-    {
-        IsActivated = true;
-        Activated?.Invoke();
-        yield return Data.BehaviourBase.ActivationRoutine(weapon);
-        // The cooldown counts from the end of an attack, not from its start.
-        _lastActivationTime = Engine.Time.TimeSinceStart - _startedLateBy;
-        IsActivated = false;
     }
 
     /// <summary>Turns the weapon so its right axis points at <paramref name="point"/>, at once.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Project.Game.Projectiles;
 using Project.Game.Weapons;
 
@@ -10,10 +9,10 @@ internal sealed class TimedAttack : WeaponBehaviourBase
     public float Duration;
     public List<float> Starts { get; } = new();
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
         Starts.Add(Engine.Time.TimeSinceStart);
-        yield return WaitGameSeconds(Duration);
+        return attack.WaitSeconds(Duration);
     }
 }
 

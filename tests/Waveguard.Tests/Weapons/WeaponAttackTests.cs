@@ -151,6 +151,32 @@ public sealed class WeaponAttackTests
         Assert.All(arena.Projectiles.ActiveProjectiles, p => Assert.Equal(minigun.Barrel.Position.Y, p.Transform.Position.Y, 3));
     }
 
+    // Weapons attack every second or so all through a wave: once an attack has run, starting the next (which opens the
+    // swing or sets up what the attack waits on) must build nothing. (A bullet's first flight after a physics step
+    // still costs its body's broad-phase entry, which is the physics library's.)
+    [Theory]
+    [InlineData("sword")]
+    [InlineData("timed")]
+    public void Starting_an_attack_allocates_nothing_once_one_has_run(string kind)
+    {
+        var arena = new Arena();
+        var timed = new TimedAttack { Id = "timed", Duration = 0.3f };
+        var weapon = arena.Mount(kind == "sword" ? arena.Weapon("sword", Behaviours.Melee(), cooldown: 0.2f) : arena.Weapon("pistol", timed, cooldown: 0.2f));
+        var target = PracticeTarget.Place(new Vector2(1f, 0f), health: 1e6f);
+        target.Hits.Capacity = 1000;
+        int Attacks() => kind == "sword" ? target.Hits.Count : timed.Starts.Count;
+        timed.Starts.Capacity = 1000;
+        arena.RunUntil(() => Attacks() >= 3 && !weapon.IsActivated, $"three {kind} attacks to have run", 900);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        weapon.Activate(weapon);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(weapon.IsActivated, $"the {kind} attack ended as it began");
+        Assert.Equal(0, allocated);
+        arena.RunUntil(() => !weapon.IsActivated, $"the {kind} attack started by hand to end", 120);
+    }
+
     [Fact]
     public void A_spaced_burst_lasts_its_count_times_the_delay_before_the_cooldown_starts()
     {

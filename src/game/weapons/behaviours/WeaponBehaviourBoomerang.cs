@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Pooling;
 using Microsoft.Xna.Framework;
 
@@ -19,7 +18,7 @@ public sealed class WeaponBehaviourBoomerang : WeaponBehaviourBase
     public float Reach { get; internal set; }
     public float Speed { get; internal set; } = 9f;
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
         var template = Engine.Scenes.Resources.Load(TemplateName) ?? throw new InvalidOperationException($"'{Id}' needs the template '{TemplateName}', which is not registered.");
         var home = weapon.Transform.Parent ?? weapon.Transform;
@@ -32,6 +31,6 @@ public sealed class WeaponBehaviourBoomerang : WeaponBehaviourBase
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             Pools.Spawn<BoomerangFlight>(template, weapon.Barrel.Position).Initialize(weapon, home, direction, reach, Speed);
         }
-        yield return WaitForAnimationClip(weapon.Animation, 0.5f);
+        return attack.WaitForClip(weapon.Animation, 0.5f);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Pooling;
 using Engine.Scenes;
 using Project.Game.Targets;
@@ -24,27 +23,36 @@ public sealed class WeaponBehaviourChain : WeaponBehaviourBase
     /// <summary>Game seconds between two jumps, so the eye can follow the bolt.</summary>
     public float JumpDelay { get; internal set; } = 0.05f;
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
-        if (weapon.CurrentTarget is not { IsActivated: true } first) yield break;
+        if (weapon.CurrentTarget is not { IsActivated: true } first) return false;
+        attack.Target = first;
+        attack.From = weapon.Barrel.Position;
+        attack.Value = 1f;
+        attack.Count = Math.Min(Jumps + 1, MostStruck);
+        // Kept by each weapon, not by the behaviour: chains of two weapons may be jumping at the same time.
+        if (attack.Struck is null || attack.Struck.Length < attack.Count) attack.Struck = new ITarget?[MostStruck];
+        return JumpOn(weapon, ref attack);
+    }
+
+    public override bool Continue(WeaponController weapon, ref WeaponAttack attack) =>
+        attack.StillWaiting(weapon.Animation, Engine.Time.DeltaTime) || JumpOn(weapon, ref attack);
+
+    private bool JumpOn(WeaponController weapon, ref WeaponAttack attack)
+    {
         var targets = weapon.ArenaTargets;
         var arcTemplate = Resources.Load(ArcTemplateName);
-        var from = weapon.Barrel.Position;
-        var target = first;
-        var scale = 1f;
-        var struck = 0;
-        // Per attack, like the routine itself: chains of two weapons may be jumping at the same time.
-        var hitSoFar = new ITarget?[Math.Min(Jumps + 1, MostStruck)];
-        while (target is not null && struck < hitSoFar.Length)
+        while (attack.Target is { } target && attack.Done < attack.Count)
         {
             var to = target.Position;
-            if (arcTemplate is not null) Pools.Spawn<ChainArc>(arcTemplate, to).Show(from, to);
-            if (ChainTargets.ObjectOf(target) is { } hit) WeaponHits.Strike(weapon, hit, from, scale);
-            hitSoFar[struck++] = target;
-            from = to;
-            scale *= JumpDamageFactor;
-            target = targets is null || struck == hitSoFar.Length ? null : ChainTargets.Next(targets, from, JumpRange, hitSoFar, struck);
-            if (target is not null && JumpDelay > 0f) yield return WaitGameSeconds(JumpDelay);
+            if (arcTemplate is not null) Pools.Spawn<ChainArc>(arcTemplate, to).Show(attack.From, to);
+            if (ChainTargets.ObjectOf(target) is { } hit) WeaponHits.Strike(weapon, hit, attack.From, attack.Value);
+            attack.Struck![attack.Done++] = target;
+            attack.From = to;
+            attack.Value *= JumpDamageFactor;
+            attack.Target = targets is null || attack.Done == attack.Count ? null : ChainTargets.Next(targets, to, JumpRange, attack.Struck, attack.Done);
+            if (attack.Target is not null && JumpDelay > 0f && attack.WaitSeconds(JumpDelay)) return true;
         }
+        return false;
     }
 }

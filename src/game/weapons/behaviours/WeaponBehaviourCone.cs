@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 
 namespace Project.Game.Weapons;
@@ -19,19 +18,29 @@ public sealed class WeaponBehaviourCone : WeaponBehaviourBase
     /// <summary>Part of the weapon's damage each scorch deals.</summary>
     public float TickDamageFactor { get; internal set; } = 0.25f;
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
         // The flame reaches as far as the weapon does.
         if (weapon.AttackFx is { } flame) flame.Transform.LocalScale = new Vector2(weapon.Data.Range / WeaponTemplates.FlameSpriteLength, 1f);
         weapon.ShowAttackFx(true);
         // Counted in whole ticks, so that rounding never adds a scorch: a burst of 0.6 s at 0.1 s scorches six times.
-        var ticks = Math.Max(1, (int)MathF.Round(BurstSeconds / TickSeconds));
-        for (var i = 0; i < ticks && !weapon.IsDestroyed; i++)
+        attack.Count = Math.Max(1, (int)MathF.Round(BurstSeconds / TickSeconds));
+        return ScorchOn(weapon, ref attack);
+    }
+
+    public override bool Continue(WeaponController weapon, ref WeaponAttack attack) =>
+        attack.StillWaiting(weapon.Animation, Engine.Time.DeltaTime) || ScorchOn(weapon, ref attack);
+
+    private bool ScorchOn(WeaponController weapon, ref WeaponAttack attack)
+    {
+        while (attack.Done < attack.Count && !weapon.IsDestroyed)
         {
             Scorch(weapon);
-            yield return WaitGameSeconds(TickSeconds);
+            attack.Done++;
+            if (attack.WaitSeconds(TickSeconds)) return true;
         }
         weapon.ShowAttackFx(false);
+        return false;
     }
 
     private void Scorch(WeaponController weapon)

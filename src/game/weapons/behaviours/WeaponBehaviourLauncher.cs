@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Physics;
 using Engine.Pooling;
 using Engine.Scenes;
@@ -22,7 +21,7 @@ public sealed class WeaponBehaviourLauncher : WeaponBehaviourBase
     /// <summary>Strongest launch impulse: a target farther than it throws is thrown at as far as it goes.</summary>
     public float launchForce { get; internal set; }
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
         var barrel = weapon.Barrel;
         var launchable = Pools.Spawn<Launchable>(launchableTemplate, barrel.Position);
@@ -34,7 +33,7 @@ public sealed class WeaponBehaviourLauncher : WeaponBehaviourBase
             weapon.GetKnockbackForce(), LaunchLifespan, impulse);
         launchable.CarryStatuses(weapon.Data.StatusEffects);
         launchable.Source = weapon.Data;
-        yield break;
+        return false;
     }
 
     /// <summary>Where the target will be at the end of the fuse if it keeps its velocity; a point without a body stays put.</summary>

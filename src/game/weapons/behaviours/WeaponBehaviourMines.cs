@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Pooling;
 using Microsoft.Xna.Framework;
 
@@ -22,7 +21,7 @@ public sealed class WeaponBehaviourMines : WeaponBehaviourBase
     public float TriggerRadius { get; internal set; } = 0.6f;
     public float BlastRadius { get; internal set; } = 1.4f;
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
         var feet = (weapon.Transform.Parent ?? weapon.Transform).Position;
         var angle = Random.Range(0f, MathF.Tau);
@@ -34,6 +33,6 @@ public sealed class WeaponBehaviourMines : WeaponBehaviourBase
         mine.Source = weapon.Data;
         mine.radius = BlastRadius;
         mine.Arm(ArmSeconds, TriggerRadius);
-        yield break;
+        return false;
     }
 }

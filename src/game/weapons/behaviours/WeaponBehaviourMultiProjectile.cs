@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Project.Game.Projectiles;
 
@@ -14,17 +13,28 @@ public sealed class WeaponBehaviourMultiProjectile : WeaponBehaviourBase
     /// <summary>Smallest and largest angle (degrees) by which a projectile turns away from the barrel's aim.</summary>
     public Vector2 ProjectileSpread { get; internal set; } = new(-30f, 30f);
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
         // The aim is taken once: the barrel may turn during a spaced burst, the burst does not. (A transform's right
         // axis is always a unit vector, so its angle is the barrel's world rotation.)
-        var aimAngle = weapon.Barrel.Rotation;
-        var count = ProjectileCount > 0 ? ProjectileCount + weapon.Rules.ExtraProjectiles : 0;
-        for (var i = 0; i < count; i++)
+        attack.Value = weapon.Barrel.Rotation;
+        attack.Count = ProjectileCount > 0 ? ProjectileCount + weapon.Rules.ExtraProjectiles : 0;
+        return FireOn(weapon, ref attack);
+    }
+
+    public override bool Continue(WeaponController weapon, ref WeaponAttack attack) =>
+        attack.StillWaiting(weapon.Animation, Engine.Time.DeltaTime) || FireOn(weapon, ref attack);
+
+    // Fires until the burst is done or the next shot has to wait (a wait follows the last shot too).
+    private bool FireOn(WeaponController weapon, ref WeaponAttack attack)
+    {
+        while (attack.Done < attack.Count)
         {
-            var angle = aimAngle + Random.Range(ProjectileSpread.X, ProjectileSpread.Y);
+            var angle = attack.Value + Random.Range(ProjectileSpread.X, ProjectileSpread.Y);
             WeaponShots.Fire(weapon, ProjectileData, weapon.Barrel.Position, angle, weapon.GetKnockbackForce());
-            if (DelayBetweenProjectiles > 0f) yield return WaitGameSeconds(DelayBetweenProjectiles);
+            attack.Done++;
+            if (DelayBetweenProjectiles > 0f && attack.WaitSeconds(DelayBetweenProjectiles)) return true;
         }
+        return false;
     }
 }

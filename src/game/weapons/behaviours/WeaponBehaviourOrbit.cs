@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Pooling;
 using Engine.Scenes;
 
@@ -21,13 +20,13 @@ public sealed class WeaponBehaviourOrbit : WeaponBehaviourBase
     /// <summary>Whether a second ring turns the other way, this many times as far out (0 for none).</summary>
     public float OuterRingScale { get; internal set; }
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
         var center = weapon.Transform.Parent ?? weapon.Transform;
         var template = Resources.Load(BladeTemplateName) ?? throw new InvalidOperationException($"'{Id}' needs the template '{BladeTemplateName}', which is not registered.");
         Launch(weapon, center, template, Radius, DegreesPerSecond);
         if (OuterRingScale > 0f) Launch(weapon, center, template, Radius * OuterRingScale, -DegreesPerSecond);
-        yield return WaitGameSeconds(SpinSeconds);
+        return attack.WaitSeconds(SpinSeconds);
     }
 
     private void Launch(WeaponController weapon, Transform center, Template template, float radius, float speed)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Project.Game.Projectiles;
 
 namespace Project.Game.Weapons;
@@ -8,13 +7,13 @@ public sealed class WeaponBehaviourSingleProjectile : WeaponBehaviourBase
 {
     public ProjectileData ProjectileData { get; internal set; } = null!;
 
-    public override IEnumerator ActivationRoutine(WeaponController weapon)
+    public override bool Begin(WeaponController weapon, ref WeaponAttack attack)
     {
         var barrel = weapon.Barrel;
         // A single shot pushes with the knockback stat alone; the weapon's knockback multiplier is for bursts and bombs.
         WeaponShots.Fire(weapon, ProjectileData, barrel.Position, barrel.Rotation, weapon.KnockbackStat.GetFloatValue());
         for (var i = 0; i < weapon.Rules.ExtraProjectiles; i++)
             WeaponShots.Fire(weapon, ProjectileData, barrel.Position, WeaponShots.ExtraShotAngle(barrel.Rotation, i), weapon.KnockbackStat.GetFloatValue());
-        yield return WaitForAnimationClip(weapon.Animation, 0.5f);
+        return attack.WaitForClip(weapon.Animation, 0.5f);
     }
 }
