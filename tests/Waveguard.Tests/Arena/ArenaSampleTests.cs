@@ -7,6 +7,7 @@ using Project.Game.Arena;
 using Project.Game.Player;
 using Project.Game.Targets;
 using Project.PopupText;
+using Waveguard.Tests.Support;
 
 namespace Waveguard.Tests.Arena;
 
@@ -16,7 +17,8 @@ public sealed class ArenaSampleTests
 {
     private static (HeadlessHost Host, HeadlessInput Input) StartSample()
     {
-        var host = new HeadlessHost(new HostOptions
+        // Started as the game is, on a fresh data folder of its own: the game's start-up reads its settings from there.
+        var host = GameHost.Start(new HostOptions
         {
             EarlyStartup = static () =>
             {

@@ -35,7 +35,7 @@ public sealed class SceneInjectionTests
     private static Injector Injector => InjectionContainer.Instance.Injector;
 
     // The project context loads and writes the records: into a fresh folder, never the player's own.
-    private static HeadlessHost BootWithScene(Action<Scene> build) => new(OnFreshDataFolder(new HostOptions
+    private static HeadlessHost BootWithScene(Action<Scene> build) => GameHost.Start(new HostOptions
     {
         EarlyStartup = () =>
         {
@@ -43,13 +43,7 @@ public sealed class SceneInjectionTests
             SceneManager.Register("probe", build);
         },
         FirstScene = "probe",
-    }));
-
-    private static HostOptions OnFreshDataFolder(HostOptions options)
-    {
-        DataFolder.Override(GameHost.NewDataDirectory());
-        return options;
-    }
+    });
 
     [Fact]
     public void A_component_destroyed_while_waiting_is_never_written_and_no_longer_reported()
@@ -129,7 +123,7 @@ public sealed class SceneInjectionTests
     [Fact]
     public void Without_the_project_context_template_no_context_sets_up()
     {
-        _ = new HeadlessHost(OnFreshDataFolder(new HostOptions
+        _ = GameHost.Start(new HostOptions
         {
             EarlyStartup = () =>
             {
@@ -138,7 +132,7 @@ public sealed class SceneInjectionTests
                 // The project context's services post to the main thread.
                 Vorn.Toolbox.EngineThreading.Touch();
             },
-        }));
+        });
         var error = Assert.Throws<InvalidOperationException>(() => ProjectInitializer.Instance.Initialize(null));
         Assert.Equal("Cannot find ProjectContext file in Resources", error.Message);
         Resources.Register(ProjectContextTemplate.Create());
