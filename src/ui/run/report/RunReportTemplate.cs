@@ -63,19 +63,20 @@ public static class RunReportTemplate
         for (var i = 0; i < DamageRows; i++) rows.Add(DamageRow(panel, i));
         var noDamage = HudParts.Label(Top(panel, "NoDamage", 560, new Vector2(Inner, 60)), "No enemy was hit.", 40, Fonts.Ui);
 
-        var killsTitle = Header(panel, "KillsTitle", 1090, "KILLS");
+        var killsTitle = Header(panel, "KillsTitle", 1080, "KILLS");
         var cells = new List<ReportKillCell>(KillCells);
         for (var i = 0; i < KillCells; i++) cells.Add(KillCell(panel, i));
 
-        Header(panel, "BuildTitle", 1390, "BUILD");
-        var (replays, _) = InterludeParts.CaptionButton("ReplaysButton", panel.Transform, new Vector2(1f, 1f), new Vector2(-30, -1386), new Vector2(440, 76), "ui_button_blue", "OPEN REPLAYS FOLDER", 32);
+        // The build's two rows end above Retry and Menu (their tops 160 above the panel's foot, at 1640).
+        Header(panel, "BuildTitle", 1356, "BUILD");
+        var (replays, _) = InterludeParts.CaptionButton("ReplaysButton", panel.Transform, new Vector2(1f, 1f), new Vector2(-30, -1352), new Vector2(440, 76), "ui_button_blue", "OPEN REPLAYS FOLDER", 32);
         var weapons = new List<ReportBuildSlot>(WeaponSlots);
-        for (var i = 0; i < WeaponSlots; i++) weapons.Add(BuildSlot(panel, $"Weapon{i}", new Vector2(-Inner / 2 + 60 + i * 112, -1490), 100));
+        for (var i = 0; i < WeaponSlots; i++) weapons.Add(BuildSlot(panel, $"Weapon{i}", new Vector2(-Inner / 2 + 60 + i * 112, -1440), 96));
         var items = new List<ReportBuildSlot>(ItemSlots);
-        for (var i = 0; i < ItemSlots; i++) items.Add(BuildSlot(panel, $"Item{i}", new Vector2(-Inner / 2 + 45 + i * 96, -1590), 84));
+        for (var i = 0; i < ItemSlots; i++) items.Add(BuildSlot(panel, $"Item{i}", new Vector2(-Inner / 2 + 45 + i * 96, -1548), 80));
 
-        var (retry, _) = InterludeParts.CaptionButton("RetryButton", panel.Transform, new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(460, 150), "ui_button_yellow", "RETRY", 62);
-        var (menu, _) = InterludeParts.CaptionButton("MenuButton", panel.Transform, new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(460, 150), "ui_button_blue", "MENU", 62);
+        var (retry, _) = InterludeParts.CaptionButton("RetryButton", panel.Transform, new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(460, 130), "ui_button_yellow", "RETRY", 62);
+        var (menu, _) = InterludeParts.CaptionButton("MenuButton", panel.Transform, new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(460, 130), "ui_button_blue", "MENU", 62);
         // Esc leaves the report for the menu; Retry is what the focus frame starts on, the first in reading order.
         menu.GameObject.AddComponent(new NavigationHint { Back = true });
         AddTap(retry);
@@ -145,7 +146,7 @@ public static class RunReportTemplate
     {
         const float width = 160;
         var cell = HudParts.Place($"Kill{index}", panel.Transform, new Vector2(0.5f, 1f),
-            new Vector2(-Inner / 2 + width / 2 + (index % 6) * width, -1170 - (index / 6) * 100), new Vector2(width, 90));
+            new Vector2(-Inner / 2 + width / 2 + (index % 6) * width, -1150 - (index / 6) * 96), new Vector2(width, 90));
         var icon = HudParts.Icon(HudParts.Place("Icon", cell.Transform, new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(80, 80)), "ui_white");
         var count = HudParts.Label(HudParts.Place("Count", cell.Transform, new Vector2(0f, 0.5f), new Vector2(86, 0), new Vector2(74, 60)), "0", 40, Fonts.Display, TextAnchor.MiddleLeft);
         return cell.GameObject.AddComponent(new ReportKillCell { icon = icon, countText = count });
