@@ -22,9 +22,9 @@ public sealed class BossScreenshotTests : IDisposable
     {
         var picture = _run.Shoot("boss-sample", seconds: 5);
 
-        var bar = picture.Count(150, 196, 250, 18, c => Picture.Distance(c, Danger) < 50);
+        var bar = picture.Count(170, 163, 210, 12, c => Picture.Distance(c, Danger) < 50);
         Assert.True(bar > 1200, $"{bar} red pixels of the boss's health bar");
-        var name = picture.Count(200, 168, 140, 22, c => Picture.Distance(c, Danger) < 80);
+        var name = picture.Count(200, 139, 140, 17, c => Picture.Distance(c, Danger) < 80);
         Assert.True(name > 150, $"{name} red pixels of the boss's name");
         var ring = 0;
         for (var y = HeroY - SlamRadius - 14; y <= HeroY + SlamRadius + 14; y++)

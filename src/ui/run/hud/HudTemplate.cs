@@ -89,15 +89,17 @@ public static class HudTemplate
         root.AddComponent(new AutoInjector { injectedBehaviors = [hud, health, containers, items, currencyBar.GetComponent<ShopCurrencyView>()!] });
     });
 
-    // Centred under the top row, clear of the countdown, the chests on the left and the buttons on the right.
+    // Centred under the countdown and the final wave's ticket bar, clear of three chests on the left and of the speed
+    // button on the right, and ending inside the top band the arena keeps the hero out of (364 of 1920).
     private static (GameObject Bar, TextLabel Name, Image Fill) BuildBossBar(Transform parent)
     {
-        var holder = HudParts.Place("BossBar", parent, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(560, 110));
-        var name = HudParts.Label(HudParts.Place("Name", holder.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(560, 50)), "", 40, Fonts.Display, color: HudParts.Red);
-        var bar = HudParts.Place("Bar", holder.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(560, 54));
+        var holder = HudParts.Place("BossBar", parent, new Vector2(0.5f, 1f), new Vector2(0, -274), new Vector2(500, 88));
+        var name = HudParts.Label(HudParts.Place("Name", holder.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(500, 38)), "", 34, Fonts.Display, color: HudParts.Red);
+        // The bar leaves room on the left for the skull, which overhangs its end.
+        var bar = HudParts.Place("Bar", holder.Transform, new Vector2(0.5f, 0f), new Vector2(14, 0), new Vector2(472, 44));
         HudParts.Image(bar, "ui_bar_back");
-        var fill = HudParts.Fill(Inset(bar, "Fill", 8), "ui_bar_fill", HudParts.Red);
-        HudParts.Icon(HudParts.Place("Skull", bar.Transform, new Vector2(0f, 0.5f), new Vector2(-30, 0), new Vector2(70, 70)), "ui_icon_skull", HudParts.Red);
+        var fill = HudParts.Fill(Inset(bar, "Fill", 7), "ui_bar_fill", HudParts.Red);
+        HudParts.Icon(HudParts.Place("Skull", bar.Transform, new Vector2(0f, 0.5f), new Vector2(-24, 0), new Vector2(48, 48)), "ui_icon_skull", HudParts.Red);
         return (holder.GameObject, name, fill);
     }
 
