@@ -79,8 +79,9 @@ public sealed class ProjectContext : InjectContext
         InjectAndBind<PlayerInfo>(playerInfo);
         InstantiateAndBind<RunLauncher>();
         Bind<RunHistory>(new RunHistory());
-        Bind<RunRecorder>(new RunRecorder());
-        if (LiveDataSetup.Enabled) Bind<LiveData>(new LiveData(GameContent.DataFolder, GameContent.LoadCatalog));
+        var liveData = LiveDataSetup.Enabled ? new LiveData(GameContent.DataFolder, GameContent.LoadCatalog) : null;
+        if (liveData is not null) Bind<LiveData>(liveData);
+        Bind<RunRecorder>(new RunRecorder(saveManager, liveData));
     }
 
     // Writes cut short by a crash leave their temporary files beside the saves, the preferences and the identity.

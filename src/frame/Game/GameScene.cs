@@ -3,6 +3,7 @@ using Project.Game.Arena;
 using Project.Game.Enemies;
 using Project.Game.Items;
 using Project.Game.Levels;
+using Project.Game.Live;
 using Project.Game.Projectiles;
 using Project.Game.Replays;
 using Project.UI;
@@ -31,6 +32,7 @@ public static class GameScene
         {
             LevelDatabase = InjectionContainer.Instance.Injector.Get<LevelDatabase>()
                 ?? throw new InvalidOperationException($"The game scene needs the project's {nameof(LevelDatabase)}, but the project context has not bound one."),
+            LiveData = InjectionContainer.Instance.Injector.Get<LiveData>(),
         });
         levelObject.AddComponent(new AutoInjector { injectedBehaviors = [levelController] });
         levelController.FindTimer = static frame => frame.Get<HudScreen>().Timer;

@@ -26,6 +26,8 @@ public sealed class LevelController : Component, IWaveProgress, IArenaLevel
 
     /// <summary>Finds the wave countdown among the scene's screens (the heads-up display's timer).</summary>
     public Func<UIFrame, WaveTimer>? FindTimer { get; set; }
+    /// <summary>The data changed as the game runs (--dev), handed by the game scene; none without it.</summary>
+    public LiveData? LiveData { get; set; }
 
     public LevelData CurrentLevel { get; private set; } = null!;
     public int CurrentLevelIndex { get; private set; }
@@ -79,7 +81,7 @@ public sealed class LevelController : Component, IWaveProgress, IArenaLevel
     public void BeginNextWave(float delay)
     {
         // Data changed as the game runs (--dev) takes effect from the wave about to begin.
-        if (InjectionContainer.Instance.Injector.Get<LiveData>() is { } live && GameContent.Current is { } held) live.ApplyPending(held);
+        if (LiveData is { } live && GameContent.Current is { } held) live.ApplyPending(held);
         StartRoutine(BeginWaveRoutine(delay));
     }
 

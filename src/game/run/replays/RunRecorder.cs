@@ -5,7 +5,6 @@ using Engine.Runtime;
 using Engine.UI;
 using Project.Application;
 using Project.Game.Live;
-using Vorn.Injection;
 using Vorn.Save;
 
 namespace Project.Game.Replays;
@@ -24,7 +23,17 @@ public sealed class RunRecorder
     public static RecordingSetup Setup { get; set; } = new();
 
     private readonly List<RecordedPress> _presses = new(capacity: 512);
+    private readonly SaveManager _saveManager;
+    private readonly LiveData? _liveData;
     private ReplayHeader? _recording;
+
+    /// <param name="saveManager">Writes the saves before a recording starts, so the replay starts from what is on disk.</param>
+    /// <param name="liveData">The data changed as the game runs (--dev), whose runs are not kept; none without it.</param>
+    public RunRecorder(SaveManager saveManager, LiveData? liveData)
+    {
+        _saveManager = saveManager;
+        _liveData = liveData;
+    }
 
     /// <summary>The fingerprint of the state the last run ended in; none before a run has ended.</summary>
     public string? LastFinal { get; private set; }
@@ -41,7 +50,7 @@ public sealed class RunRecorder
         LastFinal = null;
         LastOutcome = null;
         LastReplay = null;
-        InjectionContainer.Instance.Injector.Get<LiveData>()?.OnRunStarted();
+        _liveData?.OnRunStarted();
         if (Setup.Playback is { } playback)
         {
             playback.OnRunStarting(session);
@@ -49,7 +58,7 @@ public sealed class RunRecorder
         }
         if (!Setup.Records) return;
         // What the run starts from is what is on disk, so the saves in memory go there first.
-        InjectionContainer.Instance.Injector.Get<SaveManager>()?.Save();
+        _saveManager.Save();
         PlayerPrefs.Save();
         _presses.Clear();
         _recording = new ReplayHeader
@@ -95,7 +104,7 @@ public sealed class RunRecorder
         var header = _recording;
         StopTaping();
         if (header is null || LastFinal is null) return;
-        if (InjectionContainer.Instance.Injector.Get<LiveData>() is { ChangedThisRun: true })
+        if (_liveData is { ChangedThisRun: true })
         {
             Log.Warning("The game's data changed during this run: it could not be played back the same, so its replay is not kept.");
             return;
