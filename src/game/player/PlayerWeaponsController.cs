@@ -34,7 +34,10 @@ public sealed class PlayerWeaponsController : Component, IInjectionReady
     [Inject] private HeroRegistry _heroRegistry = null!;
 
     private HeroInfo? _heroInfo;
+    // The hero the weapon objects were built for: their damage reads that hero's stats.
+    private HeroInfo? _builtFor;
     private readonly List<WeaponController> _weapons = new();
+    private readonly List<WeaponController?> _kept = new();
 
     /// <summary>The weapon objects, in loadout order.</summary>
     public IReadOnlyList<WeaponController> Weapons => _weapons;
@@ -59,10 +62,43 @@ public sealed class PlayerWeaponsController : Component, IInjectionReady
         if (_heroRegistry is not null) _heroRegistry.ActiveHeroChanged -= RegisterHero;
     }
 
+    // A weapon the hero still holds keeps its object (and its cooldown): only a weapon bought, merged or sold is built
+    // or destroyed, and every one moves to its slot for the new count. Building them all again at each purchase cost
+    // the shop a burst of allocations.
     private void OnWeaponsChanged()
     {
+        if (_heroInfo is null) return;
+        if (!ReferenceEquals(_builtFor, _heroInfo)) ClearWeapons();
+        _builtFor = _heroInfo;
+        var held = _heroInfo.CurrentWeapons;
+        _kept.Clear();
+        for (var i = 0; i < held.Count; i++) _kept.Add(TakeBuilt(held[i]));
         ClearWeapons();
-        PlaceWeapons();
+        for (var i = 0; i < held.Count; i++)
+        {
+            var weapon = _kept[i];
+            if (weapon is null)
+            {
+                weapon = held[i].Template.Instantiate<WeaponController>(Transform);
+                weapon.Initialize(held[i], _heroInfo, _heroInfo.Rules);
+            }
+            weapon.LocalPosition = GetWeaponPosition(i, held.Count);
+            _weapons.Add(weapon);
+        }
+        _kept.Clear();
+    }
+
+    /// <summary>Takes a built weapon of <paramref name="data"/> out of the list, so the next copy of it takes another; none when there is no such weapon left.</summary>
+    private WeaponController? TakeBuilt(WeaponData data)
+    {
+        for (var i = 0; i < _weapons.Count; i++)
+        {
+            var weapon = _weapons[i];
+            if (weapon.IsDestroyed || !ReferenceEquals(weapon.Data, data)) continue;
+            _weapons.RemoveAt(i);
+            return weapon;
+        }
+        return null;
     }
 
     private void ClearWeapons()
@@ -70,19 +106,6 @@ public sealed class PlayerWeaponsController : Component, IInjectionReady
         foreach (var weapon in _weapons)
             if (!weapon.IsDestroyed) weapon.GameObject.Destroy();
         _weapons.Clear();
-    }
-
-    private void PlaceWeapons()
-    {
-        if (_heroRegistry.ActiveHero.CurrentWeapons.Count == 0 || _heroInfo is null) return;
-        var weapons = _heroInfo.CurrentWeapons;
-        for (var i = 0; i < weapons.Count; i++)
-        {
-            var weapon = weapons[i].Template.Instantiate<WeaponController>(Transform);
-            weapon.LocalPosition = GetWeaponPosition(i, weapons.Count);
-            weapon.Initialize(weapons[i], _heroInfo, _heroInfo.Rules);
-            _weapons.Add(weapon);
-        }
     }
 
     public Vector2 GetWeaponPosition(int slotIndex) => GetWeaponPosition(slotIndex, _weapons.Count);

@@ -39,6 +39,37 @@ public sealed class PlayerControllerTests
         Assert.Equal(hero.CurrentWeapons.Count, mounts.Weapons.Count);
     }
 
+    // The shop changes the hero's weapons one at a time: a purchase builds the new weapon only, a sale destroys the sold
+    // one only, and the others stay the objects they were (cooldowns and all), each moved to its slot for the new count.
+    [Fact]
+    public void A_weapon_bought_or_sold_builds_or_destroys_that_weapon_alone_and_puts_every_weapon_in_its_slot()
+    {
+        var run = ArenaRun.Start();
+        var hero = run.Player.HeroInfo;
+        var mounts = run.Player.GetComponentInChildren<PlayerWeaponsController>()!;
+        var held = mounts.Weapons.ToArray();
+        Assert.NotEmpty(held);
+        Assert.True(hero.HasFreeWeaponSlot());
+
+        hero.AddWeapon(held[0].Data);
+        Assert.Equal(held, mounts.Weapons.Take(held.Length));
+        var bought = mounts.Weapons[^1];
+        Assert.DoesNotContain(bought, held);
+        AssertInSlots(hero, mounts);
+
+        hero.RemoveWeapon(held[0].Data);
+        Assert.Equal(held.Length, mounts.Weapons.Count);
+        Assert.Equal(1, new[] { bought }.Concat(held).Count(weapon => weapon.IsDestroyed));
+        AssertInSlots(hero, mounts);
+    }
+
+    private static void AssertInSlots(HeroInfo hero, PlayerWeaponsController mounts)
+    {
+        Assert.Equal(hero.CurrentWeapons, mounts.Weapons.Select(weapon => weapon.Data));
+        for (var i = 0; i < mounts.Weapons.Count; i++)
+            Assert.Equal(mounts.GetWeaponPosition(i, mounts.Weapons.Count), mounts.Weapons[i].LocalPosition);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 1)]
     [InlineData(-0.5f, 0f, -1)]

@@ -34,6 +34,34 @@ public sealed class OfferCardLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A card's badges follow the hero's weapons, so they are shown again at every purchase: the same badges are lit
+    // anew, and a weapon with fewer classes hides the badges it does not need.
+    [Fact]
+    public void A_card_shown_again_keeps_its_badges_and_shows_one_for_each_class_of_the_entry()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        run.OpenShop();
+        var card = run.Row.CurrentItems[0];
+        var weapons = ShopRun.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId).TieredGroups.Select(group => group.Tiers[0].Data).OfType<Project.Game.Weapons.WeaponData>().ToList();
+        var most = weapons.MaxBy(weapon => weapon.Classes.Count)!;
+        var fewest = weapons.MinBy(weapon => weapon.Classes.Count)!;
+        Assert.True(most.Classes.Count > fewest.Classes.Count);
+
+        card.Initialize(most, run.Hero, cost: 10, buyButtonString: "");
+        var badges = Badges(card, includeInactive: true);
+        card.Initialize(fewest, run.Hero, cost: 10, buyButtonString: "");
+
+        Assert.Equal(badges, Badges(card, includeInactive: true));
+        Assert.Equal(fewest.Classes, Badges(card, includeInactive: false).Select(badge => badge.Class));
+    }
+
+    private static List<WeaponClassBadge> Badges(ShopInventoryItemView card, bool includeInactive)
+    {
+        var found = new List<WeaponClassBadge>();
+        card.WeaponInfoView.GameObject.GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
+
     private static IEnumerable<string> Faults(ShopInventoryItemView card, BaseData data)
     {
         var face = card.Body.Transform.Children.Single(c => c.GameObject.Name == "Face").GameObject.GetComponent<RectTransform>()!.WorldRect;

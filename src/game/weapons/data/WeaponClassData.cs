@@ -14,6 +14,18 @@ public sealed class WeaponClassData : DataAsset
     public const int MostWeaponsCounted = 6;
 
     public string DisplayName { get; internal set; } = "";
+
+    /// <summary>The name as a badge shows it, in capitals; made once for each name the class is given.</summary>
+    public string BadgeName
+    {
+        get
+        {
+            if (!ReferenceEquals(_badgeNameOf, DisplayName)) (_badgeNameOf, _badgeName) = (DisplayName, DisplayName.ToUpperInvariant());
+            return _badgeName;
+        }
+    }
+    private string? _badgeNameOf;
+    private string _badgeName = "";
     /// <summary>Atlas region of the class's white glyph, tinted with <see cref="Color"/> on badges.</summary>
     public string? Icon { get; internal set; }
     public Color Color { get; internal set; } = Color.White;

@@ -15,15 +15,23 @@ public sealed class WeaponClassBadges : Component
 {
     public Template badgeTemplate = null!;
 
+    // Kept from one showing to the next: a card shows its badges again whenever the hero's weapons change.
+    private readonly List<WeaponClassBadge> _badges = new();
+
     /// <summary>Shows <paramref name="weapon"/>'s classes, lit for those whose next bonus it would reach for <paramref name="hero"/>.</summary>
     public void Show(WeaponData weapon, HeroInfo? hero, bool forPurchase)
     {
-        Transform.RemoveAllChildren();
-        foreach (var weaponClass in weapon.Classes)
+        if (_badges.Count == 0) Transform.RemoveAllChildren();
+        var classes = weapon.Classes;
+        for (var i = 0; i < classes.Count; i++)
         {
+            if (i == _badges.Count) _badges.Add(badgeTemplate.Instantiate<WeaponClassBadge>(Transform));
+            var weaponClass = classes[i];
             var reaches = forPurchase && hero is not null && ReachesBonus(hero, weaponClass, weapon);
-            badgeTemplate.Instantiate<WeaponClassBadge>(Transform).Show(weaponClass, reaches ? hero!.WeaponClasses.CountWith(weaponClass, weapon) : 0);
+            _badges[i].GameObject.SetActive(true);
+            _badges[i].Show(weaponClass, reaches ? hero!.WeaponClasses.CountWith(weaponClass, weapon) : 0);
         }
+        for (var i = classes.Count; i < _badges.Count; i++) _badges[i].GameObject.SetActive(false);
     }
 
     /// <summary>Whether adding <paramref name="weapon"/> would switch a new bonus of <paramref name="weaponClass"/> on.</summary>
@@ -57,8 +65,8 @@ public sealed class WeaponClassBadge : Component
         Icon.Sprite = HudParts.Sprite(weaponClass.Icon);
         Icon.Color = weaponClass.Color;
         Label.Text = reaches
-            ? weaponClass.DisplayName.ToUpperInvariant() + " " + reachedCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : weaponClass.DisplayName.ToUpperInvariant();
+            ? weaponClass.BadgeName + " " + reachedCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : weaponClass.BadgeName;
         Label.Color = weaponClass.Color;
         Backing.Color = reaches ? weaponClass.Color * 0.45f : new Microsoft.Xna.Framework.Color(0, 0, 0, 90);
     }
