@@ -34,6 +34,7 @@ public sealed class WaveTimer : Component
 
     private int _currentTime;
     private readonly WaitForSeconds _waitForSecond = new(1);
+    private readonly List<string> _clockTexts = new();
 
     /// <summary>The countdown reached zero.</summary>
     public event Action? TimerCompleted;
@@ -67,7 +68,17 @@ public sealed class WaveTimer : Component
     }
 
     /// <summary>Shows the remaining seconds as ":45", ":09", ":00".</summary>
-    public void UpdateClock() => TimeText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ":{0:00}", _currentTime);
+    public void UpdateClock() => TimeText.Text = ClockText(_currentTime);
+
+    // Each second's text is made the first time it is shown and kept: every wave counts down through the same ones.
+    private string ClockText(int seconds)
+    {
+        if (seconds < 0) return Format(seconds);
+        while (_clockTexts.Count <= seconds) _clockTexts.Add(Format(_clockTexts.Count));
+        return _clockTexts[seconds];
+    }
+
+    private static string Format(int seconds) => string.Format(System.Globalization.CultureInfo.InvariantCulture, ":{0:00}", seconds);
 
     /// <summary>Stops the countdown where it is, showing the seconds that were left; no end is announced.</summary>
     public void Halt() => StopAllRoutines();

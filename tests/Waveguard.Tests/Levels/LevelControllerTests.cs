@@ -77,6 +77,25 @@ public sealed class LevelControllerTests
         Assert.Equal(1, run.Level.WaveIndex);
     }
 
+    // The countdown changes its text every second of every wave: a second it has shown before costs no new text.
+    [Theory]
+    [InlineData(40, ":40")]
+    [InlineData(9, ":09")]
+    [InlineData(0, ":00")]
+    public void The_countdown_shows_a_second_it_has_shown_before_without_allocating(int seconds, string shown)
+    {
+        var run = StartGame(waveCount: 2, waveDuration: 40);
+        run.Timer.DisplayWithDuration(40);
+        run.Timer.DisplayWithDuration(seconds);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Timer.UpdateClock();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(shown, run.Timer.TimeText.Text);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void The_final_wave_completes_the_level_and_never_the_wave()
     {
