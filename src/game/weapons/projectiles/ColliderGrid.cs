@@ -4,12 +4,14 @@ namespace Project.Game.Projectiles;
 
 /// <summary>
 /// A uniform grid over this frame's target shapes, rebuilt each frame by a counting sort into flat arrays, so a
-/// neighbourhood lookup costs a few cells and building it allocates nothing once the arrays have grown.
+/// neighbourhood lookup costs a few cells and building it allocates nothing once the arrays have grown. The grid keeps
+/// its own copy of the shapes in cell order: the thousands of projectile tests a frame read each cell's shapes one
+/// after the other in memory instead of hopping through an index.
 /// </summary>
 internal sealed class ColliderGrid(float minimumCellSize, int maximumCellsPerSide)
 {
     private int[] _cellStart = new int[1];
-    private int[] _items = new int[64];
+    private TargetShape[] _sorted = new TargetShape[64];
     private int[] _cellOf = new int[64];
     private Vector2 _origin;
     private float _cellSize;
@@ -34,10 +36,10 @@ internal sealed class ColliderGrid(float minimumCellSize, int maximumCellsPerSid
 
         var cells = _columns * _rows;
         if (_cellStart.Length < cells + 1) _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
-        if (_items.Length < count)
+        if (_sorted.Length < count)
         {
-            _items = new int[Math.Max(count, _items.Length * 2)];
-            _cellOf = new int[_items.Length];
+            _sorted = new TargetShape[Math.Max(count, _sorted.Length * 2)];
+            _cellOf = new int[_sorted.Length];
         }
         Array.Clear(_cellStart, 0, cells + 1);
         for (var i = 0; i < count; i++)
@@ -50,7 +52,7 @@ internal sealed class ColliderGrid(float minimumCellSize, int maximumCellsPerSid
         // leaves every cell's shapes in ascending order.
         for (var c = 1; c < cells; c++) _cellStart[c] += _cellStart[c - 1];
         _cellStart[cells] = count;
-        for (var i = count - 1; i >= 0; i--) _items[--_cellStart[_cellOf[i]]] = i;
+        for (var i = count - 1; i >= 0; i--) _sorted[--_cellStart[_cellOf[i]]] = shapes[i];
     }
 
     /// <summary>The cells that cover the box from <paramref name="min"/> to <paramref name="max"/>, clamped to the grid.</summary>
@@ -62,12 +64,12 @@ internal sealed class ColliderGrid(float minimumCellSize, int maximumCellsPerSid
         y1 = Math.Clamp((int)MathF.Floor((max.Y - _origin.Y) / _cellSize), 0, _rows - 1);
     }
 
-    /// <summary>Indices of the shapes whose centres lie in the cell.</summary>
-    public ReadOnlySpan<int> Cell(int x, int y)
+    /// <summary>The shapes whose centres lie in the cell, in the order they were given.</summary>
+    public ReadOnlySpan<TargetShape> Cell(int x, int y)
     {
         var cell = y * _columns + x;
         var start = _cellStart[cell];
-        return new ReadOnlySpan<int>(_items, start, _cellStart[cell + 1] - start);
+        return new ReadOnlySpan<TargetShape>(_sorted, start, _cellStart[cell + 1] - start);
     }
 
     private int CellIndex(Vector2 point)

@@ -89,11 +89,9 @@ internal sealed class ProjectileContacts
         for (var y = y0; y <= y1 && count < _current.Length; y++)
             for (var x = x0; x <= x1 && count < _current.Length; x++)
             {
-                var cell = _grid.Cell(x, y);
-                foreach (var index in cell)
+                foreach (ref readonly var shape in _grid.Cell(x, y))
                 {
-                    ref readonly var shape = ref _shapes[index];
-                    if ((mask & (1 << shape.Collider.GameObject.Layer)) == 0 || !shape.Touches(a, b, radius)) continue;
+                    if ((mask & shape.LayerBit) == 0 || !shape.Touches(a, b, radius)) continue;
                     InsertAlongFlight(count++, shape.Collider, Vector2.Dot(shape.Center - a, projectile.Direction));
                     if (count == _current.Length) break;
                 }
