@@ -13,8 +13,10 @@ public sealed class UIFrame
 
     private readonly Dictionary<Type, UIScreenConfigData> _registeredScreens = new();
     private readonly Dictionary<Type, UIScreen> _createdScreens = new();
+    private readonly List<Type> _waitingTurns = new();
     private UISettingsData _settingsData = null!;
     private Canvas _canvasRoot = null!;
+    private UIScreen? _turnShowing;
 
     public event Action<UIScreen>? OnOpened;
     public event Action<UIScreen>? OnClosed;
@@ -52,6 +54,26 @@ public sealed class UIFrame
         return screen;
     }
 
+    /// <summary>
+    /// Opens the screen in its turn: at once when no other screen opened in turn is showing, otherwise once those asked
+    /// for before it have closed, so screens that come up together (two tutorials) show one at a time. A screen already
+    /// showing or waiting is not asked for twice.
+    /// </summary>
+    public void OpenInTurn<T>() where T : UIScreen => OpenInTurn(typeof(T));
+
+    private void OpenInTurn(Type type)
+    {
+        if (_turnShowing is { IsOpened: true } showing)
+        {
+            if (showing.GetType() != type && !_waitingTurns.Contains(type)) _waitingTurns.Add(type);
+            return;
+        }
+        var screen = GetOrCreate(type);
+        if (screen.IsOpened) return;
+        _turnShowing = screen;
+        screen.Open();
+    }
+
     /// <summary>The existing screen of that class, open or not.</summary>
     public T Get<T>() where T : UIScreen =>
         _createdScreens.TryGetValue(typeof(T), out var screen) ? (T)screen : throw new InvalidOperationException($"UIScreen {typeof(T).FullName} is not created");
@@ -64,11 +86,13 @@ public sealed class UIFrame
         screen.Close();
     }
 
-    private T GetOrCreate<T>() where T : UIScreen
+    private T GetOrCreate<T>() where T : UIScreen => (T)GetOrCreate(typeof(T));
+
+    private UIScreen GetOrCreate(Type type)
     {
-        if (_createdScreens.TryGetValue(typeof(T), out var existing)) return (T)existing;
-        if (!_registeredScreens.TryGetValue(typeof(T), out var config)) throw new InvalidOperationException($"UIScreen {typeof(T).FullName} is not registered");
-        return (T)CreateScreen(config);
+        if (_createdScreens.TryGetValue(type, out var existing)) return existing;
+        if (!_registeredScreens.TryGetValue(type, out var config)) throw new InvalidOperationException($"UIScreen {type.FullName} is not registered");
+        return CreateScreen(config);
     }
 
     private UIScreen CreateScreen(UIScreenConfigData config)
@@ -107,5 +131,11 @@ public sealed class UIFrame
             _createdScreens.Remove(screen.GetType());
         }
         OnClosed?.Invoke(screen);
+        if (screen != _turnShowing) return;
+        _turnShowing = null;
+        if (_waitingTurns.Count == 0) return;
+        var next = _waitingTurns[0];
+        _waitingTurns.RemoveAt(0);
+        OpenInTurn(next);
     }
 }

@@ -70,7 +70,7 @@ public sealed class ShopScreen : UIScreen
 
     public override void OnOpened()
     {
-        if (!PrefKeys.HasCompletedCraftingTutorial()) TutorialLauncher.Open<CraftingTutorialScreen>(_uiFrame);
+        if (!PrefKeys.HasCompletedCraftingTutorial()) _uiFrame.OpenInTurn<CraftingTutorialScreen>();
         _listenedHero = _heroRegistry.ActiveHero;
         _listenedHero.ShopCurrencyChanged += RefreshAffordability;
         RefreshAffordability();

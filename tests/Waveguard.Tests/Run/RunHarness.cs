@@ -153,13 +153,11 @@ public sealed class RunHarness : GameDriver
         }
     }
 
-    // Two tutorials may open together (the shop's and the merge's on a first shop with a mergeable pair): the one drawn
-    // last is on top, and read first.
+    // Tutorials show one at a time; the next one asked for opens as the one read closes.
     private static TutorialScreen? OpenTutorial()
     {
         var tutorials = new List<TutorialScreen>();
         SceneManager.FindByName(UIFrame.CanvasRootName)?.GetComponentsInChildren(tutorials);
-        // Two may be open at once; the one drawn last is on top and is read first.
-        return tutorials.LastOrDefault(t => t.IsOpened);
+        return tutorials.SingleOrDefault(t => t.IsOpened);
     }
 }

@@ -105,4 +105,37 @@ public sealed class TutorialTests
 
         Assert.True(run.Frame.Get<WeaponMergeTutorialScreen>().IsOpened);
     }
+
+    [Fact]
+    public void On_a_first_shop_with_a_mergeable_pair_the_shop_tutorial_shows_first_and_the_merge_tutorial_after_it()
+    {
+        var run = ShopRun.Start(waveIndex: 1, tutorialsSeen: false);
+        var sword = (WeaponData)run.Weapons.GetItemWithId("data_weapon_sword_1")!;
+        run.Hero.AddWeapon(sword);
+        run.Hero.AddWeapon(sword);
+
+        run.OpenShop();
+        var shop = run.Frame.Get<CraftingTutorialScreen>();
+        var merge = run.Frame.Get<WeaponMergeTutorialScreen>();
+        Assert.True(shop.IsOpened);
+        Assert.False(merge.IsOpened);
+
+        Read(run, shop);
+        Assert.True(merge.IsOpened);
+        Read(run, merge);
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.WeaponMergeTutorialCompleted));
+        Assert.True(run.Shop.IsOpened);
+    }
+
+    /// <summary>Clicks through every stage of the tutorial, each once its continue button has unlocked.</summary>
+    private static void Read(ShopRun run, TutorialScreen tutorial)
+    {
+        foreach (var stage in tutorial.stages)
+        {
+            run.Host.StepSeconds(TutorialStage.ButtonDelaySeconds);
+            run.Ui.Click(stage.button.GameObject, $"the continue button of {tutorial.GetType().Name}");
+            run.Settle();
+        }
+        Assert.False(tutorial.IsOpened);
+    }
 }

@@ -4,8 +4,8 @@ namespace Project.Game.Rooms;
 
 /// <summary>
 /// The part of the arena the player sees during a wave: the gameplay view less what the heads-up display covers on
-/// it, a band along the top (health, tickets, chests, wave, countdown and a boss's bar) and the bottom-right corner (the ability
-/// column and its auto switch). A body kept in sight stands wholly on the floor, off the walls and out from under the
+/// it, a band along the top (health, tickets, chests, wave, countdown and a boss's bar) and the bottom-right corner
+/// (the ability column and its auto switch). A body kept in sight stands wholly on the floor, off the walls and out from under the
 /// display; the display's layout test holds every piece of it inside these parts.
 /// </summary>
 /// <param name="ViewCentre">The gameplay view's centre in the world.</param>

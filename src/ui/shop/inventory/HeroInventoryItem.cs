@@ -60,7 +60,7 @@ public sealed class HeroInventoryItem : Component
 
     private void ExplainMerge()
     {
-        if (shopActions && !PrefKeys.HasCompletedWeaponMergeTutorial()) TutorialLauncher.Open<WeaponMergeTutorialScreen>(_uiFrame);
+        if (shopActions && !PrefKeys.HasCompletedWeaponMergeTutorial()) _uiFrame.OpenInTurn<WeaponMergeTutorialScreen>();
     }
 
     // A mergeable pair breathes, so the eye finds it in a full inventory.

@@ -36,7 +36,7 @@ public sealed class HeroInventoryRow : Component
 
     private void OnEmptySlotClicked(EmptySlot slot)
     {
-        if (!PrefKeys.HasCompletedWeaponSlotTutorial()) TutorialLauncher.Open<WeaponSlotTutorialScreen>(_uiFrame);
+        if (!PrefKeys.HasCompletedWeaponSlotTutorial()) _uiFrame.OpenInTurn<WeaponSlotTutorialScreen>();
         else ShopJuice.Punch(slot.button.GetComponent<Engine.UI.RectTransform>()!);
     }
 }

@@ -239,7 +239,7 @@ public sealed class ShopInventoryItemView : Component
         {
             MergeableNotification.Activate(nextTier.Color);
             // Explained only where the player sees the badge: on a card of an open screen.
-            if (GameObject.ActiveInHierarchy && !PrefKeys.HasCompletedAutoMergeTutorial()) TutorialLauncher.Open<AutoMergeTutorialScreen>(_uiFrame);
+            if (GameObject.ActiveInHierarchy && !PrefKeys.HasCompletedAutoMergeTutorial()) _uiFrame.OpenInTurn<AutoMergeTutorialScreen>();
         }
         else MergeableNotification.Deactivate();
     }

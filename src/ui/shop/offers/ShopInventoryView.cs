@@ -147,7 +147,7 @@ public sealed class ShopInventoryView : Component
 
     private void OnLockedStateChanged(ShopInventoryItemView changed, bool isOn)
     {
-        if (!PrefKeys.HasCompletedItemLockingTutorial()) TutorialLauncher.Open<ItemLockingTutorialScreen>(_uiFrame);
+        if (!PrefKeys.HasCompletedItemLockingTutorial()) _uiFrame.OpenInTurn<ItemLockingTutorialScreen>();
         foreach (var card in CurrentItems)
             if (card != changed) card.LockToggle?.SetState(false);
     }
@@ -176,7 +176,7 @@ public sealed class ShopInventoryView : Component
         }
         else
         {
-            if (!PrefKeys.HasCompletedWeaponSlotsFullTutorial()) TutorialLauncher.Open<WeaponSlotsFullTutorialScreen>(_uiFrame);
+            if (!PrefKeys.HasCompletedWeaponSlotsFullTutorial()) _uiFrame.OpenInTurn<WeaponSlotsFullTutorialScreen>();
             ShopJuice.Shake(card.Body);
             weaponsFullNotification.Display();
         }
@@ -187,7 +187,7 @@ public sealed class ShopInventoryView : Component
         Pay(hero, card);
         buySound?.Play();
         hero.AddItem(item);
-        if (!PrefKeys.HasCompletedItemsTutorial()) TutorialLauncher.Open<ItemTutorialScreen>(_uiFrame);
+        if (!PrefKeys.HasCompletedItemsTutorial()) _uiFrame.OpenInTurn<ItemTutorialScreen>();
     }
 
     // The card is marked bought before the currency changes, so no listener sees it as still for sale.
