@@ -68,6 +68,7 @@ public sealed class GameController : Component, IInjectionReady
     private HeroInfo _heroInfo = null!;
     private UnfinishedRun _unfinishedRun = null!;
     private RunReportExit _reportExit = null!;
+    private RunEarnings _earnings = null!;
     private PauseScreen? _pauseScreen;
     private Func<bool>? _closeGuard;
 
@@ -93,6 +94,7 @@ public sealed class GameController : Component, IInjectionReady
         _heroInfo = _heroRegistry.ActiveHero;
         _unfinishedRun = new UnfinishedRun(_inProgressSession, _saveManager, _runStats, _weaponDatabase, _itemDatabase, _statUpgradeDatabase);
         _reportExit = new RunReportExit(_uiFrame, _runLauncher, _heroRegistry, _sceneLoader);
+        _earnings = new RunEarnings(_playerInfo, _gameData, _levelController, _sessionInfo);
     }
 
     protected override void OnDestroy()
@@ -194,20 +196,10 @@ public sealed class GameController : Component, IInjectionReady
         _cameraManager.ZoomIn();
         _enemyManager.EndWave();
         _playerController.HandleWaveComplete();
-        var reward = ApplySoftCurrencyReward();
+        var reward = _earnings.PayWave();
         var summary = _uiFrame.Open<WaveCompleteScreen>();
         summary.OnCloseEvent += OnWaveCompleteScreenClosed;
         summary.Initialize(reward, false);
-    }
-
-    /// <summary>
-    /// Pays the soft currency of the wave that just ended (the final wave's on a completed level), more at higher
-    /// dangers, unless the profile holds it already because the wave is played again after a resume; returns what was paid.
-    /// </summary>
-    private int ApplySoftCurrencyReward()
-    {
-        var reward = (int)MathF.Ceiling(_gameData.GetCurrencyReward(_levelController.CurrentLevelIndex, _levelController.WaveIndex) * _levelController.Danger.RewardMultiplier);
-        return _playerInfo.PayWaveReward(_sessionInfo.RunId, _levelController.WaveIndex, reward);
     }
 
     private void OnWaveCompleteScreenClosed(UIScreen screen)
@@ -309,10 +301,9 @@ public sealed class GameController : Component, IInjectionReady
     {
         State = RunState.LevelSummary;
         _unfinishedRun.Forget();
-        if (_levelController.CurrentLevelIndex >= _playerInfo.PlayerSave.TopStageIndex) _playerInfo.IncrementTopStage();
-        _playerInfo.RecordClear(_levelController.CurrentLevelIndex, _levelController.Danger.Index);
+        _earnings.RecordWin();
         // Paid before the save, so the reward, the new top stage and the end of the run reach the disk together.
-        var reward = ApplySoftCurrencyReward();
+        var reward = _earnings.PayWave();
         _saveManager.Save();
         // After the final reward, so the report counts its coins.
         FinishRun(RunOutcome.Won);

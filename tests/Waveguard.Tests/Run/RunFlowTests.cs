@@ -3,6 +3,7 @@ using Project.Application;
 using Project.Data;
 using Project.Game;
 using Project.Game.Enemies;
+using Project.Game.Levels;
 using Project.Game.Stats;
 using Project.Game.Weapons;
 using Project.Heroes;
@@ -52,6 +53,22 @@ public sealed class RunFlowTests
         Assert.Equal(Balance.GetCurrencyReward(0, 0) + Balance.GetCurrencyReward(0, 1), Player.PlayerSave.Currency);
         Assert.Equal(1, Player.PlayerSave.TopStageIndex);
         Assert.False(InProgress.InProgressSave.InProgress);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_won_stage_pays_its_waves_more_at_a_higher_danger_and_is_kept_as_cleared_at_that_danger(int danger)
+    {
+        var run = RunHarness.Start(waveCount: 1, danger: danger);
+        run.ChooseFirstWeaponAndPlay();
+        run.RunUntilState(RunState.LevelSummary);
+
+        // Danger 3 pays 1.7 times the wave's coins, rounded up.
+        var multiplier = RunHarness.Get<DangerLevels>().Get(danger).RewardMultiplier;
+        Assert.Equal((int)MathF.Ceiling(Balance.GetCurrencyReward(0, 0) * multiplier), Player.PlayerSave.Currency);
+        Assert.Equal(danger, Player.HighestClearedDanger(0));
+        Assert.Equal(1, Player.PlayerSave.TopStageIndex);
     }
 
     [Fact]
