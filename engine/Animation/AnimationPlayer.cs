@@ -34,7 +34,16 @@ public sealed class AnimationPlayer : AnimatedComponent
 
     public void AddClip(AnimationClip clip)
     {
-        if (!_clips.Contains(clip)) _clips.Add(clip);
+        if (_clips.Contains(clip)) return;
+        _clips.Add(clip);
+        if (Awoken) _playback.Bind(clip, GameObject);
+    }
+
+    // Every clip is tied to the object's parts when it wakes, so the first play of a pooled copy (an enemy's walk,
+    // its death) finds them already and allocates nothing in the middle of a wave.
+    protected internal override void Awake()
+    {
+        for (var i = 0; i < _clips.Count; i++) _playback.Bind(_clips[i], GameObject);
     }
 
     public AnimationClip? GetClip(string name)

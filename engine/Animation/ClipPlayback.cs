@@ -14,13 +14,20 @@ internal sealed class ClipPlayback
     /// <summary>Seconds into the clip (within one loop).</summary>
     public float Time { get; private set; }
 
-    public void Start(AnimationClip clip, GameObject root)
+    /// <summary>Ties <paramref name="clip"/> to the parts of <paramref name="root"/> it animates, once.</summary>
+    public ClipBinding Bind(AnimationClip clip, GameObject root)
     {
         if (!_bindings.TryGetValue(clip, out var binding))
         {
             binding = new ClipBinding(clip, root);
             _bindings.Add(clip, binding);
         }
+        return binding;
+    }
+
+    public void Start(AnimationClip clip, GameObject root)
+    {
+        var binding = Bind(clip, root);
         _binding = binding;
         Time = 0;
         _eventCursor = -1f;

@@ -36,6 +36,31 @@ public sealed class AnimationTests
 
     private static AnimationPlayer Player(GameObject root) => root.AddComponent<AnimationPlayer>();
 
+    // Pooled copies (enemies, pickups) play their clips for the first time in the middle of a wave: the clips they
+    // were given, before or after they woke, are tied to their parts already, so that first play allocates nothing.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_play_of_a_clip_the_player_was_given_allocates_nothing(bool givenBeforeWaking)
+    {
+        var (root, body) = Rig();
+        var clip = new AnimationClip("walk").AnimateLocalPosition("Body", (0f, Vector2.Zero), (1f, new Vector2(0, 2)));
+        if (givenBeforeWaking) root.SetActive(false);
+        var player = Player(root);
+        if (givenBeforeWaking) player.AddClip(clip);
+        root.SetActive(true);
+        if (!givenBeforeWaking) player.AddClip(clip);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        player.Play("walk");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        _host.Step(4);
+        Assert.Equal(1f, body.Transform.LocalPosition.Y, 4);
+        Assert.Empty(_problems);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 1f)]
