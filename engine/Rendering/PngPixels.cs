@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Rendering;
 
@@ -112,16 +114,22 @@ internal static class PngPixels
             case 0:
                 raw.CopyTo(current);
                 break;
+            case 1 when channels == 4:
+                SubRgba(raw, current);
+                break;
             case 1:
                 raw[..channels].CopyTo(current);
                 for (var i = channels; i < stride; i++) current[i] = (byte)(raw[i] + current[i - channels]);
                 break;
             case 2:
-                for (var i = 0; i < stride; i++) current[i] = (byte)(raw[i] + previous[i]);
+                AddBytes(raw, previous, current);
                 break;
             case 3:
                 for (var i = 0; i < channels; i++) current[i] = (byte)(raw[i] + (previous[i] >> 1));
                 for (var i = channels; i < stride; i++) current[i] = (byte)(raw[i] + ((current[i - channels] + previous[i]) >> 1));
+                break;
+            case 4 when channels == 4:
+                PaethRgba(raw, previous, current);
                 break;
             case 4:
                 // With nothing to the left, the prediction is the byte above.
@@ -132,6 +140,54 @@ internal static class PngPixels
                 throw new InvalidDataException($"row {y} of the PNG has an unknown filter {filter}");
         }
     }
+
+    // The atlas is RGBA and most of its rows are Sub or Paeth rows, each pixel depending on the one before it: its four
+    // channels are undone together, in one 32-bit word (Sub) or one vector (Paeth), instead of byte by byte.
+    private static void SubRgba(ReadOnlySpan<byte> raw, Span<byte> current)
+    {
+        var rawPixels = MemoryMarshal.Cast<byte, uint>(raw);
+        var pixels = MemoryMarshal.Cast<byte, uint>(current);
+        var left = 0u;
+        for (var p = 0; p < rawPixels.Length; p++) pixels[p] = left = AddBytewise(rawPixels[p], left);
+    }
+
+    private static void AddBytes(ReadOnlySpan<byte> raw, ReadOnlySpan<byte> previous, Span<byte> current)
+    {
+        var i = 0;
+        for (; i <= raw.Length - Vector128<byte>.Count; i += Vector128<byte>.Count)
+            (Vector128.Create(raw[i..]) + Vector128.Create(previous[i..])).CopyTo(current[i..]);
+        for (; i < raw.Length; i++) current[i] = (byte)(raw[i] + previous[i]);
+    }
+
+    // Paeth's choice per channel, as in Paeth() below: the left pixel, the one above or the one above-left, whichever
+    // is nearest to left + up - upLeft (ties in that order). Before the first pixel, left and upLeft are zero.
+    private static void PaethRgba(ReadOnlySpan<byte> raw, ReadOnlySpan<byte> previous, Span<byte> current)
+    {
+        var rawPixels = MemoryMarshal.Cast<byte, uint>(raw);
+        var upPixels = MemoryMarshal.Cast<byte, uint>(previous);
+        var pixels = MemoryMarshal.Cast<byte, uint>(current);
+        var left = Vector128<short>.Zero;
+        var upLeft = Vector128<short>.Zero;
+        for (var p = 0; p < rawPixels.Length; p++)
+        {
+            var up = Widen(upPixels[p]);
+            var toLeft = Vector128.Abs(up - upLeft);
+            var toUp = Vector128.Abs(left - upLeft);
+            var toUpLeft = Vector128.Abs(left + up - upLeft - upLeft);
+            var takeLeft = Vector128.LessThanOrEqual(toLeft, toUp) & Vector128.LessThanOrEqual(toLeft, toUpLeft);
+            var takeUp = Vector128.LessThanOrEqual(toUp, toUpLeft);
+            var predicted = Vector128.ConditionalSelect(takeLeft, left, Vector128.ConditionalSelect(takeUp, up, upLeft));
+            var pixel = AddBytewise(rawPixels[p], Vector128.Narrow(predicted.AsUInt16(), predicted.AsUInt16()).AsUInt32().ToScalar());
+            pixels[p] = pixel;
+            left = Widen(pixel);
+            upLeft = up;
+        }
+    }
+
+    private static Vector128<short> Widen(uint pixel) => Vector128.WidenLower(Vector128.CreateScalar(pixel).AsByte()).AsInt16();
+
+    /// <summary>The four bytes of each word added without carrying into the next.</summary>
+    private static uint AddBytewise(uint a, uint b) => ((a & 0x7F7F7F7Fu) + (b & 0x7F7F7F7Fu)) ^ ((a ^ b) & 0x80808080u);
 
     private static int Paeth(int left, int up, int upLeft)
     {
