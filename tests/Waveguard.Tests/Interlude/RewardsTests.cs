@@ -66,4 +66,22 @@ public sealed class RewardsTests
         run.Settle(0.6f);
         return screen.CurrentItem!;
     }
+
+    [Fact]
+    public void The_waiting_chest_stands_on_an_opaque_disc_so_the_arena_behind_it_never_shows_through()
+    {
+        var run = InterludeRun.Start();
+        run.Hero.WaveRewards = 1;
+        var (screen, _) = run.Open<WaveRewardsScreen>();
+        screen.Initialize(0);
+        run.Settle();
+        Engine.UI.UiSystem.UpdateCanvases();
+
+        var glow = screen.containerView.Transform.Children.Single(c => c.GameObject.Name == "Glow").GameObject.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+        var images = new List<Engine.UI.Image>();
+        screen.GameObject.GetComponentsInChildren(images);
+        Assert.Contains(images, image => image.GameObject.ActiveInHierarchy && image.Enabled && image.Color.A == 255
+            && image.RectTransform.WorldRect.X <= glow.X + 1 && image.RectTransform.WorldRect.XMax >= glow.XMax - 1
+            && image.RectTransform.WorldRect.Y <= glow.Y + 1 && image.RectTransform.WorldRect.YMax >= glow.YMax - 1);
+    }
 }

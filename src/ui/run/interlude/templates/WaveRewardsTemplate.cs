@@ -67,7 +67,10 @@ public static class WaveRewardsTemplate
     {
         var container = HudParts.Place("Container", parent, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 620));
         var glow = HudParts.Place("Glow", container.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(500, 500));
-        HudParts.Icon(glow, "ui_circle", new Color(255, 197, 61, 90));
+        // The light lies on a solid disc of the shade's colour: through the light alone the hero's weapons, which stand
+        // right behind the chest, showed through the shade.
+        HudParts.Icon(HudParts.Stretch("Backing", glow.Transform), "ui_circle", new Color(InterludeParts.Shade, 1f));
+        HudParts.Icon(HudParts.Stretch("Light", glow.Transform), "ui_circle", new Color(255, 197, 61, 90));
         var chest = HudParts.Place("Chest", container.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(360, 360));
         HudParts.Icon(chest, "icon_chest");
         var hint = HudParts.Label(HudParts.Place("Hint", container.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(520, 90)), ClickHint, 60, Fonts.Display);
