@@ -1,6 +1,7 @@
 using Engine.Curves;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
+using Project.Game.Levels;
 using Project.Game.Targets;
 using Project.Game.Weapons;
 using Project.Heroes;
@@ -11,7 +12,8 @@ namespace Project.Game.Player;
 /// <summary>
 /// The weapon mounts: lays the loadout's weapons out on an arc below and around the hero, rebuilding them all
 /// whenever the loadout's weapons change, and drives them every frame: each weapon asks for the closest target
-/// from its own barrel within its own range, aims, and attacks when its cooldown allows.
+/// from its own barrel within its own range, aims, and attacks when its cooldown allows. A wave's end cuts every attack
+/// short, as it clears the bullets in flight: a burst under way fires no more over the wave's summary.
 /// </summary>
 public sealed class PlayerWeaponsController : Component, IInjectionReady
 {
@@ -32,6 +34,7 @@ public sealed class PlayerWeaponsController : Component, IInjectionReady
     [Inject] private TargetManager _targetManager = null!;
     [Inject] private PlayerController _playerController = null!;
     [Inject] private HeroRegistry _heroRegistry = null!;
+    [Inject] private IWaveProgress _waves = null!;
 
     private HeroInfo? _heroInfo;
     // The hero the weapon objects were built for: their damage reads that hero's stats.
@@ -46,6 +49,13 @@ public sealed class PlayerWeaponsController : Component, IInjectionReady
     {
         _heroRegistry.ActiveHeroChanged += RegisterHero;
         RegisterHero(_heroRegistry.ActiveHero);
+        _waves.WaveCompleted += StopAttacks;
+        _waves.LevelCompleted += StopAttacks;
+    }
+
+    private void StopAttacks()
+    {
+        for (var i = 0; i < _weapons.Count; i++) _weapons[i].StopAttack();
     }
 
     /// <summary>Follows <paramref name="info"/>'s weapons from its next change on.</summary>
@@ -60,6 +70,9 @@ public sealed class PlayerWeaponsController : Component, IInjectionReady
     {
         if (_heroInfo is not null) _heroInfo.WeaponsChanged -= OnWeaponsChanged;
         if (_heroRegistry is not null) _heroRegistry.ActiveHeroChanged -= RegisterHero;
+        if (_waves is null) return;
+        _waves.WaveCompleted -= StopAttacks;
+        _waves.LevelCompleted -= StopAttacks;
     }
 
     // A weapon the hero still holds keeps its object (and its cooldown): only a weapon bought, merged or sold is built

@@ -138,6 +138,15 @@ public sealed class WeaponController : Component, ITriggerEnter2D
         if (!Data.BehaviourBase.Continue(this, ref _attack)) EndAttack();
     }
 
+    /// <summary>Ends the running attack at once (the wave is over): a burst fires no more, a swing stops hitting, its effect goes.</summary>
+    public void StopAttack()
+    {
+        if (!IsActivated) return;
+        EndAttack();
+        if (Collider is not null) Collider.Enabled = false;
+        ShowAttackFx(false);
+    }
+
     private void EndAttack()
     {
         // The cooldown counts from the end of an attack, not from its start.
