@@ -71,7 +71,7 @@ public static class OfferCardTemplate
             ItemInfoView = itemInfo,
             BuyButton = buyButton,
             CostText = costText,
-            LayoutElement = (LayoutElement)layout,
+            LayoutElement = layout,
             MergeableNotification = badge,
             LockToggle = lockToggle,
             BanishButton = banish,
