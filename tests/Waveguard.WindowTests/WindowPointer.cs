@@ -35,13 +35,23 @@ internal sealed class WindowPointer
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < WindowLimit)
         {
-            if (game.HasExited) throw new InvalidOperationException("The game exited before its window was shown.");
+            if (game.HasExited) throw ExitedEarly(game, clock.Elapsed);
             var (code, output) = Xdotool(display, "search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture));
             var window = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (code == 0 && window is not null) return new WindowPointer(display, window.Trim(), game);
             SpinWait.SpinUntil(() => game.HasExited, TimeSpan.FromMilliseconds(100));
         }
         throw new TimeoutException($"The game's window was not shown within {WindowLimit.TotalSeconds} s.");
+    }
+
+    // What the game said on its way out is the only clue to why no window came, so the failure carries it.
+    private static InvalidOperationException ExitedEarly(GameProcess.Running game, TimeSpan after)
+    {
+        var result = game.WaitForExit(TimeSpan.FromSeconds(5));
+        var lastOutput = string.Join('\n', result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(15));
+        return new InvalidOperationException(
+            $"The game exited with code {result.ExitCode} {after.TotalSeconds:0.#} s after it started, before its window was shown.\n" +
+            $"Its errors:\n{result.Errors}\nThe end of its output:\n{lastOutput}");
     }
 
     /// <summary>A quick click at window pixel (x, y): press and release with nothing between them.</summary>
