@@ -19,19 +19,24 @@ public static class RichTextParser
         ["white"] = Color.White, ["yellow"] = new Color(255, 255, 0),
     };
 
-    /// <summary>Parses <paramref name="text"/> into <paramref name="runs"/> (cleared first) and, when given, its plain text into <paramref name="plain"/>.</summary>
+    /// <summary>
+    /// Parses <paramref name="text"/> into <paramref name="runs"/> (cleared first) and, when given, its plain text into
+    /// <paramref name="plain"/>. A text without tags becomes one run of the text itself, so a label showing a changing
+    /// number parses it without allocating.
+    /// </summary>
     public static void Parse(string text, List<TextRun> runs, StringBuilder? plain = null)
     {
         runs.Clear();
         var state = new State();
-        var pending = new StringBuilder();
+        // The text waiting to become a run is always one stretch of the source: it ends where a tag or a break begins.
+        var pending = new Pending(text);
         var i = 0;
         while (i < text.Length)
         {
             var c = text[i];
             if (c == '\n')
             {
-                Flush(runs, pending, state.Style);
+                Flush(runs, ref pending, state.Style);
                 runs.Add(new TextRun(TextRunKind.LineBreak, "\n", state.Style));
                 plain?.Append('\n');
                 i++;
@@ -47,7 +52,7 @@ public static class RichTextParser
                     var styleBefore = state.Style;
                     if (TryApplyTag(body, ref state, out var emitted))
                     {
-                        Flush(runs, pending, styleBefore);
+                        Flush(runs, ref pending, styleBefore);
                         if (emitted is { } run)
                         {
                             runs.Add(run);
@@ -58,11 +63,11 @@ public static class RichTextParser
                     }
                 }
             }
-            pending.Append(c);
+            pending.Take(i);
             plain?.Append(c);
             i++;
         }
-        Flush(runs, pending, state.Style);
+        Flush(runs, ref pending, state.Style);
     }
 
     /// <summary>The text with every recognised tag removed (sprites leave nothing, breaks leave a newline).</summary>
@@ -73,15 +78,37 @@ public static class RichTextParser
         return plain.ToString();
     }
 
-    private static void Flush(List<TextRun> runs, StringBuilder pending, RunStyle style)
+    private static void Flush(List<TextRun> runs, ref Pending pending, RunStyle style)
     {
         if (pending.Length == 0) return;
         // Text split only by a tag that changed nothing joins the run before it.
         if (runs.Count > 0 && runs[^1] is { Kind: TextRunKind.Text } last && last.Style == style)
-            runs[^1] = last with { Text = last.Text + pending };
+            runs[^1] = last with { Text = string.Concat(last.Text, pending.Span) };
         else
-            runs.Add(new TextRun(TextRunKind.Text, pending.ToString(), style));
+            runs.Add(new TextRun(TextRunKind.Text, pending.ToText(), style));
         pending.Clear();
+    }
+
+    /// <summary>The stretch of the source read since the last run ended.</summary>
+    private struct Pending(string source)
+    {
+        private readonly string _source = source;
+        private int _start;
+
+        public int Length { get; private set; }
+        public readonly ReadOnlySpan<char> Span => _source.AsSpan(_start, Length);
+
+        /// <summary>Adds the character at <paramref name="index"/>, which follows the stretch (or starts a new one).</summary>
+        public void Take(int index)
+        {
+            if (Length == 0) _start = index;
+            Length++;
+        }
+
+        public void Clear() => Length = 0;
+
+        /// <summary>The stretch as a string: the source itself when the stretch is all of it.</summary>
+        public readonly string ToText() => _start == 0 && Length == _source.Length ? _source : _source.Substring(_start, Length);
     }
 
     private struct State

@@ -114,7 +114,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
         if (_parsed) return;
         _plainBuilder.Clear();
         RichTextParser.Parse(_text, _runs, _plainBuilder);
-        _plain = _plainBuilder.ToString();
+        // Text without tags is its own plain text: a changing number then costs no second string.
+        _plain = _plainBuilder.Equals(_text.AsSpan()) ? _text : _plainBuilder.ToString();
         _parsed = true;
     }
 

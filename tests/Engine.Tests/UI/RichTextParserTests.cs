@@ -90,4 +90,26 @@ public sealed class RichTextParserTests
         Assert.Equal(new Color(0x5E, 0xBC, 0x01, 128), runs[2].Style.ResolveColor(label));
         Assert.Equal(20f, runs[3].Style.ResolveSize(40f));
     }
+    // Counters, countdowns and damage numbers change their text all the time: a text without tags is one run of the
+    // text itself, and parsing it again into the same list allocates nothing.
+    [Theory]
+    [InlineData("12345")]
+    [InlineData(":09")]
+    [InlineData("a few words")]
+    public void A_text_without_tags_parses_into_itself_without_allocating(string text)
+    {
+        var runs = new List<TextRun>();
+        var plain = new System.Text.StringBuilder();
+        RichTextParser.Parse(text, runs, plain);
+        plain.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RichTextParser.Parse(text, runs, plain);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var run = Assert.Single(runs);
+        Assert.Same(text, run.Text);
+        Assert.Equal(text, plain.ToString());
+        Assert.Equal(0, allocated);
+    }
 }
