@@ -81,6 +81,8 @@ public sealed class SpriteAtlasTests : IDisposable
     [InlineData("""{"image":"a.png","pixelsPerUnit":64,"regions":[{"name":"zero","x":0,"y":0,"w":8,"h":8,"ppu":0}]}""", "'zero'")]
     [InlineData("""{"pixelsPerUnit":64,"regions":[]}""", "image")]
     [InlineData("""{"image":"a.png","regions":[{"name":"x",}""", "not valid JSON")]
+    [InlineData("""{"image":"a.png","regions":[{"name":"left","x":"left","y":0,"w":8,"h":8}]}""", "not valid JSON")]
+    [InlineData("""{"image":"a.png","regions":{"name":"one"}}""", "not valid JSON")]
     public void A_malformed_description_is_refused_naming_the_file_and_what_is_wrong(string json, string expected)
     {
         var e = Assert.Throws<InvalidDataException>(() => SpriteAtlas.Load(Write(json)));
