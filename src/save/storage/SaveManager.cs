@@ -87,11 +87,14 @@ public sealed class SaveManager : Component
     private static bool Load(SaveInfo info)
     {
         var record = info.Savable.Save;
-        var before = SaveJson.Serialize(record);
+        // Kept only once there is a file to fill the record from: on a first start, with no files, writing the record
+        // out would make the serializer learn each record's type by reflection on the way to the first menu.
+        string? before = null;
         string? refused;
         try
         {
             if (!info.ReadWriter.TryLoad(out var text)) return false;
+            before = SaveJson.Serialize(record);
             SaveJson.Populate(record, text);
             refused = Check(info);
             if (refused is null) return true;
@@ -101,7 +104,7 @@ public sealed class SaveManager : Component
             refused = e.Message;
         }
         // A half-filled record must not survive: start again from what the constructor made.
-        SaveJson.Populate(record, before);
+        if (before is not null) SaveJson.Populate(record, before);
         SetAside(info, refused);
         // Written at the next save, so the file again matches the record in memory.
         info.IsDirty = true;
