@@ -57,11 +57,29 @@ public sealed class HalvexIdentityStore
         }
     }
 
+    /// <summary>
+    /// The identity as the serializer writes it with <see cref="Options"/>, written field by field: a first start
+    /// writes a new identity on the way to the first menu, and the serializer would first learn the type by reflection.
+    /// </summary>
+    internal static string ToJson(HalvexIdentity identity)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString(nameof(HalvexIdentity.CustomerId), identity.CustomerId);
+            writer.WriteString(nameof(HalvexIdentity.TermsState), identity.TermsState.ToString());
+            writer.WriteString(nameof(HalvexIdentity.TrackingStatus), identity.TrackingStatus.ToString());
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     public HalvexErrorCode TryWrite(HalvexIdentity identity)
     {
         try
         {
-            AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(identity, Options));
+            AtomicFile.WriteAllText(FilePath, ToJson(identity));
             return HalvexErrorCode.None;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
