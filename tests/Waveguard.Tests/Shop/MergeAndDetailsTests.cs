@@ -158,7 +158,7 @@ public sealed class MergeAndDetailsTests
     }
 
     [Fact]
-    public void A_change_to_the_loadout_builds_again_only_the_inventory_lines_that_show_something_else()
+    public void A_change_to_the_loadout_builds_again_only_the_inventory_places_that_show_something_else()
     {
         var run = ShopRun.Start(waveIndex: 1);
         var item = (Project.Game.Items.ItemData)run.Items.TieredGroups[0].Tiers[0].Data;
@@ -166,17 +166,21 @@ public sealed class MergeAndDetailsTests
         run.OpenShop();
         var content = run.Shop.GameObject.GetComponentInChildren<HeroInventoryView>()!.parent;
         List<Engine.Scenes.GameObject> Lines() => content.Children.Where(c => c.GameObject.ActiveInHierarchy).Select(c => c.GameObject).ToList();
+        List<HeroInventoryItem> Entries(Engine.Scenes.GameObject row) =>
+            row.Transform.Children.Select(slot => slot.GameObject.GetComponent<HeroInventoryItem>()).OfType<HeroInventoryItem>().ToList();
         var before = Lines();
+        var held = Assert.Single(Entries(before[^1]));
 
         run.Hero.AddItem(item);
         run.Settle();
         var after = Lines();
 
-        // Everything above the items' row is the very same objects; the row that gained an entry is new.
-        Assert.Equal(before.Count, after.Count);
-        Assert.Equal(before[..^1], after[..^1]);
-        Assert.NotSame(before[^1], after[^1]);
-        Assert.Equal(2, after[^1].Transform.Children.Count(slot => slot.GameObject.GetComponent<HeroInventoryItem>() is not null));
+        // Every line is the very same object; in the items' row the held entry stays and the next place now holds the new one.
+        Assert.Equal(before, after);
+        var entries = Entries(after[^1]);
+        Assert.Equal(2, entries.Count);
+        Assert.Same(held, entries[0]);
+        Assert.Equal([item, item], entries.Select(entry => entry.Data));
     }
 
     private static List<HeroInventoryItem> InventoryItems(ShopRun run)

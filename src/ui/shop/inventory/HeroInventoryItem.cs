@@ -42,7 +42,13 @@ public sealed class HeroInventoryItem : Component
             PlayMergeHint();
             if (GameObject.ActiveInHierarchy) ExplainMerge();
         }
-        else MergeableNotif.Deactivate();
+        else
+        {
+            // An entry shown again may have been a mergeable pair before: it stops breathing.
+            MergeableNotif.Deactivate();
+            _mergeSequence.Kill();
+            Icon.RectTransform.Transform.LocalScale = Microsoft.Xna.Framework.Vector2.One;
+        }
         Frame.Color = data.Tier.Color;
         Backer.Color = data.Tier.Color;
         Backer.Enabled = true;
@@ -51,8 +57,8 @@ public sealed class HeroInventoryItem : Component
         if (tierText is not null) tierText.Text = data.Tier.NamePostfix;
     }
 
-    // Entries are built afresh whenever the inventory changes or opens. One built on screen explains its badge at once;
-    // one built while the inventory was switching on (the shop opening) does it on its first frame, now on screen.
+    // An entry shown on screen explains its badge at once; one built while the inventory was switching on (the shop
+    // opening) does it on its first frame, now on screen.
     protected override void Start()
     {
         if (MergeableNotif.IsShown) ExplainMerge();

@@ -7,7 +7,11 @@ using Vorn.UiFramework;
 
 namespace Project.UI.Shop;
 
-/// <summary>One row of the inventory: held entries, empty weapon slots and greyed placeholders.</summary>
+/// <summary>
+/// One row of the inventory: held entries, empty weapon slots and greyed placeholders. Shown again with other cells,
+/// it keeps every place whose kind stays (a held entry shows the entry now there) and builds only the places that
+/// change kind, so a purchase does not build the row's entries again.
+/// </summary>
 public sealed class HeroInventoryRow : Component
 {
     public Template itemTemplate = null!;
@@ -18,21 +22,52 @@ public sealed class HeroInventoryRow : Component
 
     [Inject] private UIFrame _uiFrame = null!;
 
-    /// <summary>An entry <paramref name="hero"/> holds. Rows are filled while the inventory is being switched on, before they and their entries wake, so the entry is handed its services.</summary>
-    public void AddItem(BaseData item, HeroInfo hero, TierDatabase tiers, UIFrame uiFrame)
+    private readonly List<(InventoryCellKind Kind, GameObject View)> _places = new();
+
+    /// <summary>
+    /// Shows <paramref name="cells"/>, held entries as <paramref name="hero"/> holds them. Rows are filled while the
+    /// inventory is being switched on, before they and their entries wake, so the entries are handed their services.
+    /// </summary>
+    internal void Show(IReadOnlyList<InventoryCell> cells, HeroInfo hero, TierDatabase tiers, UIFrame uiFrame)
     {
-        var entry = itemTemplate.Instantiate<HeroInventoryItem>(Transform);
-        entry.shopActions = shopActions;
-        entry.Initialize(item, hero, tiers, uiFrame);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (i < _places.Count && _places[i].Kind == cell.Kind)
+            {
+                if (cell.Kind == InventoryCellKind.Held) _places[i].View.GetComponent<HeroInventoryItem>()!.Initialize((BaseData)cell.Content!, hero, tiers, uiFrame);
+                continue;
+            }
+            if (i < _places.Count) _places[i].View.Destroy();
+            var view = Build(cell, hero, tiers, uiFrame);
+            view.Transform.SiblingIndex = i;
+            if (i < _places.Count) _places[i] = (cell.Kind, view);
+            else _places.Add((cell.Kind, view));
+        }
+        for (var i = _places.Count - 1; i >= cells.Count; i--)
+        {
+            _places[i].View.Destroy();
+            _places.RemoveAt(i);
+        }
     }
 
-    public void AddEmpty()
+    private GameObject Build(InventoryCell cell, HeroInfo hero, TierDatabase tiers, UIFrame uiFrame)
     {
-        var slot = emptySlotTemplate.Instantiate(Transform);
-        if (slot.GetComponent<EmptySlot>() is { } clickable) clickable.Clicked += OnEmptySlotClicked;
+        switch (cell.Kind)
+        {
+            case InventoryCellKind.Held:
+                var entry = itemTemplate.Instantiate<HeroInventoryItem>(Transform);
+                entry.shopActions = shopActions;
+                entry.Initialize((BaseData)cell.Content!, hero, tiers, uiFrame);
+                return entry.GameObject;
+            case InventoryCellKind.Empty:
+                var slot = emptySlotTemplate.Instantiate(Transform);
+                if (slot.GetComponent<EmptySlot>() is { } clickable) clickable.Clicked += OnEmptySlotClicked;
+                return slot;
+            default:
+                return placeholderTemplate.Instantiate(Transform);
+        }
     }
-
-    public void AddPlaceholder() => placeholderTemplate.Instantiate(Transform);
 
     private void OnEmptySlotClicked(EmptySlot slot)
     {

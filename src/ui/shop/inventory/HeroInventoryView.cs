@@ -100,6 +100,19 @@ public sealed class HeroInventoryView : Component, IInjectionReady
                 break;
             }
         }
+        // A row that changed takes over a row nobody kept and shows its new cells there.
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            if (kept[i] is not null || wanted[i].Kind != InventoryLineKind.Row) continue;
+            for (var j = 0; j < _shown.Count; j++)
+            {
+                if (taken[j] || _shown[j].Line.Kind != InventoryLineKind.Row) continue;
+                _shown[j].View.GetComponent<HeroInventoryRow>()!.Show(wanted[i].Cells, _heroInfo, _tierDatabase, _uiFrame);
+                kept[i] = _shown[j].View;
+                taken[j] = true;
+                break;
+            }
+        }
         for (var j = 0; j < _shown.Count; j++)
             if (!taken[j]) _shown[j].View.Destroy();
         _shown.Clear();
@@ -153,12 +166,7 @@ public sealed class HeroInventoryView : Component, IInjectionReady
                 return setRow;
             default:
                 var row = AddRow();
-                foreach (var cell in line.Cells)
-                {
-                    if (cell.Kind == InventoryCellKind.Held) row.AddItem((BaseData)cell.Content!, _heroInfo!, _tierDatabase, _uiFrame);
-                    else if (cell.Kind == InventoryCellKind.Empty) row.AddEmpty();
-                    else row.AddPlaceholder();
-                }
+                row.Show(line.Cells, _heroInfo!, _tierDatabase, _uiFrame);
                 return row.GameObject;
         }
     }
