@@ -9,7 +9,6 @@ using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Weapons;
 using Project.Heroes;
-using Project.UI.Hud;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -57,7 +56,7 @@ public static class BossSampleScene
             SampleLoadout.Arm(injector, Require<HeroRegistry>(injector).ActiveHero, WeaponIds, "boss sample");
             var waves = level.LevelDatabase.GetLevel(LevelIndex).WaveCount;
             level.Initialize(LevelIndex, waves - 1);
-            Require<UIFrame>(injector).Open<HudScreen>();
+            SampleHud.Open(Require<UIFrame>(injector), level);
             Require<CameraManager>(injector).ZoomOut();
             level.BeginNextWave(0f);
             StartRoutine(Slams(level.CurrentLevel.Boss ?? throw new InvalidOperationException($"Level {LevelIndex} has no boss for the boss sample.")));

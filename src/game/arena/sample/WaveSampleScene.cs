@@ -11,7 +11,6 @@ using Project.Game.Levels;
 using Project.Game.Player;
 using Project.Game.Weapons;
 using Project.Heroes;
-using Project.UI.Hud;
 using Vorn.Injection;
 using Vorn.UiFramework;
 
@@ -84,9 +83,7 @@ public static class WaveSampleScene
 
             _waveIndex = FinalWave ? level.LevelDatabase.GetLevel(LevelIndex).WaveCount - 1 : WaveIndex;
             level.Initialize(LevelIndex, _waveIndex);
-            var hud = Require<UIFrame>(injector).Open<HudScreen>();
-            // The run controller, held back here, shows the ticket bar as a final wave is announced.
-            if (level.IsFinalWave) hud.ShowCurrencyBar();
+            SampleHud.Open(Require<UIFrame>(injector), level);
             Require<CameraManager>(injector).ZoomOut();
             level.BeginNextWave(0f);
             var enemies = Require<EnemyManager>(injector);
