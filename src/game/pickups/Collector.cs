@@ -1,3 +1,4 @@
+using Engine.Pooling;
 using Engine.Scenes;
 using Engine.Tweens;
 
@@ -13,11 +14,13 @@ public sealed class Collector : Component
     public float CollectSpeed = 9f;
 
     private readonly List<Collectible> _found = new();
+    private readonly Dictionary<Template, int> _effects = new(ReferenceEqualityComparer.Instance);
 
     public void CollectAll()
     {
         var target = Transform.Position;
         FindActiveCollectibles();
+        PrepareEffects();
         for (var i = 0; i < _found.Count; i++)
         {
             var collectible = _found[i];
@@ -33,6 +36,18 @@ public sealed class Collector : Component
                 .OnComplete(collectible.Collect);
         }
         _found.Clear();
+    }
+
+    // The pickups land close together, each playing its collect effect: the effects are built now, as the wave ends,
+    // rather than one by one while the pickups land.
+    private void PrepareEffects()
+    {
+        _effects.Clear();
+        for (var i = 0; i < _found.Count; i++)
+            if (_found[i].Data is { AutoCollectOnWaveComplete: true, CollectFeedback: { playFx: true, fxTemplate: { } effect } })
+                _effects[effect] = _effects.GetValueOrDefault(effect) + 1;
+        foreach (var (effect, count) in _effects) Pools.Prewarm(effect, count);
+        _effects.Clear();
     }
 
     // Once per wave end, so a walk over the scene is cheap enough; inactive objects (pooled copies at rest) are skipped.

@@ -97,6 +97,27 @@ public sealed class CollectiblesTests
         Assert.Equal(coinsBefore + 1, player.PlayerSave.Currency);
     }
 
+    // A wave's pickups land at the hero close together: their collect effects are built as the wave ends, so none is
+    // built while they land.
+    [Fact]
+    public void Pulling_the_pickups_in_builds_their_collect_effects_before_they_land()
+    {
+        var run = ItemRun.Start();
+        var collector = AddCollector(run);
+        var effect = run.Collectibles.DefaultCollectible.CollectFeedback?.fxTemplate;
+        Assert.NotNull(effect);
+        var effects = Engine.Pooling.Pools.Get(effect);
+        var hero = run.Run.Player.Position;
+        for (var i = 0; i < 8; i++) run.Collectibles.SpawnCollectibles(hero + new Vector2(0.5f + i * 0.05f, 0), run.Collectibles.DefaultCollectible);
+
+        collector.CollectAll();
+        var built = effects.CountFree + effects.CountOut;
+        run.Run.Host.RunUntil(() => ItemRun.ActiveCollectibles().Length == 0, 120, "every pickup to reach the hero");
+
+        Assert.True(built >= 8, $"{built} collect effects were ready for 8 pickups");
+        Assert.Equal(built, effects.CountFree + effects.CountOut);
+    }
+
     [Fact]
     public void A_far_pickup_arrives_later_than_a_near_one()
     {
