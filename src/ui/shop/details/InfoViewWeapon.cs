@@ -8,7 +8,11 @@ using Vorn.Toolbox;
 
 namespace Project.UI.Shop;
 
-/// <summary>A weapon's numbers as the active hero would deal them, kept current while the hero's stats change.</summary>
+/// <summary>
+/// A weapon's numbers as the active hero would deal them, kept current while the hero's stats change. Only the stats
+/// the numbers are made of are followed, and a change formats again only the numbers made of the changed stat: an
+/// item bought changes several stats in turn, and every card of the shop listens.
+/// </summary>
 public sealed class InfoViewWeapon : Component
 {
     public TextLabel rangeText = null!;
@@ -28,9 +32,12 @@ public sealed class InfoViewWeapon : Component
 
     private HeroInfo? _heroInfo;
     private WeaponData? _weaponData;
-    private Action<StatInfo> _refresh = null!;
+    private StatInfo? _damage;
+    private StatInfo? _cooldownReduction;
+    private StatInfo? _knockback;
+    private Action<StatInfo> _statChanged = null!;
 
-    protected override void Awake() => _refresh = _ => Refresh();
+    protected override void Awake() => _statChanged = ShowNumbersOf;
 
     /// <summary>Shows <paramref name="weapon"/>'s numbers as <paramref name="hero"/> would deal them, and follows the hero's stats and weapons.</summary>
     public void Initialize(WeaponData weapon, HeroInfo hero)
@@ -38,10 +45,13 @@ public sealed class InfoViewWeapon : Component
         modifierParent.RemoveAllChildren();
         StopListening();
         _heroInfo = hero;
-        foreach (var stat in _heroInfo.Stats) stat.Changed += _refresh;
+        _weaponData = weapon;
+        _damage = hero.GetStat(weapon.Type.DamageStat);
+        _cooldownReduction = hero.GetStat(weapon.Type.CooldownReductionStat);
+        _knockback = hero.GetStat(weapon.Type.KnockbackStat);
+        Follow(true);
         _heroInfo.WeaponsChanged += RefreshClasses;
         GameObject.Name = weapon.Id;
-        _weaponData = weapon;
         foreach (var modifier in _weaponData.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(modifierParent).Initialize(modifier);
         Refresh();
         RefreshClasses();
@@ -52,7 +62,7 @@ public sealed class InfoViewWeapon : Component
         if (_weaponData is not null) classBadges?.Show(_weaponData, _heroInfo, ShowsOffer);
     }
 
-    public void Refresh()
+    private void Refresh()
     {
         if (_heroInfo is null || _weaponData is null) return;
         rangeText.Text = _weaponData.GetRangeDisplayText();
@@ -63,12 +73,40 @@ public sealed class InfoViewWeapon : Component
         if (notesText is not null) notesText.Text = _weaponData.GetNotesText();
     }
 
+    private void ShowNumbersOf(StatInfo changed)
+    {
+        if (_heroInfo is null || _weaponData is null) return;
+        if (ReferenceEquals(changed, _damage))
+        {
+            damageText.Text = _weaponData.GetDamageDisplayText(_heroInfo);
+            criticalDamageText.Text = _weaponData.GetCritDamageDisplayText(_heroInfo);
+        }
+        if (ReferenceEquals(changed, _cooldownReduction)) cooldownText.Text = _weaponData.GetCooldownDisplayText(_heroInfo);
+        if (ReferenceEquals(changed, _knockback)) knockbackText.Text = _weaponData.GetKnockbackDisplayText(_heroInfo);
+    }
+
+    // One stat may feed two numbers of a weapon type; it is followed once, so one change formats each number once.
+    private void Follow(bool follow)
+    {
+        Follow(_damage, follow);
+        if (!ReferenceEquals(_cooldownReduction, _damage)) Follow(_cooldownReduction, follow);
+        if (!ReferenceEquals(_knockback, _damage) && !ReferenceEquals(_knockback, _cooldownReduction)) Follow(_knockback, follow);
+    }
+
+    private void Follow(StatInfo? stat, bool follow)
+    {
+        if (stat is null) return;
+        if (follow) stat.Changed += _statChanged;
+        else stat.Changed -= _statChanged;
+    }
+
     private void StopListening()
     {
         if (_heroInfo is null) return;
-        foreach (var stat in _heroInfo.Stats) stat.Changed -= _refresh;
+        Follow(false);
         _heroInfo.WeaponsChanged -= RefreshClasses;
         _heroInfo = null;
+        _damage = _cooldownReduction = _knockback = null;
     }
 
     protected override void OnDestroy() => StopListening();
