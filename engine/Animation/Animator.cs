@@ -77,6 +77,7 @@ public sealed class Animator : AnimatedComponent
     {
         _overriding = false;
         _override.Stop();
+        _statePlayback.Rewrite();
     }
 
     protected internal override void Awake()

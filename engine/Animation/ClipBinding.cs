@@ -7,14 +7,17 @@ namespace Engine.Animation;
 
 /// <summary>
 /// A clip tied to one animated root: each track's target found once, so sampling walks arrays and allocates
-/// nothing. Events call their method on every component of the root that has it.
+/// nothing. Each stepped track remembers the key it wrote last and writes again only when another key comes into
+/// force; <see cref="Rewrite"/> makes the next sample write every track. Events call their method on every
+/// component of the root that has it.
 /// </summary>
 internal sealed class ClipBinding
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly GameObject _root;
-    private readonly object?[] _targets;
+    /// <summary>Target and last written key of each track side by side, so a sample reads one array.</summary>
+    private readonly (object? Target, int WrittenKey)[] _slots;
     private readonly bool[] _eventWarned;
 
     public ClipBinding(AnimationClip clip, GameObject root)
@@ -22,23 +25,38 @@ internal sealed class ClipBinding
         Clip = clip;
         _root = root;
         var tracks = clip.Tracks;
-        _targets = new object?[tracks.Count];
+        _slots = new (object?, int)[tracks.Count];
         for (var i = 0; i < tracks.Count; i++)
         {
-            _targets[i] = tracks[i].Resolve(root);
-            if (_targets[i] is null)
+            _slots[i] = (tracks[i].Resolve(root), NotWritten);
+            if (_slots[i].Target is null)
                 Log.Warning($"{clip} animates the {tracks[i].PropertyName} of '{tracks[i].Path}', which '{root.Path}' does not have.");
         }
         _eventWarned = new bool[clip.Events.Count];
     }
+
+    private const int NotWritten = -1;
 
     public AnimationClip Clip { get; }
 
     public void Sample(float time)
     {
         var tracks = Clip.Tracks;
-        for (var i = 0; i < _targets.Length; i++)
-            if (_targets[i] is { } target) tracks[i].Apply(target, time);
+        var slots = _slots;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            ref var slot = ref slots[i];
+            if (slot.Target is { } target) slot.WrittenKey = tracks[i].Apply(target, time, slot.WrittenKey);
+        }
+    }
+
+    /// <summary>
+    /// Forgets which keys were written, so the next sample writes every track: playback starts over, or another
+    /// clip may have written the same parts since.
+    /// </summary>
+    public void Rewrite()
+    {
+        for (var i = 0; i < _slots.Length; i++) _slots[i].WrittenKey = NotWritten;
     }
 
     /// <summary>Fires the events with from &lt; time &lt;= to (from &lt; 0 takes in events at 0).</summary>

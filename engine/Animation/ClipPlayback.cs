@@ -32,10 +32,14 @@ internal sealed class ClipPlayback
         Time = 0;
         _eventCursor = -1f;
         IsPlaying = true;
+        binding.Rewrite();
         binding.Sample(0);
     }
 
     public void Stop() => IsPlaying = false;
+
+    /// <summary>Makes the next advance write the whole pose: something else (an override clip) drew over it meanwhile.</summary>
+    public void Rewrite() => _binding?.Rewrite();
 
     public void Advance(float seconds)
     {

@@ -12,14 +12,21 @@ internal abstract class ClipTrack(string path)
     /// <summary>The object the track writes to under <paramref name="root"/>, or null when it is missing.</summary>
     public abstract object? Resolve(GameObject root);
 
-    public abstract void Apply(object target, float time);
+    /// <summary>
+    /// Writes the pose at <paramref name="time"/> to <paramref name="target"/> and returns the index of the key it
+    /// wrote for a stepped track (-1 for a blended one). A stepped track whose key in force is still
+    /// <paramref name="writtenKey"/> writes nothing: the value is already there.
+    /// </summary>
+    public abstract int Apply(object target, float time, int writtenKey);
 
     protected GameObject? Find(GameObject root) => Path.Length == 0 ? root : root.Find(Path);
 }
 
 /// <summary>
 /// Keys of one value type. Numbers, vectors and colours blend linearly between keys; sprites and active flags
-/// step (each key holds until the next). Before the first key and after the last the nearest key holds.
+/// step (each key holds until the next). Before the first key and after the last the nearest key holds. A stepped
+/// key is written when playback comes to it, not in every frame: a crowd's walk cycle then costs nothing between
+/// two frames of the walk.
 /// </summary>
 internal sealed class ClipTrack<TTarget, TValue> : ClipTrack where TTarget : class
 {
@@ -45,18 +52,31 @@ internal sealed class ClipTrack<TTarget, TValue> : ClipTrack where TTarget : cla
 
     public override object? Resolve(GameObject root) => Find(root) is { } go ? _resolve(go) : null;
 
-    public override void Apply(object target, float time) => _apply((TTarget)target, Sample(time));
-
-    private TValue Sample(float time)
+    public override int Apply(object target, float time, int writtenKey)
     {
         var keys = _keys;
-        if (time <= keys[0].Time) return keys[0].Value;
+        var next = NextKey(time);
+        // Key next - 1 is the one in force: before the first key that is the first, after the last the last.
+        if (_stepped)
+        {
+            if (next - 1 != writtenKey) _apply((TTarget)target, keys[next - 1].Value);
+            return next - 1;
+        }
+        var held = next == keys.Length || time <= keys[0].Time;
+        _apply((TTarget)target, held ? keys[next - 1].Value : Blend(keys[next - 1], keys[next], time));
+        return -1;
+    }
+
+    /// <summary>The first key after <paramref name="time"/> (at least 1, so key 0 holds up to its own time).</summary>
+    private int NextKey(float time)
+    {
+        var keys = _keys;
+        if (time <= keys[0].Time) return 1;
         var next = 1;
         while (next < keys.Length && keys[next].Time <= time) next++;
-        if (next == keys.Length) return keys[^1].Value;
-        var from = keys[next - 1];
-        if (_stepped) return from.Value;
-        var to = keys[next];
-        return Interpolation<TValue>.Lerp(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
+        return next;
     }
+
+    private static TValue Blend((float Time, TValue Value) from, (float Time, TValue Value) to, float time) =>
+        Interpolation<TValue>.Lerp(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
 }

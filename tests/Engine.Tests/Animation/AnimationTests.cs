@@ -106,6 +106,36 @@ public sealed class AnimationTests
         Assert.True(flare.ActiveSelf);
     }
 
+    // A walk cycle of a thousand enemies writes its sprite only when the frame changes; what else set the sprite in
+    // between stays until the next key, and playing the clip again puts its pose back at once.
+    [Fact]
+    public void A_stepped_key_is_written_when_playback_comes_to_it()
+    {
+        var (root, body) = Rig();
+        var renderer = body.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var a = new Engine.Rendering.Sprite("a", new Rectangle(0, 0, 1, 1), Vector2.Zero, 1, default);
+        var b = new Engine.Rendering.Sprite("b", new Rectangle(0, 0, 1, 1), Vector2.Zero, 1, default);
+        var painted = new Engine.Rendering.Sprite("painted", new Rectangle(0, 0, 1, 1), Vector2.Zero, 1, default);
+        var walk = new AnimationClip("walk") { WrapMode = WrapMode.Loop, Length = 1f }.AnimateSprite("Body", (0f, a), (0.5f, b), (1f, a));
+        var player = Player(root);
+        player.Play(walk);
+        Assert.Same(a, renderer.Sprite);
+
+        renderer.Sprite = painted;
+        _host.Step(3); // 0.375 s: key a still in force
+        Assert.Same(painted, renderer.Sprite);
+        _host.Step(1); // 0.5 s: key b comes
+        Assert.Same(b, renderer.Sprite);
+        renderer.Sprite = painted;
+        _host.Step(4); // 1.0 s: the loop wraps to key a
+        Assert.Same(a, renderer.Sprite);
+
+        renderer.Sprite = painted;
+        player.Play(walk);
+        Assert.Same(a, renderer.Sprite);
+        Assert.Empty(_problems);
+    }
+
     [Fact]
     public void A_clip_played_once_stops_on_its_last_pose_and_fires_each_event_once()
     {

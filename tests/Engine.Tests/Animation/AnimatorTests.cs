@@ -88,6 +88,28 @@ public sealed class AnimatorTests
         Assert.Equal("Walk", animator.CurrentStateName);
     }
 
+    // The override wrote the same sprite the state's clip holds; the state's key is still the one in force when the
+    // override ends, so only a full rewrite puts the state's pose back.
+    [Fact]
+    public void Ending_an_override_puts_the_states_stepped_pose_back()
+    {
+        var renderer = _rig.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var stand = new Engine.Rendering.Sprite("stand", new Rectangle(0, 0, 1, 1), Vector2.Zero, 1, default);
+        var cheer = new Engine.Rendering.Sprite("cheer", new Rectangle(0, 0, 1, 1), Vector2.Zero, 1, default);
+        var controller = new AnimatorController();
+        controller.AddState("Stand", new AnimationClip("stand") { WrapMode = WrapMode.Loop, Length = 10f }.AnimateSprite("", (0f, stand)));
+        var animator = _rig.AddComponent(new Animator { Controller = controller });
+        _host.Step();
+        Assert.Same(stand, renderer.Sprite);
+
+        animator.PlayOverride(new AnimationClip("cheer").AnimateSprite("", (0f, cheer)));
+        _host.Step(2);
+        Assert.Same(cheer, renderer.Sprite);
+        animator.StopOverride();
+        _host.Step();
+        Assert.Same(stand, renderer.Sprite);
+    }
+
     [Fact]
     public void Running_animators_and_players_allocate_nothing_per_frame()
     {
