@@ -1,9 +1,7 @@
-using System.Collections;
 using Engine;
 using Engine.Curves;
 using Engine.Platform;
 using Engine.Rendering;
-using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
 using Microsoft.Xna.Framework;
@@ -14,7 +12,8 @@ namespace Vorn.UI;
 /// <summary>
 /// Plays reward flights inside a canvas: icons fly from where a reward was earned to where it is counted, along an
 /// authored progress curve, several per payload if asked, from pooled elements. Positions come from providers
-/// registered per kind of object (interface elements and screen points are known from the start).
+/// registered per kind of object (interface elements and screen points are known from the start). The flights under
+/// way are kept in one list and stepped by the panel each frame; flights and elements are reused.
 /// </summary>
 public sealed class DooberPanel : Component
 {
@@ -24,7 +23,9 @@ public sealed class DooberPanel : Component
     public Template? _defaultDooberTemplate;
 
     private readonly Dictionary<Type, List<IDooberPositionProvider>> _positionProviders = new();
-    private readonly List<DooberPayload> _activePayloads = new();
+    private readonly List<(DooberPayload Payload, int FlightsLeft)> _activePayloads = new();
+    private readonly List<DooberFlight> _flights = new();
+    private readonly Stack<DooberFlight> _spareFlights = new();
     private readonly Dictionary<Template, GenericPool<DooberElement>> _dooberPools = new();
     private RectTransform _rectTransform = null!;
 
@@ -63,11 +64,69 @@ public sealed class DooberPanel : Component
     public void PlayDoober(DooberPayload payload, int count, float burstTime)
     {
         if (!TryGetEnds(payload, out var origin, out var target)) return;
-        _activePayloads.Add(payload);
-        var routines = CollectionPools.GetList<Routine>();
+        var pool = PoolFor(payload.Template ?? _defaultDooberTemplate!);
+        _activePayloads.Add((payload, count));
         for (var i = 0; i < count; i++)
-            routines.Add(StartRoutine(FlyElement(payload, origin, target, i / (float)count * burstTime, (i + 1) / (float)count, allowOut: i == 0)));
-        StartRoutine(CompleteAfter(payload, routines));
+        {
+            var flight = _spareFlights.Count > 0 ? _spareFlights.Pop() : new DooberFlight();
+            _flights.Add(flight);
+            flight.Begin(payload, pool, origin, target, i / (float)count * burstTime, (i + 1) / (float)count, allowOut: i == 0, _tweenCurve);
+        }
+    }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < _flights.Count;)
+        {
+            var flight = _flights[i];
+            var payload = flight.Payload;
+            var progress = flight.Step(_tweenCurve);
+            if (progress == DooberFlight.Progress.Arrived)
+            {
+                payload.RaiseReachedTarget(flight.Fraction);
+                // A listener that switched the panel off has cancelled every flight.
+                if (i >= _flights.Count || !ReferenceEquals(_flights[i], flight)) return;
+                if (flight.LeaveTarget()) progress = DooberFlight.Progress.Done;
+            }
+            if (progress != DooberFlight.Progress.Done)
+            {
+                i++;
+                continue;
+            }
+            _flights.RemoveAt(i);
+            _spareFlights.Push(flight);
+            FlightEnded(payload);
+        }
+    }
+
+    private void FlightEnded(DooberPayload payload)
+    {
+        for (var i = 0; i < _activePayloads.Count; i++)
+        {
+            var (active, left) = _activePayloads[i];
+            if (!ReferenceEquals(active, payload)) continue;
+            if (left > 1)
+            {
+                _activePayloads[i] = (active, left - 1);
+                return;
+            }
+            _activePayloads.RemoveAt(i);
+            payload.RaiseCompleted();
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Builds ahead the elements (the panel's own kind) and the flights of a burst of <paramref name="count"/>, so the
+    /// first such burst builds nothing while it flies.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        var pool = PoolFor(_defaultDooberTemplate ??= DooberElement.PlainTemplate);
+        using var taken = CollectionPools.GetList<DooberElement>();
+        while (taken.Count < count) taken.Add(pool.Get());
+        for (var i = 0; i < taken.Count; i++) pool.Pool(taken[i]);
+        while (_spareFlights.Count < count) _spareFlights.Push(new DooberFlight());
     }
 
     /// <summary>The screen position of an object through the providers of <paramref name="type"/>, highest priority first.</summary>
@@ -104,55 +163,13 @@ public sealed class DooberPanel : Component
         return Transform.InverseTransformPoint(screen) - _rectTransform.Rect.Center;
     }
 
-    private IEnumerator FlyElement(DooberPayload payload, Vector2 origin, Vector2 target, float delay, float fraction, bool allowOut)
+    private GenericPool<DooberElement> PoolFor(Template template) =>
+        _dooberPools.TryGetValue(template, out var pool) ? pool : CreatePool(template);
+
+    // Apart from the lookup: the factory's closure would otherwise be made at every lookup, found or not.
+    private GenericPool<DooberElement> CreatePool(Template template)
     {
-        if (delay > 0) yield return new WaitForSeconds(delay);
-        var pool = PoolFor(payload.Template ?? _defaultDooberTemplate!);
-        var element = pool.Get();
-        element.SetSprite(payload.Sprite);
-        element.Transform.LocalScale = Vector2.One;
-        var rect = element.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f);
-        rect.SizeDelta = payload.Size;
-        rect.AnchoredPosition = origin;
-        var animator = element.GetComponent<Engine.Animation.Animator>();
-        if (element.AnimIn is { } animIn && animator is not null) yield return animator.PlayClip(animIn);
-
-        var duration = _tweenCurve.Length == 0 ? 0 : _tweenCurve.Keys[^1].Time;
-        for (var t = 0f; ; t += Time.DeltaTime)
-        {
-            if (t >= duration)
-            {
-                rect.AnchoredPosition = target;
-                yield return null;
-                break;
-            }
-            rect.AnchoredPosition = origin + (target - origin) * Math.Clamp(_tweenCurve.Evaluate(t), 0f, 1f);
-            yield return null;
-        }
-
-        payload.RaiseReachedTarget(fraction);
-        if (allowOut && element.AnimOut is { } animOut && animator is not null) yield return animator.PlayClip(animOut);
-        pool.Pool(element);
-    }
-
-    private IEnumerator CompleteAfter(DooberPayload payload, CollectionPools.List<Routine> routines)
-    {
-        try
-        {
-            foreach (var routine in routines) yield return routine;
-            if (_activePayloads.Remove(payload)) payload.RaiseCompleted();
-        }
-        finally
-        {
-            routines.Dispose();
-        }
-    }
-
-    private GenericPool<DooberElement> PoolFor(Template template)
-    {
-        if (_dooberPools.TryGetValue(template, out var pool)) return pool;
-        pool = new GenericPool<DooberElement>(
+        var pool = new GenericPool<DooberElement>(
             () => CreateElement(template),
             static e => e.GameObject.Destroy(),
             static e => { e.SetSprite(null); e.GameObject.SetActive(false); },
@@ -173,10 +190,15 @@ public sealed class DooberPanel : Component
 
     protected override void OnDisable()
     {
-        StopAllRoutines();
+        foreach (var flight in _flights)
+        {
+            flight.Cancel();
+            _spareFlights.Push(flight);
+        }
+        _flights.Clear();
         foreach (var pool in _dooberPools.Values) pool.ClearPool();
         _dooberPools.Clear();
-        foreach (var payload in _activePayloads) payload.RaiseCancelled();
+        foreach (var (payload, _) in _activePayloads) payload.RaiseCancelled();
         _activePayloads.Clear();
     }
 }

@@ -30,8 +30,13 @@ public static class RewardFlights
         root.AddComponent(new AutoBinder { infos = [new AutoBinder.BindInfo(panel)] });
     });
 
-    /// <summary>Places the flights' canvas in the scene being built and returns its panel.</summary>
-    public static DooberPanel Place() => Template.Instantiate().GetComponentInChildren<DooberPanel>(includeInactive: true)!;
+    /// <summary>Places the flights' canvas in the scene being built, with the coins of the largest burst built ahead, and returns its panel.</summary>
+    public static DooberPanel Place()
+    {
+        var panel = Template.Instantiate().GetComponentInChildren<DooberPanel>(includeInactive: true)!;
+        panel.Reserve(MaxCoins);
+        return panel;
+    }
 
     /// <summary>
     /// Flies coins from <paramref name="origin"/> to <paramref name="target"/>: one per coin up to <see cref="MaxCoins"/>,

@@ -67,6 +67,57 @@ public sealed class DooberPanelTests
         Assert.Equal(_target.Transform.Position.Y, seen.Transform.Position.Y, 0.5f);
     }
 
+    // Coins fly at every wave's end: once a burst of that size has flown, the next one builds nothing while it flies.
+    [Fact]
+    public void A_burst_flown_again_allocates_nothing_from_its_start_to_its_completion()
+    {
+        var host = Start();
+        _panel.PlayDoober(new DooberPayload(null, new Vector2(40, 40), _origin, _target), 3, 0.6f);
+        host.StepSeconds(1.5f);
+        var again = new DooberPayload(null, new Vector2(40, 40), _origin, _target);
+        var (arrived, completed) = (0, 0);
+        again.DooberReachedTarget += _ => arrived++;
+        again.DooberCompleted += () => completed++;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _panel.PlayDoober(again, 3, 0.6f);
+        host.StepSeconds(1.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((3, 1), (arrived, completed));
+        Assert.Equal(0, allocated);
+    }
+
+    // The game's panel reserves its largest burst when placed, so the first wave's coins are not built while they fly.
+    [Fact]
+    public void A_reserved_burst_flies_the_elements_built_ahead()
+    {
+        var host = Start();
+        _panel.Reserve(3);
+        var built = Elements();
+        Assert.Equal(3, built.Count);
+        Assert.All(built, element => Assert.False(element.GameObject.ActiveSelf));
+
+        var payload = new DooberPayload(null, new Vector2(40, 40), _origin, _target);
+        var arrived = 0;
+        payload.DooberReachedTarget += _ => arrived++;
+        _panel.PlayDoober(payload, 3, 0.6f);
+        host.StepSeconds(0.5f);
+        var flying = Elements().Where(element => element.GameObject.ActiveSelf).ToList();
+        host.StepSeconds(1f);
+
+        Assert.Equal(3, flying.Count);
+        Assert.Equal(3, arrived);
+        Assert.Equal(built.ToHashSet(), Elements().ToHashSet());
+    }
+
+    private static List<DooberElement> Elements()
+    {
+        var found = new List<DooberElement>();
+        _panel.GameObject.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
     [Fact]
     public void Switching_the_panel_off_mid_flight_cancels_and_never_completes()
     {
