@@ -76,8 +76,16 @@ internal static class CrowdSeparation
     private const int Levels = 32;
     private static readonly int[] LevelStart = new int[Levels + 1];
     private static int _pairCount;
+    /// <summary>A member's place in its bucket: its cell beside its index, so the pair search reads the buckets in a row.</summary>
+    private struct Binned
+    {
+        public int CellX;
+        public int CellY;
+        public int Index;
+    }
+
     // Members ordered by their cell's bucket; BucketStart[b] .. BucketStart[b + 1] are the members in bucket b.
-    private static int[] _ordered = new int[256];
+    private static Binned[] _binned = new Binned[256];
     private static int[] _bucketStart = new int[513];
     private static int[] _bucketFill = new int[512];
     private static int _bucketMask;
@@ -144,7 +152,7 @@ internal static class CrowdSeparation
             _bucketStart = new int[buckets + 1];
             _bucketFill = new int[buckets];
         }
-        if (_ordered.Length < _members.Length) _ordered = new int[_members.Length];
+        if (_binned.Length < _members.Length) _binned = new Binned[_members.Length];
     }
 
     // The body's first solid circle is its shape in the crowd; a member whose collider is a trigger (a charge through
@@ -198,7 +206,10 @@ internal static class CrowdSeparation
         for (var i = 0; i < _count; i++)
         {
             ref var member = ref _members[i];
-            _ordered[_bucketFill[Bucket(member.CellX, member.CellY)]++] = i;
+            ref var binned = ref _binned[_bucketFill[Bucket(member.CellX, member.CellY)]++];
+            binned.CellX = member.CellX;
+            binned.CellY = member.CellY;
+            binned.Index = i;
         }
     }
 
@@ -219,11 +230,9 @@ internal static class CrowdSeparation
                     var bucket = Bucket(cellX, cellY);
                     for (var k = _bucketStart[bucket]; k < _bucketStart[bucket + 1]; k++)
                     {
-                        var j = _ordered[k];
-                        if (j <= i) continue;
-                        ref var other = ref _members[j];
-                        if (other.CellX != cellX || other.CellY != cellY) continue;
-                        TryAddPair(i, ref member, j, ref other);
+                        ref var binned = ref _binned[k];
+                        if (binned.Index <= i || binned.CellX != cellX || binned.CellY != cellY) continue;
+                        TryAddPair(i, ref member, binned.Index, ref _members[binned.Index]);
                     }
                 }
         }
