@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Project.Data;
+using Project.UI.Interlude;
 using Project.UI.Shop;
 
 namespace Waveguard.Tests.Shop;
@@ -53,6 +54,34 @@ public sealed class OfferCardLayoutTests
 
         Assert.Equal(badges, Badges(card, includeInactive: true));
         Assert.Equal(fewest.Classes, Badges(card, includeInactive: false).Select(badge => badge.Class));
+    }
+
+    // The same for a weapon's modifier lines, shown again with every new offer on the card.
+    [Fact]
+    public void A_card_shown_again_keeps_its_modifier_lines_and_shows_the_new_weapons_modifiers()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        run.OpenShop();
+        var card = run.Row.CurrentItems[0];
+        var weapons = ShopRun.Get<TieredGroupDatabase>(TieredGroupDatabase.WeaponsId).TieredGroups.SelectMany(group => group.Tiers).Select(tier => tier.Data).OfType<Project.Game.Weapons.WeaponData>().ToList();
+        var first = weapons.First(weapon => weapon.StatModifiers.Count > 0);
+        var second = weapons.First(weapon => weapon.StatModifiers.Count == first.StatModifiers.Count && Texts(weapon).First() != Texts(first).First());
+
+        card.Initialize(first, run.Hero, cost: 10, buyButtonString: "");
+        var lines = ModifierLines(card, includeInactive: true);
+        card.Initialize(second, run.Hero, cost: 10, buyButtonString: "");
+
+        Assert.Equal(lines, ModifierLines(card, includeInactive: true));
+        Assert.Equal(Texts(second), ModifierLines(card, includeInactive: false).Select(line => line.valueText.Text));
+    }
+
+    private static IEnumerable<string> Texts(Project.Game.Weapons.WeaponData weapon) => weapon.StatModifiers.Select(modifier => modifier.GetDisplayValue());
+
+    private static List<StatModifierView> ModifierLines(ShopInventoryItemView card, bool includeInactive)
+    {
+        var found = new List<StatModifierView>();
+        card.WeaponInfoView.modifierParent.GameObject.GetComponentsInChildren(found, includeInactive);
+        return found;
     }
 
     private static List<WeaponClassBadge> Badges(ShopInventoryItemView card, bool includeInactive)

@@ -32,6 +32,8 @@ public sealed class InfoViewWeapon : Component
 
     private HeroInfo? _heroInfo;
     private WeaponData? _weaponData;
+    // Kept from one showing to the next: a shop card is shown again with every new offer.
+    private readonly List<StatModifierView> _modifierLines = new();
     private StatInfo? _damage;
     private StatInfo? _cooldownReduction;
     private StatInfo? _knockback;
@@ -42,7 +44,6 @@ public sealed class InfoViewWeapon : Component
     /// <summary>Shows <paramref name="weapon"/>'s numbers as <paramref name="hero"/> would deal them, and follows the hero's stats and weapons.</summary>
     public void Initialize(WeaponData weapon, HeroInfo hero)
     {
-        modifierParent.RemoveAllChildren();
         StopListening();
         _heroInfo = hero;
         _weaponData = weapon;
@@ -52,9 +53,20 @@ public sealed class InfoViewWeapon : Component
         Follow(true);
         _heroInfo.WeaponsChanged += RefreshClasses;
         GameObject.Name = weapon.Id;
-        foreach (var modifier in _weaponData.StatModifiers) statModifierViewTemplate.Instantiate<StatModifierView>(modifierParent).Initialize(modifier);
+        ShowModifierLines(weapon.StatModifiers);
         Refresh();
         RefreshClasses();
+    }
+
+    private void ShowModifierLines(IReadOnlyList<StatModifier> modifiers)
+    {
+        if (_modifierLines.Count == 0) modifierParent.RemoveAllChildren();
+        for (var i = 0; i < modifiers.Count; i++)
+        {
+            if (i == _modifierLines.Count) _modifierLines.Add(statModifierViewTemplate.Instantiate<StatModifierView>(modifierParent));
+            _modifierLines[i].Initialize(modifiers[i]);
+        }
+        for (var i = modifiers.Count; i < _modifierLines.Count; i++) _modifierLines[i].GameObject.SetActive(false);
     }
 
     private void RefreshClasses()
