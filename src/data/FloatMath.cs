@@ -10,6 +10,12 @@ public static class FloatMath
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(0.000001f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), SmallestDifference);
 
+    /// <summary>
+    /// Whether a number reads as whole: 0.15 shown as a percentage is 15.0000006 in single precision and must read
+    /// "15", not "15.0".
+    /// </summary>
+    public static bool IsWhole(float value) => Approximately(value, RoundToEven(value));
+
     /// <summary>Nearest whole number, exact halves to the even neighbour (2.5 → 2, 3.5 → 4), in single precision.</summary>
     public static float RoundToEven(float value) => MathF.Round(value, MidpointRounding.ToEven);
 

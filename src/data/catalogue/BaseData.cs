@@ -20,7 +20,7 @@ public abstract class BaseData : DataAsset
     public static string GetDisplayStringForValue(float value, bool displayAsPercentage)
     {
         if (displayAsPercentage) value *= 100f;
-        var pattern = value - FloatMath.RoundToEven(value) == 0f ? "{0:0}{1}" : "{0:0.0}{1}";
+        var pattern = FloatMath.IsWhole(value) ? "{0:0}{1}" : "{0:0.0}{1}";
         return string.Format(CultureInfo.InvariantCulture, pattern, value, displayAsPercentage ? "%" : "");
     }
 }

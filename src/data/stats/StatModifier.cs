@@ -22,7 +22,7 @@ public sealed class StatModifier
     public string GetDisplayValue()
     {
         var shown = DisplayAsPercentage ? Value * 100f : Value;
-        var pattern = shown - FloatMath.RoundToEven(shown) != 0f ? "{0}{1:0.0}{2}" : "{0}{1:0}{2}";
+        var pattern = FloatMath.IsWhole(shown) ? "{0}{1:0}{2}" : "{0}{1:0.0}{2}";
         // A negative number brings its own minus sign; zero counts as a raise and shows as +0.
         var sign = Value < 0 ? "" : "+";
         var number = string.Format(CultureInfo.InvariantCulture, pattern, sign, shown, DisplayAsPercentage ? "%" : "");

@@ -118,7 +118,7 @@ public sealed class PlayerHealthController : Component, IHeroBody
 
     private static string FormatHealth(float value)
     {
-        var pattern = FloatMath.Approximately(value, MathF.Round(value)) ? "{0:0}" : "{0:0.0}";
+        var pattern = FloatMath.IsWhole(value) ? "{0:0}" : "{0:0.0}";
         return string.Format(CultureInfo.InvariantCulture, pattern, value);
     }
 

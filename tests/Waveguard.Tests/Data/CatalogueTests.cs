@@ -104,6 +104,7 @@ public class CatalogueTests
     [InlineData(12.5f, false, "12.5")]
     [InlineData(0.5f, true, "50%")]
     [InlineData(-3f, false, "-3")]
+    [InlineData(0.15f, true, "15%")]
     public void Entry_numbers_show_decimals_only_when_needed(float value, bool percentage, string expected)
     {
         Assert.Equal(expected, BaseData.GetDisplayStringForValue(value, percentage));
