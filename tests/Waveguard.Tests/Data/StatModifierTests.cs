@@ -15,9 +15,9 @@ public class StatModifierTests
     [InlineData(-2f, false, "<color=#F30035>-2 <sprite tint=1 name=icon_data_stat_armor>")]
     [InlineData(-0.25f, true, "<color=#F30035>-25% <sprite tint=1 name=icon_data_stat_armor>")]
     [InlineData(0.125f, true, "<color=#5EBC01>+12.5% <sprite tint=1 name=icon_data_stat_armor>")]
-    // 0.15 × 100 and 0.07 × 100 are not whole in single precision, and still read as whole percentages.
+    // 0.15 × 100 and 0.3 × 100 are not whole in single precision, and still read as whole percentages.
     [InlineData(0.15f, true, "<color=#5EBC01>+15% <sprite tint=1 name=icon_data_stat_armor>")]
-    [InlineData(-0.07f, true, "<color=#F30035>-7% <sprite tint=1 name=icon_data_stat_armor>")]
+    [InlineData(-0.3f, true, "<color=#F30035>-30% <sprite tint=1 name=icon_data_stat_armor>")]
     public void Display_is_the_signed_amount_in_its_colour_followed_by_the_icon(float value, bool percentage, string expected)
     {
         Assert.Equal(expected, Modifier(Armor, StatModifierType.Flat, value, percentage).GetDisplayValue());
