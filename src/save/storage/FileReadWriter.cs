@@ -25,7 +25,7 @@ public sealed class FileReadWriter : ReadWriter
 
     public override string Location => FileDestination;
 
-    protected override void OnSave(string rawSave) => AtomicFile.WriteAllText(FileDestination, rawSave);
+    protected override void OnSave(ReadOnlySpan<byte> utf8Save) => AtomicFile.WriteAllBytes(FileDestination, utf8Save);
 
     /// <summary>Largest save read; a real one is a few hundred bytes.</summary>
     public const long MaxFileBytes = FileGuard.OneMegabyte;

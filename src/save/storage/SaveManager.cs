@@ -8,7 +8,9 @@ namespace Vorn.Save;
 
 /// <summary>
 /// Keeps the registered records and writes the changed ones: when asked, and with <see cref="autoSave"/> on, every
-/// <see cref="autoSaveTime"/> seconds of real time (so also while the game is paused).
+/// <see cref="autoSaveTime"/> seconds of real time (so also while the game is paused). A record is serialized on the
+/// game's thread into a reused buffer and written by <see cref="SaveWriter"/> on a pool thread, so an automatic save
+/// costs a frame neither a file write nor garbage; <see cref="Save"/> waits for the writes, and so does quitting.
 /// </summary>
 public sealed class SaveManager : Component
 {
@@ -19,6 +21,9 @@ public sealed class SaveManager : Component
 
     private readonly List<SaveInfo> _saves = new();
     private readonly FileReadWriter _defaultWriter = new("default");
+    private readonly SaveWriter _writer = new();
+    private readonly Utf8JsonWriter _json = SaveJson.NewWriter();
+    private readonly List<SaveWriter.Failure> _failures = new();
     private float _nextSaveTime;
 
     /// <summary>The registered records, in registration order.</summary>
@@ -37,33 +42,62 @@ public sealed class SaveManager : Component
         var info = new SaveInfo(newSavable, readWriter);
         _saves.Add(info);
         newSavable.OnChanged += info.MarkDirty;
+        _writer.Reserve();
         var found = Load(info);
+        // Learnt off the game's thread now, rather than by reflection in the frame of the first save.
+        ThreadPool.UnsafeQueueUserWorkItem(SaveJson.Learn, newSavable.Save.GetType(), preferLocal: false);
         onComplete?.Invoke(found);
     }
 
-    /// <summary>Writes every changed record now, in registration order.</summary>
+    /// <summary>Writes every changed record now, in registration order, and returns once they are written.</summary>
     public void Save()
+    {
+        HandOverChanged();
+        WaitUntilWritten();
+    }
+
+    /// <summary>Blocks until every record handed over is written (see <see cref="SaveWriter.WaitLimit"/>) and reports the writes that failed.</summary>
+    public void WaitUntilWritten()
+    {
+        _writer.WaitUntilWritten();
+        ReportFailures();
+    }
+
+    // Serializes every changed record into a buffer of the writer's and hands it over; the writes follow in order.
+    private void HandOverChanged()
     {
         _nextSaveTime = autoSaveTime;
         foreach (var info in _saves)
         {
             if (!info.IsDirty) continue;
+            var bytes = _writer.RentBuffer();
             try
             {
-                info.ReadWriter.Save(SaveJson.Serialize(info.Savable.Save));
-                info.IsDirty = false;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Still dirty: the next save tries again, and the game goes on meanwhile.
-                WriteFailures.Report("the save", info.ReadWriter.Location, e);
+                SaveJson.Serialize(info.Savable.Save, _json, bytes);
             }
             catch (ArgumentException e)
             {
                 // A value JSON cannot hold (an infinity) is a fault of the game, not of the disk: said, never a crash.
+                _writer.ReturnBuffer(bytes);
                 Log.Error($"The record for {info.ReadWriter.Location} cannot be written as JSON: {e.Message}");
+                continue;
             }
+            info.IsDirty = false;
+            _writer.Enqueue(info, bytes);
         }
+    }
+
+    private void ReportFailures()
+    {
+        if (!_writer.HasFailures) return;
+        _writer.TakeFailures(_failures);
+        foreach (var (info, error) in _failures)
+        {
+            // Dirty again: the next save tries again, and the game goes on meanwhile.
+            info.IsDirty = true;
+            WriteFailures.Report("the save", info.ReadWriter.Location, error);
+        }
+        _failures.Clear();
     }
 
     // However the program ends, nothing changed since the last save is lost.
@@ -74,14 +108,17 @@ public sealed class SaveManager : Component
     /// <summary>Removes every stored text; the records in memory and their dirty flags stay as they are.</summary>
     public void ClearAll()
     {
+        // A write still under way would bring a removed text back.
+        _writer.WaitUntilWritten();
         foreach (var info in _saves) info.ReadWriter.Clear();
     }
 
     protected override void LateUpdate()
     {
+        ReportFailures();
         if (!autoSave) return;
         if (_nextSaveTime > 0) _nextSaveTime -= Time.UnscaledDeltaTime;
-        else Save();
+        else HandOverChanged();
     }
 
     private static bool Load(SaveInfo info)

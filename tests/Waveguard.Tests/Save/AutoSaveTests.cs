@@ -32,15 +32,19 @@ public class AutoSaveTests
 
         savable.Change(r => r.Count = 1);
         host.StepSeconds(4.9f);
+        manager.WaitUntilWritten();
         Assert.Equal(0, store.Writes);
 
         host.StepSeconds(0.2f);
+        manager.WaitUntilWritten();
         Assert.Equal(1, store.Writes);
 
         savable.Change(r => r.Count = 2);
         host.StepSeconds(4.9f);
+        manager.WaitUntilWritten();
         Assert.Equal(1, store.Writes);
         host.StepSeconds(0.2f);
+        manager.WaitUntilWritten();
         Assert.Equal(2, store.Writes);
     }
 
@@ -54,9 +58,95 @@ public class AutoSaveTests
 
         savable.Change(r => r.Count = 1);
         host.StepSeconds(12f);
+        manager.WaitUntilWritten();
         Assert.Equal(0, store.Writes);
 
         manager.Save();
         Assert.Equal(1, store.Writes);
+    }
+
+    [Fact]
+    public void An_automatic_save_leaves_the_frame_at_once_and_allocates_on_the_games_thread_only_the_serializers_own_bookkeeping()
+    {
+        var (host, manager) = Start(autoSave: true);
+        using var disk = new ManualResetEventSlim(true);
+        var store = new MemoryReadWriter { Gate = disk };
+        var savable = new SampleSavable();
+        manager.TryLoad(savable, null, store);
+        host.Step();
+        savable.Change(r => r.Names.Add("warm-up"));
+        host.StepSeconds(5.1f); // the first automatic save grows the buffers
+        manager.WaitUntilWritten();
+
+        disk.Reset(); // the next write cannot end until the test opens the gate
+        savable.Change(r => r.Count = 42);
+        host.StepSeconds(4.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Frames up to the next automatic save, about half a second away.
+        for (var frame = 0; frame < 60 && manager.Saves[0].IsDirty; frame++) host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(manager.Saves[0].IsDirty, "the record was handed over within 60 frames");
+        // No text, no file, no new buffer: at most what the serializer itself allocates for a call (its stack of nested objects).
+        Assert.InRange(allocated, 0, SerializerCallBytes(savable.Record));
+        Assert.Equal(1, store.Writes); // the frame did not wait for the write
+        disk.Set();
+        manager.WaitUntilWritten();
+        Assert.Equal(2, store.Writes);
+        Assert.Contains("\"Count\":42", store.Stored);
+    }
+
+    [Fact]
+    public void A_save_under_way_when_the_game_quits_is_on_disk_before_it_ends()
+    {
+        var (host, manager) = Start(autoSave: true);
+        using var disk = new ManualResetEventSlim(false);
+        var store = new MemoryReadWriter { Gate = disk };
+        var savable = new SampleSavable();
+        manager.TryLoad(savable, null, store);
+        host.Step();
+        savable.Change(r => r.Count = 7);
+        host.StepSeconds(5.1f); // the automatic save hands the record over; its write waits for the gate
+        Assert.Equal(0, store.Writes);
+
+        using var opening = Task.Delay(200).ContinueWith(_ => disk.Set());
+        HostWindow.NotifyExiting();
+
+        Assert.Equal(1, store.Writes);
+        Assert.Contains("\"Count\":7", store.Stored);
+    }
+
+    [Fact]
+    public void An_automatic_save_that_fails_is_reported_with_the_store_and_written_again_later()
+    {
+        var (host, manager) = Start(autoSave: true);
+        var store = new MemoryReadWriter(location: "/data/Save/sample.sav") { WriteError = new IOException("No space left on device") };
+        var savable = new SampleSavable();
+        manager.TryLoad(savable, null, store);
+        using var log = new Waveguard.Tests.Support.LogCapture();
+        host.Step();
+        savable.Change(r => r.Count = 5);
+        host.StepSeconds(5.1f);
+        manager.WaitUntilWritten();
+
+        Assert.Equal(1, log.Count(Engine.Platform.LogLevel.Error, "Could not write the save to /data/Save/sample.sav: No space left on device"));
+        Assert.True(manager.Saves[0].IsDirty, "the record waits to be written again");
+
+        store.WriteError = null;
+        host.StepSeconds(5.1f);
+        manager.WaitUntilWritten();
+        Assert.Equal(1, store.Writes);
+        Assert.Contains("\"Count\":5", store.Stored);
+    }
+
+    private static long SerializerCallBytes(Vorn.Save.Save record)
+    {
+        var writer = SaveJson.NewWriter();
+        var output = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        SaveJson.Serialize(record, writer, output);
+        output.ResetWrittenCount();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SaveJson.Serialize(record, writer, output);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -3,19 +3,25 @@ using Vorn.Save;
 
 namespace Waveguard.Tests.Save;
 
-/// <summary>A stored text in memory that counts its writes.</summary>
+/// <summary>A stored text in memory that counts its writes; it can be made slow or failing, like a real disk.</summary>
 internal sealed class MemoryReadWriter(string? stored = null, string location = "memory") : ReadWriter
 {
     public string? Stored { get; private set; } = stored;
     public int Writes { get; private set; }
     /// <summary>The text last set aside, if any.</summary>
     public string? SetAsideText { get; private set; }
+    /// <summary>While set and closed, a write waits for it to open (at most 5 s), as a slow disk would keep it.</summary>
+    public ManualResetEventSlim? Gate { get; init; }
+    /// <summary>Thrown by every write while set, as a full or refusing disk would.</summary>
+    public Exception? WriteError { get; set; }
 
     public override string Location => location;
 
-    protected override void OnSave(string rawSave)
+    protected override void OnSave(ReadOnlySpan<byte> utf8Save)
     {
-        Stored = rawSave;
+        Gate?.Wait(TimeSpan.FromSeconds(5));
+        if (WriteError is { } error) throw error;
+        Stored = System.Text.Encoding.UTF8.GetString(utf8Save);
         Writes++;
     }
 

@@ -156,4 +156,45 @@ public class SaveManagerTests
         manager.Save();
         Assert.Equal("""{"Currency":3,"TopStageIndex":0,"RunRewards":{"RunId":"","PaidWaves":0,"DropsWave":0,"PaidDrops":0},"ClearedDangers":[]}""", File.ReadAllText(folder.SaveFile("player")));
     }
+
+    // Names and ids with what JSON escapes (quotes, markup, control characters) and what UTF-8 writes in several bytes.
+    private const string Awkward = "Zoë \"the <Ninja>\" & co\t\u00e9\u4e16\U0001F600";
+
+    public static TheoryData<string> RecordKinds => new() { PlayerInfo.SaveName, InProgressSessionInfo.SaveName, HeroRegistry.SaveName };
+
+    [Theory]
+    [MemberData(nameof(RecordKinds))]
+    public void A_record_is_written_as_the_serializers_text_in_UTF_8_byte_for_byte(string kind)
+    {
+        using var folder = new TempFolder();
+        ISavable savable = kind switch
+        {
+            PlayerInfo.SaveName => new PlayerInfo(),
+            InProgressSessionInfo.SaveName => new InProgressSessionInfo(),
+            _ => new HeroRegistry(),
+        };
+        var manager = NewManager();
+        manager.TryLoad(savable, null, new FileReadWriter(kind, folder.Path));
+        switch (savable.Save)
+        {
+            case PlayerSave player:
+                player.RunRewards.RunId = Awkward;
+                player.ClearedDangers.AddRange([0, -1, 3]);
+                player.Currency = 1234;
+                break;
+            case InProgressSessionSave run:
+                (run.HeroId, run.Health, run.ShopCurrency, run.ReportSoFar) = (Awkward, 17.25f, 0.1f, "{\"Kills\":[]}");
+                run.Weapons.AddRange(["data_weapon_sword_1", Awkward]);
+                break;
+            case HeroSave heroes:
+                heroes.IncrementHeroLevel(Awkward);
+                break;
+        }
+        manager.Saves[0].IsDirty = true;
+
+        manager.Save();
+
+        var expected = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(SaveJson.Serialize(savable.Save));
+        Assert.Equal(expected, File.ReadAllBytes(folder.SaveFile(kind)));
+    }
 }
