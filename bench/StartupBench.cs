@@ -84,11 +84,18 @@ internal static class StartupBench
         // As the game's own start does before it opens its window.
         Project.Data.Loading.GameContent.BeginLoading();
         using var host = new DesktopHost(options, new DesktopSettings { Title = "Waveguard startup bench" });
-        host.FrameDrawn += drawn =>
+        // A scene change waits for the end of a frame, after its drawing, so the frame that builds the menu still shows
+        // the boot scene: the menu is on screen from the next frame on, the first that begins with it.
+        var menuBegan = false;
+        host.FramePresented += presented =>
         {
-            if (shown is not null || SceneManager.ActiveScene?.Name != SceneNames.MainMenu) return;
-            shown = SinceProcessStart();
-            drawn.Exit();
+            if (shown is not null) return;
+            if (menuBegan)
+            {
+                shown = SinceProcessStart();
+                presented.Exit();
+            }
+            menuBegan = SceneManager.ActiveScene?.Name == SceneNames.MainMenu;
         };
         host.Run();
         return shown ?? throw new InvalidOperationException("The game closed before it drew its main menu.");

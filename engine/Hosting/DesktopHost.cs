@@ -63,8 +63,8 @@ public sealed class DesktopHost : Game
     /// <summary>Frames handed to the display so far; equal to the engine's frames when no frame went undrawn.</summary>
     public int PresentedFrames { get; private set; }
 
-    /// <summary>Called after each frame is drawn and finished, before it is presented (benchmarks read the frame here).</summary>
-    public event Action<DesktopHost>? FrameDrawn;
+    /// <summary>Called after each frame is handed to the display (the start-up bench stops its clock here).</summary>
+    public event Action<DesktopHost>? FramePresented;
 
     protected override void Initialize()
     {
@@ -123,7 +123,6 @@ public sealed class DesktopHost : Game
         _overlay.Record(_frameSeconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart);
         _overlay.Draw(context);
         if (_options.Schedule?.Caption is { } caption) _caption.Draw(context, caption);
-        FrameDrawn?.Invoke(this);
         CheckUnattendedEnd();
         base.Draw(gameTime);
     }
@@ -132,6 +131,7 @@ public sealed class DesktopHost : Game
     {
         base.EndDraw();
         PresentedFrames++;
+        FramePresented?.Invoke(this);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
