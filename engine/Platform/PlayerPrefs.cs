@@ -70,7 +70,7 @@ public static class PlayerPrefs
         var path = FilePath;
         try
         {
-            AtomicFile.WriteAllText(path, Serialize());
+            AtomicFile.WriteAllBytes(path, Serialize());
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -134,23 +134,42 @@ public static class PlayerPrefs
     }
 
     // The file groups values by kind so that an int 1 and a float 1 stay what they were: {"int":{},"float":{},"string":{}}.
-    private static string Serialize()
+    // Written straight through a JSON writer, keys in ordinal order: a document tree and serializer options would cost
+    // their first-use work on the way to the first menu, where a start saves its session count.
+    private static byte[] Serialize()
     {
-        var ints = new JsonObject();
-        var floats = new JsonObject();
-        var strings = new JsonObject();
-        foreach (var (key, e) in Entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+        var keys = new string[Entries.Count];
+        Entries.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        var output = new System.Buffers.ArrayBufferWriter<byte>(256 + keys.Length * 48);
+        using (var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true }))
         {
-            switch (e.Kind)
+            writer.WriteStartObject();
+            WriteSection(writer, "int", Kind.Int, keys);
+            WriteSection(writer, "float", Kind.Float, keys);
+            WriteSection(writer, "string", Kind.String, keys);
+            writer.WriteEndObject();
+        }
+        return output.WrittenSpan.ToArray();
+    }
+
+    private static void WriteSection(Utf8JsonWriter writer, string name, Kind kind, string[] keys)
+    {
+        writer.WriteStartObject(name);
+        foreach (var key in keys)
+        {
+            var e = Entries[key];
+            if (e.Kind != kind) continue;
+            switch (kind)
             {
-                case Kind.Int: ints[key] = e.Int; break;
+                case Kind.Int: writer.WriteNumber(key, e.Int); break;
                 // Named literals keep NaN and infinities representable; plain JSON numbers cannot hold them.
-                case Kind.Float: floats[key] = float.IsFinite(e.Float) ? JsonValue.Create(e.Float) : JsonValue.Create(e.Float.ToString(CultureInfo.InvariantCulture)); break;
-                case Kind.String: strings[key] = e.String; break;
+                case Kind.Float when float.IsFinite(e.Float): writer.WriteNumber(key, e.Float); break;
+                case Kind.Float: writer.WriteString(key, e.Float.ToString(CultureInfo.InvariantCulture)); break;
+                case Kind.String: writer.WriteString(key, e.String); break;
             }
         }
-        var root = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = strings };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        writer.WriteEndObject();
     }
 
     private static void Deserialize(string json)

@@ -85,6 +85,56 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal([PlayerPrefs.FileName], _data.Files());
     }
 
+    /// <summary>Preferences of every kind, in no order, with names and texts that need escaping and floats JSON cannot hold.</summary>
+    public static TheoryData<string, (string Key, object Value)[]> Sets => new()
+    {
+        { "none", [] },
+        { "one kind", [("b", 2), ("a", 1), ("B", -3)] },
+        {
+            "every kind",
+            [
+                ("volume", 0.35f), ("pref_sound", 0), ("name", "Ünïcode \"quoted\" <b>&\n"), ("whole", 1f),
+                ("tiny", 1e-10f), ("huge", float.MaxValue), ("odd", float.NegativeInfinity), ("nan", float.NaN), ("ключ", "x"), ("", 7),
+            ]
+        },
+    };
+
+    // Files written before keep being read, and players' files keep their look: the same text a document tree gives.
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void The_file_is_the_text_a_json_document_tree_makes_of_the_values(string what, (string Key, object Value)[] values)
+    {
+        var ints = new System.Text.Json.Nodes.JsonObject();
+        var floats = new System.Text.Json.Nodes.JsonObject();
+        var strings = new System.Text.Json.Nodes.JsonObject();
+        // A key set and deleted again: even an empty set of preferences is then written.
+        PlayerPrefs.SetInt("gone", 1);
+        PlayerPrefs.DeleteKey("gone");
+        foreach (var (key, value) in values)
+        {
+            switch (value)
+            {
+                case int i: PlayerPrefs.SetInt(key, i); break;
+                case float f: PlayerPrefs.SetFloat(key, f); break;
+                case string t: PlayerPrefs.SetString(key, t); break;
+            }
+        }
+        foreach (var (key, value) in values.OrderBy(v => v.Key, StringComparer.Ordinal))
+        {
+            switch (value)
+            {
+                case int i: ints[key] = i; break;
+                case float f: floats[key] = float.IsFinite(f) ? f : f.ToString(System.Globalization.CultureInfo.InvariantCulture); break;
+                case string t: strings[key] = t; break;
+            }
+        }
+        PlayerPrefs.Save();
+
+        var tree = new System.Text.Json.Nodes.JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = strings };
+        var expected = tree.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        Assert.True(expected == File.ReadAllText(PlayerPrefs.FilePath), $"{what}: {File.ReadAllText(PlayerPrefs.FilePath)}");
+    }
+
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1, 2]")]
