@@ -1,34 +1,43 @@
 using Engine.Platform;
+using Engine.Runtime;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Engine.Audio;
 
 /// <summary>
 /// The sound output. Closed by default (tests and headless runs play silently but keep exact timing); the
-/// desktop host opens it once. Without a working device the game goes on in silence after one warning.
+/// desktop host opens it once, on a worker thread while the game builds its first scenes, since bringing up the
+/// output takes a good part of a start. Without a working device the game goes on in silence after one warning.
 /// </summary>
 public static class AudioDevice
 {
-    private static bool _attempted;
+    private static Task<bool>? _opening;
+    private static bool? _isOpen;
 
-    public static bool IsOpen { get; private set; }
+    /// <summary>
+    /// Whether sounds reach a device. Asked while the device is still opening, it waits for it: a sound that early
+    /// starts a moment late rather than being lost. False when the host never opened one.
+    /// </summary>
+    public static bool IsOpen => _isOpen ??= _opening?.GetAwaiter().GetResult() ?? false;
 
-    /// <summary>Opens MonoGame's audio output on the first call; later calls report the first result.</summary>
-    public static bool Open()
+    /// <summary>Starts opening MonoGame's audio output on a worker thread on the first call; later calls do nothing.</summary>
+    public static void BeginOpening() => _opening ??= Task.Run(Probe);
+
+    private static bool Probe()
     {
-        if (_attempted) return IsOpen;
-        _attempted = true;
         try
         {
             // Making any sound effect brings up OpenAL; a missing library or device fails here rather than mid-game.
             using var probe = new SoundEffect(new byte[2], 22050, AudioChannels.Mono);
-            IsOpen = true;
+            return true;
         }
         catch (Exception e)
         {
-            Log.Warning($"No audio device ({e.GetType().Name}: {e.Message}); the game runs without sound.");
+            // Said on the main thread, where the log's listeners expect it, early in the next frame.
+            var warning = $"No audio device ({e.GetType().Name}: {e.Message}); the game runs without sound.";
+            MainThreadContext.Instance.Post(static w => Log.Warning((string)w!), warning);
+            return false;
         }
-        return IsOpen;
     }
 
     /// <summary>A device voice for <paramref name="clip"/>, or none when closed or out of voices (the sound is then only timed).</summary>

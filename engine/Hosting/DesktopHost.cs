@@ -85,7 +85,7 @@ public sealed class DesktopHost : Game
         RenderDevice.Current = GraphicsDevice;
         Engine.Input.Input.UseSource(new Engine.Input.DesktopInputSource(() => ViewBounds, Window));
         HostClipboard.SystemCopy = SdlClipboard.TryCreate();
-        Engine.Audio.AudioDevice.Open();
+        Engine.Audio.AudioDevice.BeginOpening();
         DrawPasses.Add(new WorldSpritePass());
         UpdateView();
         _placement!.Restore();
@@ -144,6 +144,8 @@ public sealed class DesktopHost : Game
         }
         _placement?.Remember();
         HostWindow.NotifyExiting();
+        // MonoGame closes the audio output as the game ends, so an opening still under way finishes first.
+        _ = Engine.Audio.AudioDevice.IsOpen;
         base.OnExiting(sender, args);
     }
 
