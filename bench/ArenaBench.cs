@@ -24,7 +24,8 @@ namespace Waveguard.Bench;
 /// alive). The hero is unarmed and the enemies never strike, so the counts hold. Prints whole-frame milliseconds
 /// (median, 99th percentile) and bytes allocated per frame at 60 frames a second, measured after the crowd settled
 /// (at least 5 s, then until two seconds pass without an allocation, at most a minute).
-/// <c>arena --enemies N --projectiles M --seconds S [--render]</c>; with <c>--render</c> the same scene runs in a
+/// <c>arena --enemies N --projectiles M --seconds S [--workers W] [--render]</c> (W: threads that help the frame's
+/// parallel passes, 0 for none; the engine's own choice by default); with <c>--render</c> the same scene runs in a
 /// window and every measured frame includes drawing the world and the canvases, and the reference runs after it in
 /// the same window (see <see cref="RenderedRun"/>); the last line then adds the engine's and the presented frames,
 /// the draw calls per frame and the ratio of the game's median frame to the reference's.
@@ -42,6 +43,7 @@ internal static class ArenaBench
         var enemies = Option(args, "--enemies", 1000);
         var projectiles = Option(args, "--projectiles", 2000);
         var seconds = Option(args, "--seconds", 10);
+        Engine.Runtime.FrameParallel.WorkerCount = Option(args, "--workers", Engine.Runtime.FrameParallel.WorkerCount);
         var frames = (int)(seconds / FrameSeconds);
         var counts = $"enemies={enemies} projectiles={projectiles}";
         if (!args.Contains("--render"))

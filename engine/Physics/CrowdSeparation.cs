@@ -1,3 +1,4 @@
+using Engine.Runtime;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -215,11 +216,48 @@ internal static class CrowdSeparation
 
     private static int Bucket(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)_bucketMask);
 
-    // Each pair once: a member looks at the members after it in the crowd in its own and the eight cells around it.
-    // A bucket may hold other cells too (the hash folds the plane), so a neighbour must be in exactly that cell.
+    /// <summary>Members a slice of the pair search takes at least: fewer cost more to hand to a worker than to search.</summary>
+    private const int MembersPerSlice = 128;
+
+    // The pairs each slice of the search found; slice 0 writes straight into the pair array.
+    private static Pair[][] _slicePairs = [];
+    private static int[] _slicePairCounts = [];
+    private static readonly SliceAction FindPairsInSlice = FindPairs;
+
+    // The search is cut into slices of the crowd in order, and their pairs are joined in that order: the pairs and
+    // their order are the same whether one thread searches or several.
     private static void FindPairs()
     {
-        for (var i = 0; i < _count; i++)
+        var slices = FrameParallel.SlicesFor(_count, MembersPerSlice);
+        if (_slicePairs.Length < slices)
+        {
+            Array.Resize(ref _slicePairs, slices);
+            Array.Resize(ref _slicePairCounts, slices);
+        }
+        // Each slice gets room for its share of the reserve, so a packed crowd does not grow them mid-wave either.
+        var share = _pairs.Length / slices + 1;
+        for (var s = 1; s < slices; s++)
+            if ((_slicePairs[s]?.Length ?? 0) < share) _slicePairs[s] = new Pair[share];
+        _slicePairs[0] = _pairs;
+        FrameParallel.Run(_count, slices, FindPairsInSlice);
+        _pairs = _slicePairs[0];
+        _pairCount = _slicePairCounts[0];
+        for (var s = 1; s < slices; s++)
+        {
+            var count = _slicePairCounts[s];
+            if (_pairs.Length < _pairCount + count) Array.Resize(ref _pairs, Math.Max(_pairCount + count, _pairs.Length * 2));
+            Array.Copy(_slicePairs[s], 0, _pairs, _pairCount, count);
+            _pairCount += count;
+        }
+    }
+
+    // Each pair once: a member looks at the members after it in the crowd in its own and the eight cells around it.
+    // A bucket may hold other cells too (the hash folds the plane), so a neighbour must be in exactly that cell.
+    private static void FindPairs(int slice, int start, int end)
+    {
+        ref var pairs = ref _slicePairs[slice];
+        var count = 0;
+        for (var i = start; i < end; i++)
         {
             ref var member = ref _members[i];
             for (var dy = -1; dy <= 1; dy++)
@@ -232,13 +270,14 @@ internal static class CrowdSeparation
                     {
                         ref var binned = ref _binned[k];
                         if (binned.Index <= i || binned.CellX != cellX || binned.CellY != cellY) continue;
-                        TryAddPair(i, ref member, binned.Index, ref _members[binned.Index]);
+                        TryAddPair(ref pairs, ref count, i, ref member, binned.Index, ref _members[binned.Index]);
                     }
                 }
         }
+        _slicePairCounts[slice] = count;
     }
 
-    private static void TryAddPair(int a, ref Member first, int b, ref Member second)
+    private static void TryAddPair(ref Pair[] pairs, ref int count, int a, ref Member first, int b, ref Member second)
     {
         var delta = second.Center - first.Center;
         var reach = first.Radius + second.Radius;
@@ -249,8 +288,8 @@ internal static class CrowdSeparation
         // Two centres on one spot have no direction between them: each such pair gets one of its own, fixed by the
         // pair's places in the crowd so that the same game plays the same way.
         var normal = distance > 1e-6f ? delta / distance : Spread(a + b);
-        if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairCount * 2);
-        ref var pair = ref _pairs[_pairCount++];
+        if (count == pairs.Length) Array.Resize(ref pairs, Math.Max(16, count * 2));
+        ref var pair = ref pairs[count++];
         pair.A = a;
         pair.B = b;
         pair.Normal = normal;

@@ -135,6 +135,32 @@ public sealed class CrowdTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_crowd_steps_to_the_same_bit_with_one_thread_or_several()
+    {
+        var alone = PackedCrowdAfterSteps(workers: 0);
+        var together = PackedCrowdAfterSteps(workers: 7);
+
+        Assert.Equal(alone, together);
+    }
+
+    // Enough members for the pair search to be cut into slices; their positions and speeds after a hundred steps.
+    private static List<(Vector2 Position, Vector2 Velocity)> PackedCrowdAfterSteps(int workers)
+    {
+        var saved = Engine.Runtime.FrameParallel.WorkerCount;
+        Engine.Runtime.FrameParallel.WorkerCount = workers;
+        try
+        {
+            var host = NewHost();
+            Physics2D.SetCrowdLayer(Crowd);
+            Body("hero", Vector2.Zero, RigidbodyType2D.Kinematic, radius: 0.5f, layer: Hero);
+            var crowd = Chasers(700, spread: 9f);
+            host.Step(100);
+            return crowd.Select(m => (m.Transform.Position, m.GetComponent<Rigidbody2D>()!.Velocity)).ToList();
+        }
+        finally { Engine.Runtime.FrameParallel.WorkerCount = saved; }
+    }
+
     private static GameObject Member(string name, Vector2 position, float mass = 1f)
     {
         var member = Body(name, position, RigidbodyType2D.Dynamic, radius: MemberRadius, layer: Crowd);

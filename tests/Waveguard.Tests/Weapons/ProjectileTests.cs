@@ -1,8 +1,10 @@
+using Engine.Physics;
 using Engine.Pooling;
 using Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Project.Game;
 using Project.Game.Projectiles;
+using Project.Game.Targets;
 using Project.Game.Weapons;
 
 namespace Waveguard.Tests.Weapons;
@@ -195,5 +197,79 @@ public sealed class ProjectileTests
         Assert.Equal(20, target.Hits.Count);
         Assert.Equal(10, target.Hits.Count(h => h.IsCritical && h.Damage == 12f));
         Assert.Equal(10, target.Hits.Count(h => !h.IsCritical && h.Damage == 4f));
+    }
+
+    // Hundreds of critical-prone shots cross a field of targets that die: which target each hit lands on, and each
+    // critical roll, depend on the order the hits are delivered in, so any change of order shows.
+    [Fact]
+    public void A_volley_through_a_field_hits_the_same_targets_in_the_same_order_with_one_thread_or_several()
+    {
+        var alone = VolleyHits(workers: 0);
+        var together = VolleyHits(workers: 7);
+
+        Assert.Contains(alone, hits => hits.Count > 1);
+        Assert.Equal(alone, together);
+    }
+
+    private static List<List<Hit>> VolleyHits(int workers)
+    {
+        var saved = Engine.Runtime.FrameParallel.WorkerCount;
+        Engine.Runtime.FrameParallel.WorkerCount = workers;
+        try
+        {
+            var arena = new Arena();
+            Engine.Random.InitState(5);
+            var targets = new List<PracticeTarget>();
+            for (var x = 0; x < 10; x++)
+                for (var y = 0; y < 10; y++)
+                    targets.Add(PracticeTarget.Place(new Vector2(3f + x * 0.6f, -3f + y * 0.6f), health: 25f, radius: 0.25f));
+            arena.Step(1);
+            var data = Arena.Bullet(speed: 8f, lifespan: 2f, pierce: 2);
+            for (var i = 0; i < 900; i++)
+            {
+                var shot = Pools.Spawn<ProjectileController>(data.ProjectileTemplate, new Vector2(0f, -3f + i % 30 * 0.2f), (i % 7 - 3) * 4f);
+                shot.Initialize(data, 4f + i % 5, 0.5f, 2f, 0f);
+            }
+            arena.StepSeconds(1.5f);
+            return targets.Select(t => t.Hits.ToList()).ToList();
+        }
+        finally { Engine.Runtime.FrameParallel.WorkerCount = saved; }
+    }
+
+    [Fact]
+    public void A_shot_moved_by_an_earlier_hit_in_the_same_frame_is_tested_where_it_now_is()
+    {
+        var arena = new Arena();
+        var far = PracticeTarget.Place(new Vector2(0.8f, -1f));
+        var mover = new GameObject("Mover") { Layer = GameLayers.Enemy };
+        mover.Transform.Position = new Vector2(1.5f, 0f);
+        mover.AddComponent(new CircleCollider2D { Radius = 0.3f });
+        var moves = mover.AddComponent(new MoveOnHit { Destination = new Vector2(0.8f, -1f) });
+        mover.AddComponent<Target>().Activate();
+        arena.Step(1);
+
+        var first = Fire(Arena.Bullet(speed: 12f, pierce: 1), Vector2.Zero);
+        // The second flies away from everything until the first one's hit puts it on the far target.
+        moves.Moved = Fire(Arena.Bullet(speed: 12f, pierce: 1), new Vector2(0f, -2f), rotation: 180f);
+        // Frame by frame, waiting at most half a second for the first shot to reach the mover.
+        for (var frame = 0; frame < 30 && first.IsActive; frame++) arena.Step(1);
+
+        Assert.False(first.IsActive, "the first shot never reached the target that moves the second");
+        Assert.Single(far.Hits);
+    }
+
+    /// <summary>A target that, when hit, moves another shot elsewhere at once.</summary>
+    private sealed class MoveOnHit : Component, IProjectileReactor
+    {
+        public Vector2 Destination;
+        public ProjectileController? Moved;
+
+        public bool ReactToProjectile(ProjectileController projectile, float damage, bool isCritical, Vector2 direction, float force)
+        {
+            if (Moved is null || projectile == Moved) return false;
+            Moved.Transform.Position = Destination;
+            Moved = null;
+            return true;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Engine.Runtime;
 using Microsoft.Xna.Framework;
 
 namespace Project.Game.Projectiles;
@@ -8,30 +9,70 @@ namespace Project.Game.Projectiles;
 /// one circle query per frame collects every collider the projectiles can meet, a grid sorts them by place, and each
 /// projectile tests only its neighbourhood. A collider that a projectile did not touch in the previous frame is a
 /// contact that begins, delivered to the projectile as a trigger contact would be.
+/// The tests only read this frame's shapes and each projectile's own flight, so they run on several threads, each
+/// projectile's finds kept in its own place; the contacts are then delivered in firing order on the calling thread,
+/// exactly as if one thread had tested and delivered them one projectile after another.
 /// </summary>
 internal sealed class ProjectileContacts
 {
     private const float MinimumCellSize = 1f;
     private const int MaximumCellsPerSide = 128;
+    private const int Touchable = ProjectileController.MaxTouching;
+    /// <summary>Projectiles a slice of the tests takes at least: fewer cost more to hand to a worker than to test.</summary>
+    private const int ProjectilesPerSlice = 256;
+
+    /// <summary>A projectile's hit shape and layers as they stood when the frame's targets were collected.</summary>
+    private struct Flight
+    {
+        public ProjectileController? Projectile;
+        /// <summary>The transform's version then: a projectile moved since (by a hit's effect) is tested again.</summary>
+        public int Version;
+        public int Mask;
+        public Vector2 A;
+        public Vector2 B;
+        public float Radius;
+        public Vector2 Direction;
+    }
 
     private readonly List<Collider2D> _found = new();
-    private readonly Collider2D[] _current = new Collider2D[ProjectileController.MaxTouching];
-    private readonly float[] _along = new float[ProjectileController.MaxTouching];
+    private readonly Collider2D[] _current = new Collider2D[Touchable];
     private readonly int[] _touchMasks = new int[32];
     private TargetShape[] _shapes = new TargetShape[256];
     private int _shapeCount;
     private float _largestShapeRadius;
     private readonly ColliderGrid _grid = new(MinimumCellSize, MaximumCellsPerSide);
     private uint _knownMasks;
+    private Flight[] _flights = new Flight[256];
+    private int _flightCount;
+    // What each collected flight touches, front to back: Touchable places a projectile, and how many are used.
+    private Collider2D[] _touched = new Collider2D[256 * Touchable];
+    private int[] _touchedCount = new int[256];
+    private readonly SliceAction _testSlice;
+
+    public ProjectileContacts() => _testSlice = TestSlice;
 
     public void Detect(List<ProjectileController> projectiles)
     {
         _knownMasks = 0;
         if (!CollectTargets(projectiles)) return;
+        FrameParallel.Run(_flightCount, FrameParallel.SlicesFor(_flightCount, ProjectilesPerSlice), _testSlice);
+        // A hit may end the wave and clear the list, or fire new projectiles onto its end: only the entries that are
+        // still the collected flights use the finds made beforehand.
         for (var i = 0; i < projectiles.Count; i++)
         {
             var projectile = projectiles[i];
-            if (projectile.IsActive) TouchTargets(projectile);
+            if (!projectile.IsActive) continue;
+            if (i < _flightCount && _flights[i].Projectile == projectile && _flights[i].Version == projectile.Transform.Version)
+            {
+                var touched = _touched.AsSpan(i * Touchable, _touchedCount[i]);
+                projectile.UpdateTouching(touched);
+                touched.Clear();
+                continue;
+            }
+            var flight = FlightOf(projectile);
+            var count = Touch(in flight, _current);
+            projectile.UpdateTouching(_current.AsSpan(0, count));
+            Array.Clear(_current, 0, count);
         }
         for (var i = 0; i < projectiles.Count; i++)
         {
@@ -48,20 +89,32 @@ internal sealed class ProjectileContacts
         var mask = 0;
         var reach = 0f;
         var any = false;
+        Reserve(projectiles.Count);
+        _flightCount = projectiles.Count;
         for (var i = 0; i < projectiles.Count; i++)
         {
             var projectile = projectiles[i];
-            if (!projectile.IsActive) continue;
+            _touchedCount[i] = 0;
+            if (!projectile.IsActive)
+            {
+                _flights[i].Projectile = null;
+                continue;
+            }
             any = true;
-            projectile.GetHitSegment(out var a, out var b, out var radius);
-            min = Vector2.Min(min, Vector2.Min(a, b));
-            max = Vector2.Max(max, Vector2.Max(a, b));
-            mask |= TouchMask(projectile.GameObject.Layer);
-            reach = MathF.Max(reach, radius);
+            ref var flight = ref _flights[i];
+            flight = FlightOf(projectile);
+            min = Vector2.Min(min, Vector2.Min(flight.A, flight.B));
+            max = Vector2.Max(max, Vector2.Max(flight.A, flight.B));
+            mask |= flight.Mask;
+            reach = MathF.Max(reach, flight.Radius);
         }
         _shapeCount = 0;
         _largestShapeRadius = 0;
-        if (!any) return false;
+        if (!any)
+        {
+            _flightCount = 0;
+            return false;
+        }
 
         var center = (min + max) * 0.5f;
         // Queries see bodies as of the last physics step; one sync per frame brings in targets moved by code since.
@@ -79,38 +132,68 @@ internal sealed class ProjectileContacts
         return true;
     }
 
-    private void TouchTargets(ProjectileController projectile)
+    private void Reserve(int projectiles)
     {
-        var mask = TouchMask(projectile.GameObject.Layer);
+        if (_flights.Length >= projectiles) return;
+        var room = Math.Max(projectiles, _flights.Length * 2);
+        _flights = new Flight[room];
+        _touched = new Collider2D[room * Touchable];
+        _touchedCount = new int[room];
+    }
+
+    private Flight FlightOf(ProjectileController projectile)
+    {
         projectile.GetHitSegment(out var a, out var b, out var radius);
-        var search = new Vector2(radius + _largestShapeRadius);
+        return new Flight
+        {
+            Projectile = projectile,
+            Version = projectile.Transform.Version,
+            Mask = TouchMask(projectile.GameObject.Layer),
+            A = a,
+            B = b,
+            Radius = radius,
+            Direction = projectile.Direction,
+        };
+    }
+
+    // Runs on any thread: reads the flights and the grid, writes only its own projectiles' places.
+    private void TestSlice(int slice, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+            if (_flights[i].Projectile is not null) _touchedCount[i] = Touch(in _flights[i], _touched.AsSpan(i * Touchable, Touchable));
+    }
+
+    /// <summary>Fills <paramref name="touched"/> with the shapes the flight touches, front to back; returns how many.</summary>
+    private int Touch(in Flight flight, Span<Collider2D> touched)
+    {
+        Span<float> along = stackalloc float[Touchable];
+        var search = new Vector2(flight.Radius + _largestShapeRadius);
         var count = 0;
-        _grid.GetCellRange(Vector2.Min(a, b) - search, Vector2.Max(a, b) + search, out var x0, out var y0, out var x1, out var y1);
-        for (var y = y0; y <= y1 && count < _current.Length; y++)
-            for (var x = x0; x <= x1 && count < _current.Length; x++)
+        _grid.GetCellRange(Vector2.Min(flight.A, flight.B) - search, Vector2.Max(flight.A, flight.B) + search, out var x0, out var y0, out var x1, out var y1);
+        for (var y = y0; y <= y1 && count < Touchable; y++)
+            for (var x = x0; x <= x1 && count < Touchable; x++)
             {
                 foreach (ref readonly var shape in _grid.Cell(x, y))
                 {
-                    if ((mask & shape.LayerBit) == 0 || !shape.Touches(a, b, radius)) continue;
-                    InsertAlongFlight(count++, shape.Collider, Vector2.Dot(shape.Center - a, projectile.Direction));
-                    if (count == _current.Length) break;
+                    if ((flight.Mask & shape.LayerBit) == 0 || !shape.Touches(flight.A, flight.B, flight.Radius)) continue;
+                    InsertAlongFlight(touched, along, count++, shape.Collider, Vector2.Dot(shape.Center - flight.A, flight.Direction));
+                    if (count == Touchable) break;
                 }
             }
-        projectile.UpdateTouching(_current, count);
-        Array.Clear(_current, 0, count);
+        return count;
     }
 
     // Keeps the touched colliders sorted by how far along the flight they lie, so pierces are spent front to back.
-    private void InsertAlongFlight(int count, Collider2D collider, float along)
+    private static void InsertAlongFlight(Span<Collider2D> touched, Span<float> along, int count, Collider2D collider, float distance)
     {
         var i = count;
-        for (; i > 0 && _along[i - 1] > along; i--)
+        for (; i > 0 && along[i - 1] > distance; i--)
         {
-            _current[i] = _current[i - 1];
-            _along[i] = _along[i - 1];
+            touched[i] = touched[i - 1];
+            along[i] = along[i - 1];
         }
-        _current[i] = collider;
-        _along[i] = along;
+        touched[i] = collider;
+        along[i] = distance;
     }
 
     private void TouchProjectiles(ProjectileController destroyer, List<ProjectileController> projectiles)

@@ -155,12 +155,12 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
     /// Takes this frame's touched colliders, in the order the flight met them; each one not touched in the previous
     /// frame begins a contact.
     /// </summary>
-    internal void UpdateTouching(Collider2D[] current, int count)
+    internal void UpdateTouching(ReadOnlySpan<Collider2D> current)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < current.Length; i++)
             if (Array.IndexOf(_touching, current[i], 0, _touchingCount) < 0) HandleContact(current[i].GameObject);
         Array.Clear(_touching, 0, _touchingCount);
-        Array.Copy(current, _touching, count);
-        _touchingCount = count;
+        current.CopyTo(_touching);
+        _touchingCount = current.Length;
     }
 }
