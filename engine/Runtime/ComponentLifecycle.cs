@@ -165,7 +165,7 @@ internal static class ComponentLifecycle
 
     private static void JoinLists(Component c)
     {
-        var traits = ComponentTraits.Of(c.GetType());
+        var traits = c.Traits;
         if (traits.HasUpdate) Updaters.Add(c);
         if (traits.HasLateUpdate) LateUpdaters.Add(c);
         if (traits.HasFixedUpdate) FixedUpdaters.Add(c);

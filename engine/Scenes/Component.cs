@@ -34,6 +34,8 @@ public abstract class Component
     internal bool Live; // between OnEnable and OnDisable
     internal bool Destroyed;
     internal List<Routine>? Routines;
+    /// <summary>Which per-frame lists the component joins; found when it is added to its object.</summary>
+    internal Runtime.ComponentTraits Traits = null!;
 
     /// <summary>True once the component or its object has been destroyed (it may still be waiting for the end of the frame).</summary>
     public bool IsDestroyed => Destroyed || GameObject.IsDestroyed;

@@ -64,6 +64,8 @@ public sealed class GameObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Path}'.");
         component.GameObject = this;
+        // Looked up here, where the object is built, rather than by reflection in the frame the component first starts.
+        component.Traits = ComponentTraits.Of(component.GetType());
         _components.Add(component);
         ComponentsVersion++;
         if (_activeInHierarchy) ComponentLifecycle.Activate(component);

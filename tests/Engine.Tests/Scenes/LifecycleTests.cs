@@ -175,4 +175,27 @@ public sealed class LifecycleTests
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    // Met only by the test below, so that no other test has taught the engine its callbacks first.
+    private sealed class FirstMet : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_component_of_a_type_never_seen_before_starts_and_joins_the_updates_without_allocating()
+    {
+        var host = NewHost();
+        host.Step(); // the frame's own first-use work
+        var first = new GameObject("first").AddComponent<FirstMet>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, first.Updates);
+        // Its callbacks were looked up when it was added to its object: the frame it starts in does no reflection.
+        Assert.Equal(0, allocated);
+    }
 }
