@@ -39,15 +39,29 @@ internal sealed class ClipBinding
 
     public AnimationClip Clip { get; }
 
-    public void Sample(float time)
+    /// <summary>Writes the pose at <paramref name="time"/>; returns the earliest later time at which a track would write again.</summary>
+    public float Sample(float time)
     {
         var tracks = Clip.Tracks;
         var slots = _slots;
+        var nextWrite = float.PositiveInfinity;
         for (var i = 0; i < slots.Length; i++)
         {
             ref var slot = ref slots[i];
-            if (slot.Target is { } target) slot.WrittenKey = tracks[i].Apply(target, time, slot.WrittenKey);
+            if (slot.Target is not { } target) continue;
+            slot.WrittenKey = tracks[i].Apply(target, time, slot.WrittenKey, out var trackNextWrite);
+            nextWrite = MathF.Min(nextWrite, trackNextWrite);
         }
+        return nextWrite;
+    }
+
+    /// <summary>The time of the first event after <paramref name="time"/>, or infinity.</summary>
+    public float NextEventAfter(float time)
+    {
+        var events = Clip.Events;
+        for (var i = 0; i < events.Count; i++)
+            if (events[i].Time > time) return events[i].Time;
+        return float.PositiveInfinity;
     }
 
     /// <summary>

@@ -8,6 +8,11 @@ internal sealed class ClipPlayback
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new();
     private ClipBinding? _binding;
     private float _eventCursor;
+    /// <summary>
+    /// Until this time of the clip no track writes and no event fires, so advancing only moves the clock: a crowd's
+    /// two-frame walk is then one comparison a frame. Anything that may have to write again sets it back.
+    /// </summary>
+    private float _quietUntil = float.NegativeInfinity;
 
     public AnimationClip? Clip => _binding?.Clip;
     public bool IsPlaying { get; private set; }
@@ -32,6 +37,7 @@ internal sealed class ClipPlayback
         Time = 0;
         _eventCursor = -1f;
         IsPlaying = true;
+        _quietUntil = float.NegativeInfinity;
         binding.Rewrite();
         binding.Sample(0);
     }
@@ -39,21 +45,34 @@ internal sealed class ClipPlayback
     public void Stop() => IsPlaying = false;
 
     /// <summary>Makes the next advance write the whole pose: something else (an override clip) drew over it meanwhile.</summary>
-    public void Rewrite() => _binding?.Rewrite();
+    public void Rewrite()
+    {
+        _quietUntil = float.NegativeInfinity;
+        _binding?.Rewrite();
+    }
 
     public void Advance(float seconds)
     {
         var binding = _binding;
         if (!IsPlaying || binding is null) return;
-        var length = binding.Clip.Length;
         var time = Time + seconds;
+        if (time < _quietUntil && seconds >= 0)
+        {
+            // What a sample and the events would do here: no key changes, no event is passed, the cursor moves on.
+            Time = time;
+            _eventCursor = time;
+            return;
+        }
+        var length = binding.Clip.Length;
         if (time < length)
         {
             Time = time;
-            binding.Sample(time);
+            // Worked out before the events fire: one of them may start another clip, which sets its own.
+            _quietUntil = MathF.Min(MathF.Min(binding.Sample(time), binding.NextEventAfter(time)), length);
             Fire(binding, time);
             return;
         }
+        _quietUntil = float.NegativeInfinity;
         if (binding.Clip.WrapMode == WrapMode.Loop && length > 0)
         {
             Time = time % length;

@@ -15,9 +15,11 @@ internal abstract class ClipTrack(string path)
     /// <summary>
     /// Writes the pose at <paramref name="time"/> to <paramref name="target"/> and returns the index of the key it
     /// wrote for a stepped track (-1 for a blended one). A stepped track whose key in force is still
-    /// <paramref name="writtenKey"/> writes nothing: the value is already there.
+    /// <paramref name="writtenKey"/> writes nothing: the value is already there. <paramref name="nextWrite"/> is the
+    /// earliest later time at which the track writes something else: the next key's for a stepped track, any time
+    /// at all for a blended one.
     /// </summary>
-    public abstract int Apply(object target, float time, int writtenKey);
+    public abstract int Apply(object target, float time, int writtenKey, out float nextWrite);
 
     protected GameObject? Find(GameObject root) => Path.Length == 0 ? root : root.Find(Path);
 }
@@ -52,7 +54,7 @@ internal sealed class ClipTrack<TTarget, TValue> : ClipTrack where TTarget : cla
 
     public override object? Resolve(GameObject root) => Find(root) is { } go ? _resolve(go) : null;
 
-    public override int Apply(object target, float time, int writtenKey)
+    public override int Apply(object target, float time, int writtenKey, out float nextWrite)
     {
         var keys = _keys;
         var next = NextKey(time);
@@ -60,8 +62,10 @@ internal sealed class ClipTrack<TTarget, TValue> : ClipTrack where TTarget : cla
         if (_stepped)
         {
             if (next - 1 != writtenKey) _apply((TTarget)target, keys[next - 1].Value);
+            nextWrite = next < keys.Length ? keys[next].Time : float.PositiveInfinity;
             return next - 1;
         }
+        nextWrite = time;
         var held = next == keys.Length || time <= keys[0].Time;
         _apply((TTarget)target, held ? keys[next - 1].Value : Blend(keys[next - 1], keys[next], time));
         return -1;

@@ -14,6 +14,8 @@ public sealed class StatusEffects
     private readonly IStatusHost _host;
     private readonly Slot[] _slots = new Slot[MaxEffects];
     private int _applications;
+    /// <summary>No slot holds an effect or a resistance: stepping has nothing to count down, so a crowd's untouched enemies skip it.</summary>
+    private bool _idle = true;
 
     public StatusEffects(IStatusHost host)
     {
@@ -49,6 +51,7 @@ public sealed class StatusEffects
         if (duration <= 0f) return false;
         var dps = effect.DamagePerSecond(hitDamage);
         slot.Effect = effect;
+        _idle = false;
         slot.Order = ++_applications;
         if (!wasActive) slot.TickTimer = effect.TickInterval;
 
@@ -65,11 +68,14 @@ public sealed class StatusEffects
     /// <summary>Advances every effect by <paramref name="dt"/> seconds: ticks damage, wears stacks off, counts resistance down.</summary>
     public void Step(float dt)
     {
+        if (_idle) return;
         var changed = false;
+        var held = false;
         for (var i = 0; i < _slots.Length; i++)
         {
             var slot = _slots[i];
             if (slot.Effect is not { } effect) continue;
+            held = true;
             if (slot.Count == 0)
             {
                 slot.Resisting -= dt;
@@ -99,6 +105,8 @@ public sealed class StatusEffects
             if (effect.ResistanceDuration > 0f) slot.Resisting = effect.ResistanceDuration;
             else slot.Clear();
         }
+        // A slot emptied in this step is seen empty in the next one, which then finds nothing held.
+        _idle = !held;
         if (!changed) return;
         Recompute();
         Changed?.Invoke();
@@ -113,6 +121,7 @@ public sealed class StatusEffects
             any |= _slots[i].Count > 0;
             _slots[i].Clear();
         }
+        _idle = true;
         Recompute();
         if (any) Changed?.Invoke();
     }

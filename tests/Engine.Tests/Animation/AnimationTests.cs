@@ -136,6 +136,37 @@ public sealed class AnimationTests
         Assert.Empty(_problems);
     }
 
+    // Between two stepped keys a clip only moves its clock; an event in that span must still fire on its frame,
+    // each key still come on its frame, and the clock add up as it did frame by frame.
+    [Fact]
+    public void A_stepped_clip_between_its_keys_still_fires_its_events_and_keys_on_time()
+    {
+        var (root, body) = Rig();
+        var renderer = body.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var counter = root.AddComponent<StepCounter>();
+        var a = new Engine.Rendering.Sprite("a", new Rectangle(0, 0, 1, 1), Vector2.Zero, 1, default);
+        var b = new Engine.Rendering.Sprite("b", new Rectangle(0, 0, 1, 1), Vector2.Zero, 1, default);
+        var walk = new AnimationClip("walk") { WrapMode = WrapMode.Loop, Length = 1f }
+            .AnimateSprite("Body", (0f, a), (0.5f, b), (1f, a))
+            .AddEvent(0.375f, "Step");
+        var player = Player(root);
+        player.Play(walk);
+
+        var sprites = new List<string>();
+        var clock = 0f;
+        for (var frame = 0; frame < 16; frame++)
+        {
+            _host.Step(1);
+            sprites.Add(renderer.Sprite!.Name);
+            clock += Frame;
+            if (clock >= 1f) clock %= 1f;
+            Assert.Equal(clock, player.Time);
+        }
+
+        Assert.Equal(["a", "a", "a", "b", "b", "b", "b", "a", "a", "a", "a", "b", "b", "b", "b", "a"], sprites);
+        Assert.Equal([0.375f, 1.375f], counter.At);
+    }
+
     [Fact]
     public void A_clip_played_once_stops_on_its_last_pose_and_fires_each_event_once()
     {
