@@ -37,12 +37,14 @@ internal static class CrowdSeparation
     /// <summary>The depth of a member that nothing holds; deeper than any a hold reaches.</summary>
     private const int Loose = HoldPasses * 64;
 
+    /// <summary>
+    /// What the pair search and the holds read of a member. What the solver passes change (speed, place, whether
+    /// anything changed) lives in arrays of its own beside this one: a pass then reads 8 or 16 bytes a member from
+    /// memory that stays in the nearest cache, not the whole member.
+    /// </summary>
     private struct Member
     {
         public PhysicsBody Body;
-        public AVector2 Center;
-        public AVector2 Velocity;
-        public AVector2 Nudge;
         /// <summary>The direction (from the member) of the walls and kinematic bodies it touched in the last step, or zero.</summary>
         public AVector2 Blocked;
         /// <summary>Neighbours between the member and what holds it (0 when it touches it); <see cref="Loose"/> when nothing does.</summary>
@@ -51,7 +53,13 @@ internal static class CrowdSeparation
         public float InverseMass;
         public int CellX;
         public int CellY;
-        public bool Changed;
+    }
+
+    /// <summary>A member's centre as gathered and the nudge the position passes have given it so far.</summary>
+    private struct Place
+    {
+        public AVector2 Center;
+        public AVector2 Nudge;
     }
 
     private struct Pair
@@ -69,6 +77,9 @@ internal static class CrowdSeparation
     private const int PairsPerMember = 4;
 
     private static Member[] _members = new Member[256];
+    private static Place[] _places = new Place[256];
+    private static AVector2[] _velocities = new AVector2[256];
+    private static bool[] _changed = new bool[256];
     private static int _count;
     private static Pair[] _pairs = new Pair[256 * PairsPerMember];
     private static Pair[] _orderedPairs = new Pair[256 * PairsPerMember];
@@ -119,21 +130,29 @@ internal static class CrowdSeparation
             if (physics.Rigidbody is not { BodyType: RigidbodyType2D.Dynamic }) continue;
             if ((crowdLayers & (1 << physics.Transform.GameObject.Layer)) == 0) continue;
             if (SolidCircle(physics) is not { } circle) continue;
-            if (_count == _members.Length) Array.Resize(ref _members, _count * 2);
+            if (_count == _members.Length) Grow();
             var body = physics.Body;
+            _places[_count] = new Place { Center = body.GetWorldPoint(circle.Position) };
+            _velocities[_count] = body.LinearVelocity;
+            _changed[_count] = false;
             ref var member = ref _members[_count++];
             member.Body = physics;
-            member.Center = body.GetWorldPoint(circle.Position);
-            member.Velocity = body.LinearVelocity;
-            member.Nudge = AVector2.Zero;
             member.Radius = circle.Radius;
             member.InverseMass = body.Mass > 0 ? 1f / body.Mass : 0f;
-            member.Changed = false;
             member.Blocked = BlockedDirection(body);
             member.Depth = member.Blocked == AVector2.Zero ? Loose : 0;
             if (circle.Radius > largest) largest = circle.Radius;
         }
         return largest;
+    }
+
+    private static void Grow()
+    {
+        var size = _members.Length * 2;
+        Array.Resize(ref _members, size);
+        Array.Resize(ref _places, size);
+        Array.Resize(ref _velocities, size);
+        Array.Resize(ref _changed, size);
     }
 
     // Room for the pairs and buckets of a crowd as large as the member array, made when the crowd grows rather than
@@ -197,8 +216,8 @@ internal static class CrowdSeparation
         for (var i = 0; i < _count; i++)
         {
             ref var member = ref _members[i];
-            member.CellX = (int)MathF.Floor(member.Center.X * inverseCell);
-            member.CellY = (int)MathF.Floor(member.Center.Y * inverseCell);
+            member.CellX = (int)MathF.Floor(_places[i].Center.X * inverseCell);
+            member.CellY = (int)MathF.Floor(_places[i].Center.Y * inverseCell);
             _bucketStart[Bucket(member.CellX, member.CellY) + 1]++;
         }
         for (var b = 0; b < buckets; b++) _bucketStart[b + 1] += _bucketStart[b];
@@ -279,7 +298,7 @@ internal static class CrowdSeparation
 
     private static void TryAddPair(ref Pair[] pairs, ref int count, int a, ref Member first, int b, ref Member second)
     {
-        var delta = second.Center - first.Center;
+        var delta = _places[b].Center - _places[a].Center;
         var reach = first.Radius + second.Radius;
         var distanceSquared = delta.LengthSquared();
         if (distanceSquared >= reach * reach) return;
@@ -382,18 +401,18 @@ internal static class CrowdSeparation
         for (var p = 0; p < _pairCount; p++)
         {
             ref var pair = ref _pairs[p];
-            ref var a = ref _members[pair.A];
-            ref var b = ref _members[pair.B];
-            var relative = b.Velocity - a.Velocity;
+            ref var a = ref _velocities[pair.A];
+            ref var b = ref _velocities[pair.B];
+            var relative = b - a;
             var closing = Dot(relative, pair.Normal);
             var total = MathF.Max(pair.Impulse - closing, 0f);
             var change = total - pair.Impulse;
             if (change == 0) continue;
             pair.Impulse = total;
-            a.Velocity -= pair.Normal * (change * pair.ShareA);
-            b.Velocity += pair.Normal * (change * pair.ShareB);
-            a.Changed = true;
-            b.Changed = true;
+            a -= pair.Normal * (change * pair.ShareA);
+            b += pair.Normal * (change * pair.ShareB);
+            _changed[pair.A] = true;
+            _changed[pair.B] = true;
         }
     }
 
@@ -405,8 +424,8 @@ internal static class CrowdSeparation
             for (var p = 0; p < _pairCount; p++)
             {
                 ref var pair = ref _pairs[p];
-                ref var a = ref _members[pair.A];
-                ref var b = ref _members[pair.B];
+                ref var a = ref _places[pair.A];
+                ref var b = ref _places[pair.B];
                 var delta = b.Center + b.Nudge - (a.Center + a.Nudge);
                 var distance = delta.Length();
                 var correction = MathF.Min((pair.Reach - distance - Slop) * PositionCorrection, MaxCorrection);
@@ -414,8 +433,8 @@ internal static class CrowdSeparation
                 var normal = distance > 1e-6f ? delta / distance : pair.Normal;
                 a.Nudge -= normal * (correction * pair.ShareA);
                 b.Nudge += normal * (correction * pair.ShareB);
-                a.Changed = true;
-                b.Changed = true;
+                _changed[pair.A] = true;
+                _changed[pair.B] = true;
             }
     }
 
@@ -425,12 +444,13 @@ internal static class CrowdSeparation
         {
             ref var member = ref _members[i];
             var body = member.Body.Body;
-            if (member.Changed)
+            if (_changed[i])
             {
-                body.LinearVelocity = member.Velocity;
-                if (member.Nudge != AVector2.Zero)
+                body.LinearVelocity = _velocities[i];
+                var nudge = _places[i].Nudge;
+                if (nudge != AVector2.Zero)
                 {
-                    var position = body.Position + member.Nudge;
+                    var position = body.Position + nudge;
                     body.SetTransformIgnoreContacts(ref position, body.Rotation);
                 }
                 body.Awake = true;

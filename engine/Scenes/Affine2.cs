@@ -23,6 +23,9 @@ public readonly struct Affine2
         return new Affine2(scale.X * c, scale.X * s, -scale.Y * s, scale.Y * c, position.X, position.Y);
     }
 
+    /// <summary>The same turn and scale, moved to <paramref name="position"/>.</summary>
+    public Affine2 WithTranslation(Vector2 position) => new(M11, M12, M21, M22, position.X, position.Y);
+
     public static Affine2 Multiply(in Affine2 a, in Affine2 b) => new(
         a.M11 * b.M11 + a.M12 * b.M21,
         a.M11 * b.M12 + a.M12 * b.M22,

@@ -17,6 +17,11 @@ public sealed class Transform
     private bool _worldDirty = true;
     private Affine2 _world;
     private float _worldRotation;
+    // The local matrix as last built, with the rotation and scale it was built from: an object that only moves
+    // (a bullet, a walking enemy) keeps its turn and scale, so refreshing it needs no sine or cosine.
+    private Affine2 _local = Affine2.FromTrs(Vector2.Zero, 0f, Vector2.One);
+    private float _localBuiltRotation;
+    private Vector2 _localBuiltScale = Vector2.One;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -124,6 +129,8 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => b == 0 ? 0 : a / b;
 
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
     private void MarkDirty()
     {
         if (_worldDirty) { Version++; return; }
@@ -135,7 +142,14 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_worldDirty) return;
-        var local = Affine2.FromTrs(_localPosition, _localRotation, _localScale);
+        // Compared bit for bit: -0° turns the matrix's zeros negative, and that must show as it did.
+        if (!SameBits(_localRotation, _localBuiltRotation) || !SameBits(_localScale.X, _localBuiltScale.X) || !SameBits(_localScale.Y, _localBuiltScale.Y))
+        {
+            _local = Affine2.FromTrs(_localPosition, _localRotation, _localScale);
+            _localBuiltRotation = _localRotation;
+            _localBuiltScale = _localScale;
+        }
+        var local = _local.WithTranslation(_localPosition);
         if (Parent is null)
         {
             _world = local;

@@ -97,6 +97,38 @@ public sealed class TransformTests
         Near(new Vector2(1, 5), child.Transform.Position);
     }
 
+    // The matrix's turn and scale are kept while only the position changes; every change after that, down to the
+    // sign of a zero turn or scale, must give the matrix built from scratch, bit for bit.
+    [Fact]
+    public void A_transform_changed_step_by_step_holds_the_matrix_of_one_built_fresh()
+    {
+        var steps = new (Vector2 Position, float Rotation, Vector2 Scale)[]
+        {
+            (new(1, 2), 0f, Vector2.One),
+            (new(3, -1), 0f, Vector2.One),
+            (new(3, -1), -0f, Vector2.One),
+            (new(3, -1), 30f, Vector2.One),
+            (new(0.5f, 7), 30f, Vector2.One),
+            (new(0.5f, 7), 30f, new(-1, 1)),
+            (new(0.5f, 7), 30f, new(-0f, 2)),
+            (new(2, 2), 0f, Vector2.One),
+            (new(2, 2), -0f, Vector2.One),
+        };
+        var moving = new GameObject("moving").Transform;
+        moving.LocalRotation = -0f;
+        Assert.Equal(Bits(Affine2.FromTrs(Vector2.Zero, -0f, Vector2.One)), Bits(moving.WorldMatrix));
+
+        foreach (var (position, rotation, scale) in steps)
+        {
+            moving.LocalPosition = position;
+            moving.LocalRotation = rotation;
+            moving.LocalScale = scale;
+            Assert.Equal(Bits(Affine2.FromTrs(position, rotation, scale)), Bits(moving.WorldMatrix));
+        }
+    }
+
+    private static int[] Bits(Affine2 m) => [.. new[] { m.M11, m.M12, m.M21, m.M22, m.Tx, m.Ty }.Select(BitConverter.SingleToInt32Bits)];
+
     [Fact]
     public void Sibling_order_follows_creation_and_can_be_changed()
     {
