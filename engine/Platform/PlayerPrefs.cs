@@ -66,11 +66,12 @@ public static class PlayerPrefs
     /// </summary>
     public static void Save()
     {
+        FinishBackgroundWrite();
         if (!_loaded || !_dirty) return;
         var path = FilePath;
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize());
+            AtomicFile.WriteAllBytes(path, Serialize(Snapshot()));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -79,9 +80,53 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>
+    /// As <see cref="Save"/>, but the file is made and written on a worker thread, for a save the frame need not wait
+    /// for (a start's first, with a flush to disk on the way to the first menu). Writes still land in order, each
+    /// whole: the next save, a reset and the exit's save wait for one under way. A failure is reported early in the
+    /// next frame, and the preferences are written again at the next save.
+    /// </summary>
+    public static void SaveInBackground()
+    {
+        FinishBackgroundWrite();
+        if (!_loaded || !_dirty) return;
+        var path = FilePath;
+        var entries = Snapshot();
+        _dirty = false;
+        // A host's main thread runs a context that takes posted work to its next frame.
+        var caller = SynchronizationContext.Current;
+        _backgroundWrite = Task.Run(() =>
+        {
+            try
+            {
+                AtomicFile.WriteAllBytes(path, Serialize(entries));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                SendOrPostCallback failed = static state =>
+                {
+                    var (failedPath, error) = ((string, Exception))state!;
+                    _dirty = true;
+                    WriteFailures.Report("the preferences", failedPath, error);
+                };
+                if (caller is not null) caller.Post(failed, (path, e));
+                else failed((path, e));
+            }
+        });
+    }
+
+    private static Task? _backgroundWrite;
+
+    private static void FinishBackgroundWrite()
+    {
+        // The write catches its own faults, so waiting never throws.
+        Interlocked.Exchange(ref _backgroundWrite, null)?.Wait();
+    }
+
     /// <summary>Drops the in-memory state without writing it, as a process exit without saving would.</summary>
     internal static void Forget()
     {
+        FinishBackgroundWrite();
         Entries.Clear();
         _loaded = false;
         _dirty = false;
@@ -133,32 +178,36 @@ public static class PlayerPrefs
         }
     }
 
+    private static KeyValuePair<string, Entry>[] Snapshot()
+    {
+        var entries = new KeyValuePair<string, Entry>[Entries.Count];
+        ((ICollection<KeyValuePair<string, Entry>>)Entries).CopyTo(entries, 0);
+        return entries;
+    }
+
     // The file groups values by kind so that an int 1 and a float 1 stay what they were: {"int":{},"float":{},"string":{}}.
     // Written straight through a JSON writer, keys in ordinal order: a document tree and serializer options would cost
     // their first-use work on the way to the first menu, where a start saves its session count.
-    private static byte[] Serialize()
+    private static byte[] Serialize(KeyValuePair<string, Entry>[] entries)
     {
-        var keys = new string[Entries.Count];
-        Entries.Keys.CopyTo(keys, 0);
-        Array.Sort(keys, StringComparer.Ordinal);
-        var output = new System.Buffers.ArrayBufferWriter<byte>(256 + keys.Length * 48);
+        Array.Sort(entries, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var output = new System.Buffers.ArrayBufferWriter<byte>(256 + entries.Length * 48);
         using (var writer = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            WriteSection(writer, "int", Kind.Int, keys);
-            WriteSection(writer, "float", Kind.Float, keys);
-            WriteSection(writer, "string", Kind.String, keys);
+            WriteSection(writer, "int", Kind.Int, entries);
+            WriteSection(writer, "float", Kind.Float, entries);
+            WriteSection(writer, "string", Kind.String, entries);
             writer.WriteEndObject();
         }
         return output.WrittenSpan.ToArray();
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, string name, Kind kind, string[] keys)
+    private static void WriteSection(Utf8JsonWriter writer, string name, Kind kind, KeyValuePair<string, Entry>[] entries)
     {
         writer.WriteStartObject(name);
-        foreach (var key in keys)
+        foreach (var (key, e) in entries)
         {
-            var e = Entries[key];
             if (e.Kind != kind) continue;
             switch (kind)
             {

@@ -82,7 +82,8 @@ public sealed class HalvexWrapper : Component, IKindrel, IAnalyticsProvider
     {
         _sessionCount = PlayerPrefs.GetInt(SessionCountKey, 0) + 1;
         PlayerPrefs.SetInt(SessionCountKey, _sessionCount);
-        PlayerPrefs.Save();
+        // Counted on disk at once, so a launch that crashes still counts towards the terms; written off the frame.
+        PlayerPrefs.SaveInBackground();
 
         _waitForSessions = () => _session?.CurrentPlayer is not null;
 

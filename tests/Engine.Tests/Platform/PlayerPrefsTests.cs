@@ -74,6 +74,52 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal("fallback", PlayerPrefs.GetString("b", "fallback"));
     }
 
+    // A save in the background lands before anything that could read the file or write it again.
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("save again")]
+    [InlineData("save again in the background")]
+    public void A_save_in_the_background_is_on_disk_in_order(string next)
+    {
+        PlayerPrefs.SetInt("count", 1);
+        PlayerPrefs.SetString("name", "first");
+        PlayerPrefs.SaveInBackground();
+        if (next != "restart")
+        {
+            PlayerPrefs.SetString("name", "second");
+            if (next == "save again") PlayerPrefs.Save();
+            else PlayerPrefs.SaveInBackground();
+        }
+        Restart();
+
+        Assert.Equal(1, PlayerPrefs.GetInt("count"));
+        Assert.Equal(next == "restart" ? "first" : "second", PlayerPrefs.GetString("name"));
+        Assert.Equal([PlayerPrefs.FileName], _data.Files());
+    }
+
+    [Fact]
+    public void A_background_save_that_fails_is_reported_on_the_main_thread_and_written_at_the_next_save()
+    {
+        // A file where the data folder belongs: nothing can be written into it.
+        File.WriteAllText(_data.Path, "not a folder");
+        PlayerPrefs.SetInt("count", 3); // reads the folder first, which is told as an error of its own
+        var errors = new List<string>();
+        Log.Written += e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); };
+        PlayerPrefs.SaveInBackground();
+        PlayerPrefs.Save(); // waits for the write under way; nothing is known to have failed yet, so nothing is written
+        Assert.Empty(errors);
+
+        Engine.Runtime.MainThreadContext.Drain(); // the next frame's early step, where the host runs what was posted to it
+        var error = Assert.Single(errors);
+        Assert.Contains(PlayerPrefs.FilePath, error);
+        Assert.NotNull(WriteFailures.FirstReason);
+
+        File.Delete(_data.Path);
+        PlayerPrefs.Save();
+        Restart();
+        Assert.Equal(3, PlayerPrefs.GetInt("count"));
+    }
+
     [Fact]
     public void Saving_leaves_only_the_preferences_file_in_the_data_folder()
     {
