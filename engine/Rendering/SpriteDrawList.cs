@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Platform;
 using Microsoft.Xna.Framework;
 
@@ -31,34 +32,52 @@ public sealed class SpriteDrawList
             _items = new SpriteRenderer[size];
             _keys = new UInt128[size];
         }
-        var count = 0;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Sprite is not { } sprite) continue;
-            var position = r.Transform.Position;
-            var reach = Reach(r, sprite);
-            if (position.X + reach.X < viewMin.X || position.X - reach.X > viewMax.X || position.Y + reach.Y < viewMin.Y || position.Y - reach.Y > viewMax.Y) continue;
-            _keys[count] = Key(LayerIndex(r), r.SortingOrder, position.Y, r.Serial);
-            _items[count++] = r;
-        }
+        // The live list is walked as a span: most renderers are off screen, so the walk itself is most of the cost.
+        var count = renderers is List<SpriteRenderer> list ? Collect(CollectionsMarshal.AsSpan(list), viewMin, viewMax) : Collect(renderers, viewMin, viewMax);
         // Drop references from the previous, longer frame so destroyed renderers can be collected.
         Array.Clear(_items, count, Count > count ? Count - count : 0);
         Count = count;
         _keys.AsSpan(0, count).Sort(_items.AsSpan(0, count));
     }
 
+    private int Collect(ReadOnlySpan<SpriteRenderer> renderers, Vector2 viewMin, Vector2 viewMax)
+    {
+        var count = 0;
+        foreach (var r in renderers) count = Consider(r, viewMin, viewMax, count);
+        return count;
+    }
+
+    private int Collect(IReadOnlyList<SpriteRenderer> renderers, Vector2 viewMin, Vector2 viewMax)
+    {
+        var count = 0;
+        for (var i = 0; i < renderers.Count; i++) count = Consider(renderers[i], viewMin, viewMax, count);
+        return count;
+    }
+
+    /// <summary>Adds the renderer at <paramref name="count"/> when it has a sprite the view can see; returns the new count.</summary>
+    private int Consider(SpriteRenderer r, Vector2 viewMin, Vector2 viewMax, int count)
+    {
+        if (r.Sprite is not { } sprite) return count;
+        var transform = r.Transform;
+        transform.GetWorldPlacement(out var position, out var rotation, out var scale);
+        var reach = Reach(r, sprite, rotation, scale);
+        if (position.X + reach.X < viewMin.X || position.X - reach.X > viewMax.X || position.Y + reach.Y < viewMin.Y || position.Y - reach.Y > viewMax.Y) return count;
+        _keys[count] = Key(LayerIndex(r), r.SortingOrder, position.Y, r.Serial);
+        _items[count] = r;
+        return count + 1;
+    }
+
     /// <summary>
     /// How far the sprite can reach from its object's position along each world axis: the corner farthest from the
     /// pivot, scaled; turned by any angle when the object is rotated.
     /// </summary>
-    private static Vector2 Reach(SpriteRenderer renderer, Sprite sprite)
+    private static Vector2 Reach(SpriteRenderer renderer, Sprite sprite, float rotation, Vector2 scale)
     {
         var size = renderer.DrawMode == SpriteDrawMode.Simple ? sprite.WorldSize : renderer.Size;
         var pivot = sprite.Pivot;
-        var scale = renderer.Transform.LossyScale;
         var reach = new Vector2(MathF.Max(pivot.X, 1 - pivot.X) * size.X * MathF.Abs(scale.X), MathF.Max(pivot.Y, 1 - pivot.Y) * size.Y * MathF.Abs(scale.Y));
-        if (renderer.Transform.Rotation % 360f == 0) return reach;
+        // Most sprites are not turned at all; the remainder is only worth taking for those that are.
+        if (rotation == 0 || rotation % 360f == 0) return reach;
         var radius = reach.Length();
         return new Vector2(radius, radius);
     }

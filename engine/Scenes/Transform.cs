@@ -17,6 +17,7 @@ public sealed class Transform
     private bool _worldDirty = true;
     private Affine2 _world;
     private float _worldRotation;
+    private Vector2 _worldScale;
     // The local matrix as last built, with the rotation and scale it was built from: an object that only moves
     // (a bullet, a walking enemy) keeps its turn and scale, so refreshing it needs no sine or cosine.
     private Affine2 _local = Affine2.FromTrs(Vector2.Zero, 0f, Vector2.One);
@@ -50,7 +51,16 @@ public sealed class Transform
     }
 
     /// <summary>The product of the local scales up the chain (exact while no parent is rotated against a non-uniform scale).</summary>
-    public Vector2 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector2 LossyScale { get { Refresh(); return _worldScale; } }
+
+    /// <summary>World position, rotation and <see cref="LossyScale"/> at once: the world pass reads all three of every renderer.</summary>
+    public void GetWorldPlacement(out Vector2 position, out float rotation, out Vector2 scale)
+    {
+        Refresh();
+        position = new Vector2(_world.Tx, _world.Ty);
+        rotation = _worldRotation;
+        scale = _worldScale;
+    }
 
     /// <summary>Unit vector of the local x axis in world space.</summary>
     public Vector2 Right { get { var r = MathHelper.ToRadians(Rotation); return new Vector2(MathF.Cos(r), MathF.Sin(r)); } }
@@ -154,11 +164,14 @@ public sealed class Transform
         {
             _world = local;
             _worldRotation = _localRotation;
+            _worldScale = _localScale;
         }
         else
         {
-            _world = Affine2.Multiply(local, Parent.WorldMatrix);
-            _worldRotation = Parent.Rotation + _localRotation;
+            Parent.Refresh();
+            _world = Affine2.Multiply(local, Parent._world);
+            _worldRotation = Parent._worldRotation + _localRotation;
+            _worldScale = Parent._worldScale * _localScale;
         }
         _worldDirty = false;
     }

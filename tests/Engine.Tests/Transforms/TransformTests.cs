@@ -129,6 +129,41 @@ public sealed class TransformTests
 
     private static int[] Bits(Affine2 m) => [.. new[] { m.M11, m.M12, m.M21, m.M22, m.Tx, m.Ty }.Select(BitConverter.SingleToInt32Bits)];
 
+    public static TheoryData<string, Vector2> ScaleChanges => new()
+    {
+        // what changes after the grandchild's placement was read -> the grandchild's lossy scale then
+        { "grandparent scaled", new(6, 1) },
+        { "parent scaled", new(2, -3) },
+        { "moved under another parent", new(5, 5) },
+        { "moved under another parent keeping its world scale", new(2, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScaleChanges))]
+    public void The_lossy_scale_follows_a_change_up_the_chain_after_it_was_read(string change, Vector2 expected)
+    {
+        var grandparent = Make("grandparent", Vector2.Zero, 0, new(2, 1));
+        var parent = Make("parent", new(1, 0), 0, new(1, 1), grandparent.Transform);
+        var other = Make("other", Vector2.Zero, 0, new(5, 5));
+        var child = Make("child", new(1, 0), 0, Vector2.One, parent.Transform);
+        child.Transform.GetWorldPlacement(out _, out _, out var before);
+        Near(new Vector2(2, 1), before);
+
+        switch (change)
+        {
+            case "grandparent scaled": grandparent.Transform.LocalScale = new Vector2(6, 1); break;
+            case "parent scaled": parent.Transform.LocalScale = new Vector2(1, -3); break;
+            case "moved under another parent": child.Transform.SetParent(other.Transform, worldPositionStays: false); break;
+            default: child.Transform.SetParent(other.Transform); break;
+        }
+
+        Near(expected, child.Transform.LossyScale);
+        child.Transform.GetWorldPlacement(out var position, out var rotation, out var scale);
+        Near(expected, scale);
+        Near(child.Transform.Position, position);
+        Assert.Equal(child.Transform.Rotation, rotation);
+    }
+
     [Fact]
     public void Sibling_order_follows_creation_and_can_be_changed()
     {
