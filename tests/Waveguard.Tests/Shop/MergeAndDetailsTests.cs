@@ -183,6 +183,36 @@ public sealed class MergeAndDetailsTests
         Assert.Equal([item, item], entries.Select(entry => entry.Data));
     }
 
+    [Fact]
+    public void A_change_to_the_sets_shows_them_again_in_the_same_set_row_and_entries()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        // The first family is the sword (a blade), the second the axe (a blade and a heavy).
+        var sword = (WeaponData)run.Weapons.TieredGroups[0].Tiers[0].Data;
+        var axe = (WeaponData)run.Weapons.TieredGroups[1].Tiers[0].Data;
+        run.Hero.AddWeapon(sword);
+        run.OpenShop();
+        var content = run.Shop.GameObject.GetComponentInChildren<HeroInventoryView>()!.parent;
+        Engine.Scenes.GameObject SetRow() => content.Children.Select(c => c.GameObject)
+            .Single(line => line.ActiveInHierarchy && line.Transform.Children.Any(entry => entry.GameObject.GetComponent<ClassBonusView>() is not null));
+        List<ClassBonusView> Sets() => SetRow().Transform.Children.Where(c => !c.GameObject.IsDestroyed).Select(c => c.GameObject.GetComponent<ClassBonusView>()!).ToList();
+        var row = SetRow();
+        var blade = Assert.Single(Sets());
+        Assert.Equal("BLADE 1/2", blade.Title.Text);
+
+        run.Hero.AddWeapon(axe);
+        run.Settle();
+        Assert.Same(row, SetRow());
+        Assert.Same(blade, Sets()[0]);
+        Assert.Equal(["BLADE 2/3", "HEAVY 1/2"], Sets().Select(set => set.Title.Text));
+
+        run.Hero.RemoveWeapon(axe);
+        run.Settle();
+        Assert.Same(row, SetRow());
+        Assert.Same(blade, Assert.Single(Sets()));
+        Assert.Equal("BLADE 1/2", blade.Title.Text);
+    }
+
     private static List<HeroInventoryItem> InventoryItems(ShopRun run)
     {
         var found = new List<HeroInventoryItem>();

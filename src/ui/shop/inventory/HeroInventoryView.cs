@@ -12,7 +12,8 @@ namespace Project.UI.Shop;
 /// <summary>
 /// The active hero's loadout beside the shop: "WEAPONS" with every slot (held, empty, or greyed beyond the slot
 /// count), "SETS" with the classes of those weapons and their bonuses, and "ITEMS". Whenever the hero's weapons or
-/// items change, only the lines that now show something else are built again; the others are kept as they are.
+/// items change, only the lines that now show something else change; a changed row or set row is shown again in a
+/// row of its kind that is no longer wanted, and the others are kept as they are.
 /// </summary>
 public sealed class HeroInventoryView : Component, IInjectionReady
 {
@@ -100,14 +101,14 @@ public sealed class HeroInventoryView : Component, IInjectionReady
                 break;
             }
         }
-        // A row that changed takes over a row nobody kept and shows its new cells there.
+        // A row or a set row that changed takes over one of its kind that nobody kept and shows its new cells there.
         for (var i = 0; i < wanted.Count; i++)
         {
-            if (kept[i] is not null || wanted[i].Kind != InventoryLineKind.Row) continue;
+            if (kept[i] is not null || wanted[i].Kind == InventoryLineKind.Header) continue;
             for (var j = 0; j < _shown.Count; j++)
             {
-                if (taken[j] || _shown[j].Line.Kind != InventoryLineKind.Row) continue;
-                _shown[j].View.GetComponent<HeroInventoryRow>()!.Show(wanted[i].Cells, _heroInfo, _tierDatabase, _uiFrame);
+                if (taken[j] || _shown[j].Line.Kind != wanted[i].Kind) continue;
+                ShowCells(_shown[j].View, wanted[i]);
                 kept[i] = _shown[j].View;
                 taken[j] = true;
                 break;
@@ -156,19 +157,32 @@ public sealed class HeroInventoryView : Component, IInjectionReady
 
     private GameObject Build(InventoryLine line)
     {
-        switch (line.Kind)
+        if (line.Kind == InventoryLineKind.Header) return AddHeader(line.Title!);
+        var view = line.Kind == InventoryLineKind.Sets ? classBonusRowTemplate!.Instantiate(parent) : AddRow().GameObject;
+        ShowCells(view, line);
+        return view;
+    }
+
+    private void ShowCells(GameObject view, InventoryLine line)
+    {
+        if (line.Kind == InventoryLineKind.Sets) ShowSets(view.Transform, line.Cells);
+        else view.GetComponent<HeroInventoryRow>()!.Show(line.Cells, _heroInfo!, _tierDatabase, _uiFrame);
+    }
+
+    // The set row's entries show the sets in order: an entry is built only for a set more than the row had, and the
+    // entries left over go. One going already (a second change in the same frame) is passed over.
+    private void ShowSets(Transform setRow, IReadOnlyList<InventoryCell> cells)
+    {
+        var shown = 0;
+        for (var child = 0; child < setRow.ChildCount; child++)
         {
-            case InventoryLineKind.Header:
-                return AddHeader(line.Title!);
-            case InventoryLineKind.Sets:
-                var setRow = classBonusRowTemplate!.Instantiate(parent);
-                foreach (var cell in line.Cells) classBonusTemplate!.Instantiate<ClassBonusView>(setRow.Transform).Show((WeaponClassData)cell.Content!, cell.Count);
-                return setRow;
-            default:
-                var row = AddRow();
-                row.Show(line.Cells, _heroInfo!, _tierDatabase, _uiFrame);
-                return row.GameObject;
+            var entry = setRow.GetChild(child).GameObject;
+            if (entry.IsDestroyed) continue;
+            if (shown < cells.Count) entry.GetComponent<ClassBonusView>()!.Show((WeaponClassData)cells[shown].Content!, cells[shown].Count);
+            else entry.Destroy();
+            shown++;
         }
+        for (; shown < cells.Count; shown++) classBonusTemplate!.Instantiate<ClassBonusView>(setRow).Show((WeaponClassData)cells[shown].Content!, cells[shown].Count);
     }
 
     // Bonuses that are on come first, then the classes closest to their next one.
