@@ -66,7 +66,7 @@ public static class PlayerPrefs
     /// </summary>
     public static void Save()
     {
-        FinishBackgroundWrite();
+        BackgroundWrites.WaitForAll();
         if (!_loaded || !_dirty) return;
         var path = FilePath;
         try
@@ -81,52 +81,28 @@ public static class PlayerPrefs
     }
 
     /// <summary>
-    /// As <see cref="Save"/>, but the file is made and written on a worker thread, for a save the frame need not wait
-    /// for (a start's first, with a flush to disk on the way to the first menu). Writes still land in order, each
-    /// whole: the next save, a reset and the exit's save wait for one under way. A failure is reported early in the
-    /// next frame, and the preferences are written again at the next save.
+    /// As <see cref="Save"/>, but the file is made and written on a worker thread (<see cref="BackgroundWrites"/>), for
+    /// a save the frame need not wait for. A failure is reported on the main thread early in the next frame, and the
+    /// preferences are written again at the next save.
     /// </summary>
     public static void SaveInBackground()
     {
-        FinishBackgroundWrite();
         if (!_loaded || !_dirty) return;
         var path = FilePath;
         var entries = Snapshot();
         _dirty = false;
-        // A host's main thread runs a context that takes posted work to its next frame.
-        var caller = SynchronizationContext.Current;
-        _backgroundWrite = Task.Run(() =>
+        BackgroundWrites.Write(path, () => Serialize(entries), e =>
         {
-            try
-            {
-                AtomicFile.WriteAllBytes(path, Serialize(entries));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                SendOrPostCallback failed = static state =>
-                {
-                    var (failedPath, error) = ((string, Exception))state!;
-                    _dirty = true;
-                    WriteFailures.Report("the preferences", failedPath, error);
-                };
-                if (caller is not null) caller.Post(failed, (path, e));
-                else failed((path, e));
-            }
+            _dirty = true;
+            WriteFailures.Report("the preferences", path, e);
         });
-    }
-
-    private static Task? _backgroundWrite;
-
-    private static void FinishBackgroundWrite()
-    {
-        // The write catches its own faults, so waiting never throws.
-        Interlocked.Exchange(ref _backgroundWrite, null)?.Wait();
     }
 
     /// <summary>Drops the in-memory state without writing it, as a process exit without saving would.</summary>
     internal static void Forget()
     {
-        FinishBackgroundWrite();
+        // A write under way belongs to the state being dropped: it lands before anything reads the file again.
+        BackgroundWrites.WaitForAll();
         Entries.Clear();
         _loaded = false;
         _dirty = false;

@@ -101,6 +101,8 @@ public sealed class BootServicesTests
     {
         var directory = GameHost.NewDataDirectory();
         GameHost.BootToMainMenu(directory);
+        // The first launch's files are written, as once it has quit.
+        Engine.Platform.BackgroundWrites.WaitForAll();
         var services = Path.Combine(directory, "Services");
         File.WriteAllText(Path.Combine(services, "identity.json"), identity);
 
@@ -110,7 +112,28 @@ public sealed class BootServicesTests
 
         Assert.Matches("^[A-Z2-9]{4}-[A-Z2-9]{4}-[A-Z2-9]{4}$", MenuHost.Get<HalvexWrapper>().CustomerId);
         Assert.Equal(identity, File.ReadAllText(Assert.Single(Directory.GetFiles(services, "identity.json.corrupt-*"))));
+        // The new player is stored by a write in the background.
+        Engine.Platform.BackgroundWrites.WaitForAll();
         Assert.Contains(MenuHost.Get<HalvexWrapper>().CustomerId!, File.ReadAllText(Path.Combine(services, "identity.json")));
+    }
+
+    [Fact]
+    public void A_new_player_whose_identity_cannot_be_stored_plays_this_launch_and_the_failure_is_said_in_the_next_frame()
+    {
+        var directory = GameHost.NewDataDirectory();
+        // A file where the services' folder belongs: the identity cannot be written.
+        File.WriteAllText(Path.Combine(directory, HalvexIdentityStore.FolderName), "not a folder");
+
+        var host = GameHost.Boot(directory);
+        using var log = new LogCapture();
+        Engine.Platform.BackgroundWrites.WaitForAll();
+        Assert.Empty(log.Messages(Engine.Platform.LogLevel.Warning));
+        host.Step(1);
+
+        var customerId = MenuHost.Get<HalvexWrapper>().CustomerId;
+        Assert.Matches("^[A-Z2-9]{4}-[A-Z2-9]{4}-[A-Z2-9]{4}$", customerId);
+        Assert.Equal(1, log.Count(Engine.Platform.LogLevel.Warning, "Could not write the services identity to '" + Path.Combine(directory, HalvexIdentityStore.FolderName, HalvexIdentityStore.FileName) + "'"));
+        Assert.Equal(1, log.Count(Engine.Platform.LogLevel.Warning, $"The new player {customerId} is kept for this launch only"));
     }
 
     [Fact]

@@ -77,6 +77,8 @@ public sealed class HalvexIdentityStore
 
     public HalvexErrorCode TryWrite(HalvexIdentity identity)
     {
+        // A write still under way in the background is older: it must not land after this one.
+        BackgroundWrites.WaitForAll();
         try
         {
             AtomicFile.WriteAllText(FilePath, ToJson(identity));
@@ -84,8 +86,26 @@ public sealed class HalvexIdentityStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not write the services identity to '{FilePath}': {e.Message}");
+            WarnNotWritten(FilePath, e);
             return HalvexErrorCode.StorageUnavailable;
         }
     }
+
+    /// <summary>
+    /// Writes the identity as it is now on a worker thread (<see cref="BackgroundWrites"/>), for a new player's first
+    /// write on the way to the first menu. A failure is said as <see cref="TryWrite"/> says it, then
+    /// <paramref name="failed"/> runs, both on the main thread.
+    /// </summary>
+    public void WriteInBackground(HalvexIdentity identity, Action failed)
+    {
+        var copy = new HalvexIdentity { CustomerId = identity.CustomerId, TermsState = identity.TermsState, TrackingStatus = identity.TrackingStatus };
+        var path = FilePath;
+        BackgroundWrites.Write(path, () => System.Text.Encoding.UTF8.GetBytes(ToJson(copy)), e =>
+        {
+            WarnNotWritten(path, e);
+            failed();
+        });
+    }
+
+    private static void WarnNotWritten(string path, Exception e) => Log.Warning($"Could not write the services identity to '{path}': {e.Message}");
 }

@@ -47,8 +47,9 @@ public sealed class HalvexSession : IDisposable
     public void RegisterPlayer(Action onSuccess, Action<HalvexErrorCode> onFailure)
     {
         var identity = new HalvexIdentity { CustomerId = NewCustomerId() };
-        if (_store.TryWrite(identity) != HalvexErrorCode.None)
-            Log.Warning($"The new player {identity.CustomerId} is kept for this launch only: its identity could not be stored.");
+        // Stored off the frame, since a first start registers on the way to the first menu; the player is this
+        // launch's at once either way.
+        _store.WriteInBackground(identity, () => Log.Warning($"The new player {identity.CustomerId} is kept for this launch only: its identity could not be stored."));
         Become(identity);
         onSuccess();
     }
