@@ -16,15 +16,18 @@ internal static class CircleOverlapQuery
     private static int _mask;
     private static List<Collider2D>? _list;
     private static Collider2D[]? _array;
+    private static IOverlapReceiver? _receiver;
     private static int _count;
 
-    public static int Run(AVector2 center, float radius, int layerMask, List<Collider2D>? list, Collider2D[]? array)
+    /// <summary>Finds the overlaps in the library's order and hands each to exactly one of the three outputs given.</summary>
+    public static int Run(AVector2 center, float radius, int layerMask, List<Collider2D>? list, Collider2D[]? array, IOverlapReceiver? receiver = null)
     {
         _center = center;
         _radius = radius;
         _mask = layerMask;
         _list = list;
         _array = array;
+        _receiver = receiver;
         _count = 0;
         var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
         try { PhysicsWorld.World.QueryAABB(Callback, ref box); }
@@ -32,6 +35,7 @@ internal static class CircleOverlapQuery
         {
             _list = null;
             _array = null;
+            _receiver = null;
         }
         return _count;
     }
@@ -46,8 +50,9 @@ internal static class CircleOverlapQuery
             _array[_count++] = collider;
             return _count < _array.Length;
         }
-        _list!.Add(collider);
         _count++;
+        if (_receiver is not null) _receiver.Overlaps(collider);
+        else _list!.Add(collider);
         return true;
     }
 }

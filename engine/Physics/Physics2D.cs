@@ -54,6 +54,14 @@ public static class Physics2D
         return CircleOverlapQuery.Run(position.ToAether(), radius, layerMask, results, null);
     }
 
+    /// <summary>
+    /// Hands <paramref name="receiver"/> each collider on the layers of <paramref name="layerMask"/> that overlaps the
+    /// circle, in the order the list form would hold them; returns how many. For callers that turn each find into
+    /// something of their own at once, without a list in between.
+    /// </summary>
+    public static int OverlapCircle(Vector2 position, float radius, int layerMask, IOverlapReceiver receiver) =>
+        CircleOverlapQuery.Run(position.ToAether(), radius, layerMask, null, null, receiver);
+
     /// <summary>Fills <paramref name="results"/> with at most its length of overlapping colliders; returns how many.</summary>
     public static int OverlapCircle(Vector2 position, float radius, Collider2D[] results, int layerMask = AllLayers)
     {

@@ -78,6 +78,30 @@ public sealed class QueryAndLayerTests
     }
 
     [Fact]
+    public void The_receiver_form_hands_over_what_the_list_form_finds_in_the_same_order()
+    {
+        NewHost();
+        NameLayers();
+        for (var i = 0; i < 60; i++) Body("crowd" + i, new Vector2(i % 8 * 0.4f - 1.5f, i / 8 * 0.4f - 1.5f), RigidbodyType2D.Dynamic, layer: i % 3 == 0 ? Hero : Enemy);
+        var list = new List<Collider2D>();
+        var receiver = new Receiver();
+        var mask = LayerMask.GetMask("Enemy");
+
+        var listed = Physics2D.OverlapCircle(new Vector2(0.3f, 0.2f), 1.4f, mask, list);
+        var received = Physics2D.OverlapCircle(new Vector2(0.3f, 0.2f), 1.4f, mask, receiver);
+
+        Assert.InRange(listed, 10, 59);
+        Assert.Equal(listed, received);
+        Assert.Equal(list, receiver.Found);
+    }
+
+    private sealed class Receiver : IOverlapReceiver
+    {
+        public readonly List<Collider2D> Found = new();
+        public void Overlaps(Collider2D collider) => Found.Add(collider);
+    }
+
+    [Fact]
     public void The_array_form_stops_at_the_length_of_its_buffer()
     {
         NewHost();

@@ -1,5 +1,6 @@
 using Engine.Physics;
 using Engine.Runtime;
+using Engine.Scenes;
 using Microsoft.Xna.Framework;
 
 namespace Project.Game.Projectiles;
@@ -13,7 +14,7 @@ namespace Project.Game.Projectiles;
 /// projectile's finds kept in its own place; the contacts are then delivered in firing order on the calling thread,
 /// exactly as if one thread had tested and delivered them one projectile after another.
 /// </summary>
-internal sealed class ProjectileContacts
+internal sealed class ProjectileContacts : IOverlapReceiver
 {
     private const float MinimumCellSize = 1f;
     private const int MaximumCellsPerSide = 128;
@@ -25,6 +26,7 @@ internal sealed class ProjectileContacts
     private struct Flight
     {
         public ProjectileController? Projectile;
+        public Transform Transform;
         /// <summary>The transform's version then: a projectile moved since (by a hit's effect) is tested again.</summary>
         public int Version;
         public int Mask;
@@ -34,7 +36,6 @@ internal sealed class ProjectileContacts
         public Vector2 Direction;
     }
 
-    private readonly List<Collider2D> _found = new();
     private readonly Collider2D[] _current = new Collider2D[Touchable];
     private readonly int[] _touchMasks = new int[32];
     private TargetShape[] _shapes = new TargetShape[256];
@@ -61,18 +62,21 @@ internal sealed class ProjectileContacts
         for (var i = 0; i < projectiles.Count; i++)
         {
             var projectile = projectiles[i];
-            if (!projectile.IsActive) continue;
-            if (i < _flightCount && _flights[i].Projectile == projectile && _flights[i].Version == projectile.Transform.Version)
+            if (i < _flightCount && _flights[i].Projectile == projectile && _flights[i].Version == _flights[i].Transform.Version)
             {
-                var touched = _touched.AsSpan(i * Touchable, _touchedCount[i]);
+                // Touching nothing before and nothing now: there is no contact to begin or forget.
+                var count = _touchedCount[i];
+                if (count == 0 && !projectile.IsTouching || !projectile.IsActive) continue;
+                var touched = _touched.AsSpan(i * Touchable, count);
                 projectile.UpdateTouching(touched);
                 touched.Clear();
                 continue;
             }
+            if (!projectile.IsActive) continue;
             var flight = FlightOf(projectile);
-            var count = Touch(in flight, _current);
-            projectile.UpdateTouching(_current.AsSpan(0, count));
-            Array.Clear(_current, 0, count);
+            var found = Touch(in flight, _current);
+            projectile.UpdateTouching(_current.AsSpan(0, found));
+            Array.Clear(_current, 0, found);
         }
         for (var i = 0; i < projectiles.Count; i++)
         {
@@ -119,17 +123,18 @@ internal sealed class ProjectileContacts
         var center = (min + max) * 0.5f;
         // Queries see bodies as of the last physics step; one sync per frame brings in targets moved by code since.
         Physics2D.SyncTransforms();
-        Physics2D.OverlapCircle(center, Vector2.Distance(min, max) * 0.5f + reach, mask, _found);
-        if (_shapes.Length < _found.Count) _shapes = new TargetShape[Math.Max(_found.Count, _shapes.Length * 2)];
-        for (var i = 0; i < _found.Count; i++)
-        {
-            var shape = TargetShape.Of(_found[i]);
-            _shapes[_shapeCount++] = shape;
-            _largestShapeRadius = MathF.Max(_largestShapeRadius, shape.BoundingRadius);
-        }
-        _found.Clear();
+        Physics2D.OverlapCircle(center, Vector2.Distance(min, max) * 0.5f + reach, mask, this);
         _grid.Build(_shapes, _shapeCount);
         return true;
+    }
+
+    /// <summary>Each target the query finds becomes its shape at once, while its parts are still in the cache.</summary>
+    void IOverlapReceiver.Overlaps(Collider2D collider)
+    {
+        if (_shapeCount == _shapes.Length) Array.Resize(ref _shapes, _shapes.Length * 2);
+        var shape = TargetShape.Of(collider);
+        _shapes[_shapeCount++] = shape;
+        _largestShapeRadius = MathF.Max(_largestShapeRadius, shape.BoundingRadius);
     }
 
     private void Reserve(int projectiles)
@@ -144,10 +149,12 @@ internal sealed class ProjectileContacts
     private Flight FlightOf(ProjectileController projectile)
     {
         projectile.GetHitSegment(out var a, out var b, out var radius);
+        var transform = projectile.Transform;
         return new Flight
         {
             Projectile = projectile,
-            Version = projectile.Transform.Version,
+            Transform = transform,
+            Version = transform.Version,
             Mask = TouchMask(projectile.GameObject.Layer),
             A = a,
             B = b,

@@ -148,6 +148,9 @@ public sealed class ProjectileController : Component, ITriggerEnter2D
         radius = HitRadius * scale;
     }
 
+    /// <summary>Whether the last frame's tests found the projectile touching any collider.</summary>
+    internal bool IsTouching => _touchingCount > 0;
+
     /// <summary>The flight direction, a unit vector.</summary>
     internal Vector2 Direction => _direction;
 
