@@ -237,6 +237,23 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void A_shot_flying_under_a_parent_hits_what_its_path_crosses()
+    {
+        var arena = new Arena();
+        var target = PracticeTarget.Place(new Vector2(3f, 2f));
+        var holder = new GameObject("Holder");
+        holder.Transform.Position = new Vector2(0f, 2f);
+        arena.Step(1);
+
+        var shot = Pools.Spawn<ProjectileController>(Arena.Bullet().ProjectileTemplate, new Vector2(0f, 2f), 0f, holder.Transform);
+        shot.Initialize(Arena.Bullet(speed: 10f, pierce: 1), 10f, -1f, -1f, 0f);
+        // Frame by frame, waiting at most half a second for the shot to reach the target 3 units away.
+        for (var frame = 0; frame < 30 && shot.IsActive; frame++) arena.Step(1);
+
+        Assert.Single(target.Hits);
+    }
+
+    [Fact]
     public void A_shot_moved_by_an_earlier_hit_in_the_same_frame_is_tested_where_it_now_is()
     {
         var arena = new Arena();

@@ -29,6 +29,8 @@ internal sealed class ProjectileContacts : IOverlapReceiver
         public Transform Transform;
         /// <summary>The transform's version then: a projectile moved since (by a hit's effect) is tested again.</summary>
         public int Version;
+        /// <summary>Read on a worker; false for a projectile under a parent, whose placement is read on the calling thread.</summary>
+        public bool Ready;
         public int Mask;
         public Vector2 A;
         public Vector2 B;
@@ -42,19 +44,25 @@ internal sealed class ProjectileContacts : IOverlapReceiver
     private int _shapeCount;
     private float _largestShapeRadius;
     private readonly ColliderGrid _grid = new(MinimumCellSize, MaximumCellsPerSide);
-    private uint _knownMasks;
     private Flight[] _flights = new Flight[256];
     private int _flightCount;
     // What each collected flight touches, front to back: Touchable places a projectile, and how many are used.
     private Collider2D[] _touched = new Collider2D[256 * Touchable];
     private int[] _touchedCount = new int[256];
     private readonly SliceAction _testSlice;
+    private readonly SliceAction _flightSlice;
+    private List<ProjectileController> _collecting = null!;
 
-    public ProjectileContacts() => _testSlice = TestSlice;
+    public ProjectileContacts()
+    {
+        _testSlice = TestSlice;
+        _flightSlice = FlightSlice;
+    }
 
     public void Detect(List<ProjectileController> projectiles)
     {
-        _knownMasks = 0;
+        // Read once a frame, for every layer, so that the workers only ever read them.
+        for (var layer = 0; layer < _touchMasks.Length; layer++) _touchMasks[layer] = TouchMaskOf(layer);
         if (!CollectTargets(projectiles)) return;
         FrameParallel.Run(_flightCount, FrameParallel.SlicesFor(_flightCount, ProjectilesPerSlice), _testSlice);
         // A hit may end the wave and clear the list, or fire new projectiles onto its end: only the entries that are
@@ -95,18 +103,16 @@ internal sealed class ProjectileContacts : IOverlapReceiver
         var any = false;
         Reserve(projectiles.Count);
         _flightCount = projectiles.Count;
-        for (var i = 0; i < projectiles.Count; i++)
+        _collecting = projectiles;
+        FrameParallel.Run(_flightCount, FrameParallel.SlicesFor(_flightCount, ProjectilesPerSlice), _flightSlice);
+        _collecting = null!;
+        // The bounds are folded in firing order, as one thread would.
+        for (var i = 0; i < _flightCount; i++)
         {
-            var projectile = projectiles[i];
-            _touchedCount[i] = 0;
-            if (!projectile.IsActive)
-            {
-                _flights[i].Projectile = null;
-                continue;
-            }
-            any = true;
             ref var flight = ref _flights[i];
-            flight = FlightOf(projectile);
+            if (flight.Projectile is null) continue;
+            if (!flight.Ready) flight = FlightOf(flight.Projectile);
+            any = true;
             min = Vector2.Min(min, Vector2.Min(flight.A, flight.B));
             max = Vector2.Max(max, Vector2.Max(flight.A, flight.B));
             mask |= flight.Mask;
@@ -146,6 +152,25 @@ internal sealed class ProjectileContacts : IOverlapReceiver
         _touchedCount = new int[room];
     }
 
+    // Runs on any thread: a projectile at the root of the scene refreshes only its own transform when its placement
+    // is read, so the workers never touch a transform another one does.
+    private void FlightSlice(int slice, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            var projectile = _collecting[i];
+            _touchedCount[i] = 0;
+            ref var flight = ref _flights[i];
+            if (!projectile.IsActive)
+            {
+                flight.Projectile = null;
+                continue;
+            }
+            if (projectile.Transform.Parent is null) flight = FlightOf(projectile);
+            else flight = new Flight { Projectile = projectile };
+        }
+    }
+
     private Flight FlightOf(ProjectileController projectile)
     {
         projectile.GetHitSegment(out var a, out var b, out var radius);
@@ -155,7 +180,8 @@ internal sealed class ProjectileContacts : IOverlapReceiver
             Projectile = projectile,
             Transform = transform,
             Version = transform.Version,
-            Mask = TouchMask(projectile.GameObject.Layer),
+            Ready = true,
+            Mask = _touchMasks[projectile.GameObject.Layer],
             A = a,
             B = b,
             Radius = radius,
@@ -205,7 +231,7 @@ internal sealed class ProjectileContacts : IOverlapReceiver
 
     private void TouchProjectiles(ProjectileController destroyer, List<ProjectileController> projectiles)
     {
-        var mask = TouchMask(destroyer.GameObject.Layer);
+        var mask = _touchMasks[destroyer.GameObject.Layer];
         destroyer.GetHitSegment(out var a, out var b, out var radius);
         for (var i = 0; i < projectiles.Count; i++)
         {
@@ -218,14 +244,11 @@ internal sealed class ProjectileContacts : IOverlapReceiver
         }
     }
 
-    private int TouchMask(int layer)
+    private static int TouchMaskOf(int layer)
     {
-        if ((_knownMasks & (1u << layer)) != 0) return _touchMasks[layer];
         var mask = 0;
         for (var other = 0; other < 32; other++)
             if (!Physics2D.GetIgnoreLayerCollision(layer, other)) mask |= 1 << other;
-        _touchMasks[layer] = mask;
-        _knownMasks |= 1u << layer;
         return mask;
     }
 }
