@@ -151,7 +151,7 @@ public sealed class MergeAndDetailsTests
             ? c.Children.Any(entry => entry.GameObject.GetComponent<ClassBonusView>() is not null)
                 ? string.Join(" ", c.Children.Select(entry => entry.GameObject.GetComponent<ClassBonusView>()!.Title.Text))
                 : c.GameObject.GetComponentInChildren<TextLabel>()!.Text
-            : string.Join(" ", c.Children.Select(slot => slot.GameObject.GetComponent<HeroInventoryItem>() is { } held
+            : string.Join(" ", c.Children.Where(slot => slot.GameObject.ActiveSelf).Select(slot => slot.GameObject.GetComponent<HeroInventoryItem>() is { } held
                 ? held.Data is WeaponData ? "W" : "I"
                 : slot.GameObject.GetComponent<EmptySlot>() is not null ? "E" : "P")));
         Assert.Equal(expected, lines);
@@ -167,7 +167,7 @@ public sealed class MergeAndDetailsTests
         var content = run.Shop.GameObject.GetComponentInChildren<HeroInventoryView>()!.parent;
         List<Engine.Scenes.GameObject> Lines() => content.Children.Where(c => c.GameObject.ActiveInHierarchy).Select(c => c.GameObject).ToList();
         List<HeroInventoryItem> Entries(Engine.Scenes.GameObject row) =>
-            row.Transform.Children.Select(slot => slot.GameObject.GetComponent<HeroInventoryItem>()).OfType<HeroInventoryItem>().ToList();
+            row.Transform.Children.Where(slot => slot.GameObject.ActiveSelf).Select(slot => slot.GameObject.GetComponent<HeroInventoryItem>()).OfType<HeroInventoryItem>().ToList();
         var before = Lines();
         var held = Assert.Single(Entries(before[^1]));
 
@@ -211,6 +211,31 @@ public sealed class MergeAndDetailsTests
         Assert.Same(row, SetRow());
         Assert.Same(blade, Assert.Single(Sets()));
         Assert.Equal("BLADE 1/2", blade.Title.Text);
+    }
+
+    [Fact]
+    public void A_weapon_taken_into_a_free_place_is_shown_by_an_entry_built_with_the_row_and_its_free_slot_comes_back_when_it_goes()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        var sword = (WeaponData)run.Weapons.TieredGroups[0].Tiers[0].Data;
+        run.OpenShop();
+        var row = run.Shop.GameObject.GetComponentInChildren<HeroInventoryView>()!.parent.Children
+            .Select(c => c.GameObject.GetComponent<HeroInventoryRow>()).OfType<HeroInventoryRow>().First();
+        List<Engine.Scenes.GameObject> Shown() => row.Transform.Children.Select(c => c.GameObject).Where(place => place.ActiveSelf && !place.IsDestroyed).ToList();
+        var builtWithTheRow = row.Transform.Children.Select(c => c.GameObject).ToList();
+        var freeSlot = Shown()[0];
+        Assert.NotNull(freeSlot.GetComponent<EmptySlot>());
+
+        run.Hero.AddWeapon(sword);
+        run.Settle();
+        var entry = Shown()[0].GetComponent<HeroInventoryItem>();
+        Assert.Same(sword, entry?.Data);
+        Assert.Contains(entry!.GameObject, builtWithTheRow);
+
+        run.Hero.RemoveWeapon(sword);
+        run.Settle();
+        Assert.Same(freeSlot, Shown()[0]);
+        Assert.Equal(row.Transform.Children.Count, builtWithTheRow.Count);
     }
 
     private static List<HeroInventoryItem> InventoryItems(ShopRun run)

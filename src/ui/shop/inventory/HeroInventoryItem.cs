@@ -82,5 +82,8 @@ public sealed class HeroInventoryItem : Component
         _uiFrame.Open<ItemDetailsScreen>().Initialize(_data, _heroInfo, offerTrades: shopActions);
     }
 
+    // A hidden entry (the shop closed, or its place now shows something else) stops breathing; showing it again starts it anew.
+    protected override void OnDisable() => _mergeSequence.Kill();
+
     protected override void OnDestroy() => _mergeSequence.Kill();
 }
