@@ -29,7 +29,8 @@ public static class FrameParallel
     private static long _claims;
     private static int _unfinished;
     private static ExceptionDispatchInfo? _failure;
-    private static bool _running;
+    /// <summary>1 while a pass holds the workers; a pass that finds them taken (from a slice, or another thread) runs inline.</summary>
+    private static int _running;
 
     /// <summary>Threads that help the calling one; 0 runs every pass on the calling thread alone. Set before a pass, not during one.</summary>
     public static int WorkerCount
@@ -47,18 +48,18 @@ public static class FrameParallel
 
     /// <summary>
     /// Runs <paramref name="action"/> on every slice of <paramref name="items"/> and returns once all are done; an
-    /// exception thrown in a slice is thrown here after the others finish. Called from a slice, it runs inline.
+    /// exception thrown in a slice is thrown here after the others finish. Called from a slice, or from another
+    /// thread while a pass runs, it runs inline.
     /// </summary>
     public static void Run(int items, int slices, SliceAction action)
     {
         slices = Math.Clamp(slices, 1, MaximumSlices - 1);
-        if (slices == 1 || _workerCount == 0 || _running)
+        if (slices == 1 || _workerCount == 0 || Interlocked.CompareExchange(ref _running, 1, 0) != 0)
         {
             for (var slice = 0; slice < slices; slice++) action(slice, SliceStart(items, slices, slice), SliceStart(items, slices, slice + 1));
             return;
         }
         StartWorkers();
-        _running = true;
         _action = action;
         _items = items;
         _failure = null;
@@ -71,8 +72,9 @@ public static class FrameParallel
         // Never the one-millisecond sleep: the rest of the pass is a few microseconds of another thread's work.
         while (Volatile.Read(ref _unfinished) > 0) wait.SpinOnce(sleep1Threshold: -1);
         _action = null;
-        _running = false;
-        _failure?.Throw();
+        var failure = _failure;
+        Volatile.Write(ref _running, 0);
+        failure?.Throw();
     }
 
     // Takes slices of the published pass until none is left. A worker woken for a pass that is already over finds

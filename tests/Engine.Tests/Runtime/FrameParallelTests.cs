@@ -63,6 +63,33 @@ public sealed class FrameParallelTests
     }
 
     [Fact]
+    public void Passes_started_from_two_threads_at_once_each_visit_every_item_once()
+    {
+        var saved = FrameParallel.WorkerCount;
+        FrameParallel.WorkerCount = 3;
+        try
+        {
+            var visits = new int[2, 300];
+            void Passes(int caller)
+            {
+                for (var pass = 0; pass < 200; pass++)
+                    FrameParallel.Run(300, 4, (_, start, end) =>
+                    {
+                        for (var i = start; i < end; i++) Interlocked.Increment(ref visits[caller, i]);
+                    });
+            }
+            var callers = new[] { new Thread(() => Passes(0)) { IsBackground = true }, new Thread(() => Passes(1)) { IsBackground = true } };
+            foreach (var caller in callers) caller.Start();
+            // Each caller's 200 passes take milliseconds; ten seconds means the two tangled and hung.
+            foreach (var caller in callers) Assert.True(caller.Join(TimeSpan.FromSeconds(10)), "a caller's passes never finished");
+
+            for (var caller = 0; caller < 2; caller++)
+                for (var i = 0; i < 300; i++) Assert.Equal(200, visits[caller, i]);
+        }
+        finally { FrameParallel.WorkerCount = saved; }
+    }
+
+    [Fact]
     public void A_pass_run_from_inside_a_slice_runs_there_whole()
     {
         var visits = new int[64];
