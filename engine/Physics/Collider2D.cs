@@ -97,6 +97,9 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Applies the layer matrix to this collider when its object's layer or the matrix changed.</summary>
+    /// <summary>Whether <see cref="RefreshFilter"/> would change anything: the object's layer is not the one filtered for.</summary>
+    internal bool FilterIsStale => _fixture?.Body is not null && GameObject.Layer != _filteredLayer;
+
     internal void RefreshFilter(bool force = false)
     {
         if (_fixture?.Body is null) return;

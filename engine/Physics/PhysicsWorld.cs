@@ -88,16 +88,52 @@ internal static class PhysicsWorld
     /// <summary>Brings every body moved by code (or whose object changed layer) up to date; queries call it too.</summary>
     public static void SyncTransforms()
     {
+        // Which bodies need anything is read on the worker threads; the few that do are updated here, in the list's
+        // order, as one walk over the list would: updating one body changes nothing another one's check reads.
+        if (_stale.Length < Active.Count) Array.Resize(ref _stale, Math.Max(Active.Count, _stale.Length * 2));
+        FrameParallel.Run(Active.Count, FrameParallel.SlicesFor(Active.Count, BodiesPerSlice), FindStale);
         for (var i = 0; i < Active.Count; i++)
         {
+            var stale = _stale[i];
+            if (stale == Staleness.None) continue;
             var physics = Active[i];
-            if (physics.Transform.Version != physics.SyncedVersion)
+            if ((stale & Staleness.Moved) != 0)
             {
                 physics.PullFromTransform();
                 physics.Body.Awake = true;
             }
+            if ((stale & Staleness.Layer) == 0) continue;
             var colliders = physics.Colliders;
             for (var c = 0; c < colliders.Count; c++) colliders[c].RefreshFilter();
+        }
+    }
+
+    [Flags]
+    private enum Staleness : byte
+    {
+        None = 0,
+        /// <summary>The transform moved since the body last matched it.</summary>
+        Moved = 1,
+        /// <summary>A collider's object changed layer since its filter was set.</summary>
+        Layer = 2,
+    }
+
+    /// <summary>Bodies a slice of the check takes at least: fewer cost more to hand to a worker than to check.</summary>
+    private const int BodiesPerSlice = 256;
+    private static Staleness[] _stale = new Staleness[256];
+    private static readonly SliceAction FindStale = CheckSlice;
+
+    // Runs on any thread: reads each body's transform version and its colliders' layers, writes only its own entries.
+    private static void CheckSlice(int slice, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            var physics = Active[i];
+            var stale = physics.Transform.Version != physics.SyncedVersion ? Staleness.Moved : Staleness.None;
+            var colliders = physics.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+                if (colliders[c].FilterIsStale) stale |= Staleness.Layer;
+            _stale[i] = stale;
         }
     }
 

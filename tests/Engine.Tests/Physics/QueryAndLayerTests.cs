@@ -101,6 +101,28 @@ public sealed class QueryAndLayerTests
         public void Overlaps(Collider2D collider) => Found.Add(collider);
     }
 
+    // Enough colliders for the check of who moved to run in slices on the workers: each moved one must be found
+    // where it now is, and each that changed layer must be filtered as its new layer.
+    [Fact]
+    public void A_sync_brings_in_every_move_and_layer_change_of_a_large_scene()
+    {
+        NewHost();
+        NameLayers();
+        var shapes = Enumerable.Range(0, 700).Select(i => Shape("shape" + i, new Vector2(i % 35, i / 35), radius: 0.2f, layer: Enemy)).ToList();
+        var moved = shapes.Where((_, i) => i % 7 == 3).ToList();
+        var relayered = shapes.Where((_, i) => i % 11 == 5).ToList();
+        foreach (var shape in moved) shape.Transform.Position += new Vector2(0, 100);
+        foreach (var shape in relayered) shape.Layer = Hero;
+
+        Physics2D.SyncTransforms();
+
+        var results = new List<Collider2D>();
+        Physics2D.OverlapCircle(new Vector2(17, 110), 30, LayerMask.GetMask("Enemy", "Hero"), results);
+        Assert.Equal(moved.Select(s => s.Name).Order(), results.Select(c => c.GameObject.Name).Order());
+        // Contacts filter by the fixtures' categories, which only a sync brings in line with a new layer.
+        Assert.All(shapes, shape => Assert.Equal(1 << shape.Layer, (int)shape.GetComponent<CircleCollider2D>()!.Fixture!.CollisionCategories));
+    }
+
     [Fact]
     public void The_array_form_stops_at_the_length_of_its_buffer()
     {
