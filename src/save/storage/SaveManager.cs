@@ -101,7 +101,13 @@ public sealed class SaveManager : Component
     }
 
     // However the program ends, nothing changed since the last save is lost.
-    protected override void Awake() => HostWindow.Exiting += Save;
+    protected override void Awake()
+    {
+        HostWindow.Exiting += Save;
+        // The first automatic save comes one interval after the start, not in its first frame: by then the records'
+        // types are learnt on the pool thread, so that save no longer does reflection on the way to the first menu.
+        _nextSaveTime = autoSaveTime;
+    }
 
     protected override void OnDestroy() => HostWindow.Exiting -= Save;
 

@@ -27,7 +27,7 @@ public class AutoSaveTests
         var store = new MemoryReadWriter();
         var savable = new SampleSavable();
         manager.TryLoad(savable, null, store);
-        host.Step(); // the first frame saves at once
+        host.Step(); // the first frame: the first automatic save is one interval away
         Time.TimeScale = 0f;
 
         savable.Change(r => r.Count = 1);
@@ -46,6 +46,24 @@ public class AutoSaveTests
         host.StepSeconds(0.2f);
         manager.WaitUntilWritten();
         Assert.Equal(2, store.Writes);
+    }
+
+    [Fact]
+    public void A_record_changed_as_the_game_starts_is_written_one_interval_later_not_in_the_first_frame()
+    {
+        var (host, manager) = Start(autoSave: true);
+        var store = new MemoryReadWriter();
+        var savable = new SampleSavable();
+        manager.TryLoad(savable, null, store);
+        savable.Change(r => r.Count = 1);
+
+        host.Step();
+        manager.WaitUntilWritten();
+        Assert.Equal(0, store.Writes);
+
+        host.StepSeconds(5.1f);
+        manager.WaitUntilWritten();
+        Assert.Equal(1, store.Writes);
     }
 
     [Fact]

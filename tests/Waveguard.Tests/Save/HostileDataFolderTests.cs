@@ -44,6 +44,7 @@ public sealed class HostileDataFolderTests : IDisposable
 
         var host = GameHost.BootToMainMenu(_data);
         host.StepSeconds(6f); // past the first automatic save
+        InjectionContainer.Instance.Injector.Get<SaveManager>()!.WaitUntilWritten();
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"the start took {clock.Elapsed}");
         var player = InjectionContainer.Instance.Injector.Get<PlayerInfo>()!;
