@@ -104,15 +104,25 @@ public sealed class HalvexSession : IDisposable
         if (_internalLogger) Log.Info($"Halvex session {what}.");
     }
 
-    /// <summary>Twelve random letters and digits in three groups, easy to read out to support ("K7Q2-M9XD-4TRA").</summary>
-    private static string NewCustomerId()
+    /// <summary>
+    /// Twelve random letters and digits in three groups, easy to read out to support ("K7Q2-M9XD-4TRA"). The randomness
+    /// is a new GUID's, which comes from the system's secure generator as <see cref="RandomNumberGenerator"/>'s would,
+    /// without bringing up the cryptography library: on the way to a first start's menu that took several milliseconds.
+    /// </summary>
+    internal static string NewCustomerId()
     {
         const string alphabet = CustomerIdAlphabet;
+        Span<byte> guid = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(guid);
+        // Five bits a symbol, from 64 random bits: bytes 9 to 15 and byte 0 (a version 4 GUID keeps its version and
+        // variant bits in bytes 7 and 8).
+        var random = (System.Buffers.Binary.BinaryPrimitives.ReadUInt64LittleEndian(guid[8..]) & ~0xFFUL) | guid[0];
         Span<char> id = stackalloc char[14];
         for (var i = 0; i < id.Length; i++)
         {
             if (i is 4 or 9) { id[i] = '-'; continue; }
-            id[i] = alphabet[RandomNumberGenerator.GetInt32(alphabet.Length)];
+            id[i] = alphabet[(int)(random & 31)];
+            random >>= 5;
         }
         return new string(id);
     }
