@@ -238,6 +238,25 @@ public sealed class MergeAndDetailsTests
         Assert.Equal(row.Transform.Children.Count, builtWithTheRow.Count);
     }
 
+    [Fact]
+    public void A_loadout_change_that_leaves_a_set_as_it_was_shows_its_entry_again_without_allocating()
+    {
+        var run = ShopRun.Start(waveIndex: 1);
+        var sword = (WeaponData)run.Weapons.TieredGroups[0].Tiers[0].Data;
+        run.Hero.AddWeapon(sword);
+        run.OpenShop();
+        var blade = run.Shop.GameObject.GetComponentInChildren<ClassBonusView>()!;
+        var title = blade.Title.Text;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        blade.Show(blade.Class!, blade.Count);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(title, blade.Title.Text);
+        Assert.Equal("BLADE 1/2", title);
+    }
+
     private static List<HeroInventoryItem> InventoryItems(ShopRun run)
     {
         var found = new List<HeroInventoryItem>();

@@ -21,9 +21,15 @@ public sealed class ClassBonusView : Component
     /// <summary>Whether the class's bonus is on.</summary>
     public bool IsActive { get; private set; }
 
+    /// <summary>How many of the hero's weapons are of <see cref="Class"/>, as shown.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Shows where the class's set stands; showing the same class and count again changes nothing and builds no text.</summary>
     public void Show(WeaponClassData weaponClass, int count)
     {
+        if (ReferenceEquals(Class, weaponClass) && Count == count) return;
         Class = weaponClass;
+        Count = count;
         var active = weaponClass.BonusFor(count);
         var next = weaponClass.NextBonus(count);
         IsActive = active is not null;

@@ -38,7 +38,16 @@ public sealed class HeroInventoryView : Component, IInjectionReady
     [Inject] private UIFrame _uiFrame = null!;
 
     private HeroInfo? _heroInfo;
+    private static readonly InventoryLine WeaponsLine = InventoryLine.Header(WeaponsHeader);
+    private static readonly InventoryLine ItemsLine = InventoryLine.Header(ItemsHeader);
+    private static readonly InventoryLine SetsLine = InventoryLine.Header(SetsHeader);
+
     private readonly List<(InventoryLine Line, GameObject View)> _shown = new();
+    // Kept from one change to the next, as a change comes with every purchase.
+    private readonly List<InventoryLine> _wanted = new();
+    private readonly List<GameObject?> _kept = new();
+    private readonly List<bool> _taken = new();
+    private readonly SetOrder _setOrder = new();
 
     public void OnReady()
     {
@@ -87,8 +96,12 @@ public sealed class HeroInventoryView : Component, IInjectionReady
         var wanted = Describe(_heroInfo);
 
         // Each wanted line takes the next shown line that looks the same; lines nobody takes go.
-        var kept = new GameObject?[wanted.Count];
-        var taken = new bool[_shown.Count];
+        var kept = _kept;
+        var taken = _taken;
+        kept.Clear();
+        taken.Clear();
+        for (var i = 0; i < wanted.Count; i++) kept.Add(null);
+        for (var j = 0; j < _shown.Count; j++) taken.Add(false);
         var cursor = 0;
         for (var i = 0; i < wanted.Count; i++)
         {
@@ -125,10 +138,12 @@ public sealed class HeroInventoryView : Component, IInjectionReady
         }
     }
 
-    /// <summary>The lines the loadout shows, top to bottom.</summary>
+    /// <summary>The lines the loadout shows, top to bottom, in a list kept for the next change.</summary>
     private List<InventoryLine> Describe(HeroInfo hero)
     {
-        var lines = new List<InventoryLine> { InventoryLine.Header(WeaponsHeader) };
+        var lines = _wanted;
+        lines.Clear();
+        lines.Add(WeaponsLine);
         var slots = hero.GetWeaponSlotCount();
         var weapons = hero.CurrentWeapons;
         for (var row = 0; row * PerRow < slots; row++)
@@ -139,7 +154,7 @@ public sealed class HeroInventoryView : Component, IInjectionReady
             lines.Add(InventoryLine.Row(cells));
         }
         if (!setsAfterItems) AddSets(lines, hero.WeaponClasses);
-        lines.Add(InventoryLine.Header(ItemsHeader));
+        lines.Add(ItemsLine);
         var items = hero.Items;
         for (var row = 0; row * PerRow < items.Count; row++)
         {
@@ -185,15 +200,12 @@ public sealed class HeroInventoryView : Component, IInjectionReady
         for (; shown < cells.Count; shown++) classBonusTemplate!.Instantiate<ClassBonusView>(setRow).Show((WeaponClassData)cells[shown].Content!, cells[shown].Count);
     }
 
-    // Bonuses that are on come first, then the classes closest to their next one.
+    // In the order of SetOrder: bonuses that are on first, then the classes closest to their next one.
     private void AddSets(List<InventoryLine> lines, WeaponClassCounts classes)
     {
         if (classes.Classes.Count == 0 || classBonusTemplate is null || classBonusRowTemplate is null) return;
-        lines.Add(InventoryLine.Header(SetsHeader));
-        var ordered = classes.Classes
-            .OrderByDescending(c => classes.ActiveBonus(c) is not null)
-            .ThenByDescending(classes.CountOf)
-            .ToList();
+        lines.Add(SetsLine);
+        var ordered = _setOrder.Sort(classes);
         for (var first = 0; first < ordered.Count; first += setsPerRow)
         {
             var cells = new InventoryCell[Math.Min(setsPerRow, ordered.Count - first)];

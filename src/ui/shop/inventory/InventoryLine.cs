@@ -14,25 +14,33 @@ internal readonly record struct InventoryCell(InventoryCellKind Kind, object? Co
 /// <summary>What one line of the hero's inventory shows; two equal lines look the same, so a shown one can stay.</summary>
 internal sealed class InventoryLine : IEquatable<InventoryLine>
 {
+    private readonly InventoryCell[] _cells;
+
     private InventoryLine(InventoryLineKind kind, string? title, InventoryCell[] cells)
     {
         Kind = kind;
         Title = title;
-        Cells = cells;
+        _cells = cells;
     }
 
     public InventoryLineKind Kind { get; }
     public string? Title { get; }
-    public IReadOnlyList<InventoryCell> Cells { get; }
+    public IReadOnlyList<InventoryCell> Cells => _cells;
 
     public static InventoryLine Header(string title) => new(InventoryLineKind.Header, title, []);
     public static InventoryLine Row(InventoryCell[] cells) => new(InventoryLineKind.Row, null, cells);
     public static InventoryLine SetRow(InventoryCell[] cells) => new(InventoryLineKind.Sets, null, cells);
 
-    public bool Equals(InventoryLine? other) =>
-        other is not null && Kind == other.Kind && Title == other.Title && Cells.SequenceEqual(other.Cells);
+    // Compared cell by cell: every change to the loadout compares each wanted line with the shown ones.
+    public bool Equals(InventoryLine? other)
+    {
+        if (other is null || Kind != other.Kind || Title != other.Title || _cells.Length != other._cells.Length) return false;
+        for (var i = 0; i < _cells.Length; i++)
+            if (!_cells[i].Equals(other._cells[i])) return false;
+        return true;
+    }
 
     public override bool Equals(object? obj) => Equals(obj as InventoryLine);
 
-    public override int GetHashCode() => HashCode.Combine(Kind, Title, Cells.Count);
+    public override int GetHashCode() => HashCode.Combine(Kind, Title, _cells.Length);
 }
