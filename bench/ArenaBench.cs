@@ -28,7 +28,8 @@ namespace Waveguard.Bench;
 /// parallel passes, 0 for none; the engine's own choice by default); with <c>--render</c> the same scene runs in a
 /// window and every measured frame includes drawing the world and the canvases, and the reference runs after it in
 /// the same window (see <see cref="RenderedRun"/>); the last line then adds the engine's and the presented frames,
-/// the draw calls per frame and the ratio of the game's median frame to the reference's.
+/// the draw calls per frame and the ratio of the game's median frame to the reference's, and the line before it how
+/// each side's frames split into update, drawing and waiting for the rasteriser.
 /// </summary>
 internal static class ArenaBench
 {
@@ -53,6 +54,7 @@ internal static class ArenaBench
         }
         if (RenderedRun.TryMeasure(Scenario(enemies, projectiles, frames), frames, null) is not { } drawn) return 1;
         Console.WriteLine($"reference quads={drawn.QuadsPerFrame} (world sprites drawn: {drawn.SpritesPerFrame}) {Figures(drawn.Reference)}");
+        Console.WriteLine($"parts of a frame: game {drawn.GameParts}; reference {drawn.ReferenceParts}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{counts} {Figures(drawn.Game)} engine_frames={drawn.EngineFrames} presented_frames={drawn.PresentedFrames} draw_calls={drawn.DrawCallsPerFrame} ratio={drawn.Game.Median / drawn.Reference.Median:0.00}"));
         return 0;

@@ -27,7 +27,7 @@ internal static class RenderedRun
     private static readonly Rectangle PixelRect = new(0, 0, 1, 1);
 
     /// <summary>What the window run measured: the game's frames, the reference's, and how the game's frames were drawn.</summary>
-    public sealed record Result(StepStats Game, StepStats Reference, int DrawCallsPerFrame, int QuadsPerFrame, int SpritesPerFrame, int EngineFrames, int PresentedFrames);
+    public sealed record Result(StepStats Game, StepStats Reference, FrameParts GameParts, FrameParts ReferenceParts, int DrawCallsPerFrame, int QuadsPerFrame, int SpritesPerFrame, int EngineFrames, int PresentedFrames);
 
     /// <param name="onMeasured">Also given each measured game frame: milliseconds, bytes allocated and draw calls.</param>
     public static Result? TryMeasure(BenchScenario scenario, int referenceFrames, Action<double, long, int>? onMeasured)
@@ -59,7 +59,7 @@ internal static class RenderedRun
             return null;
         }
         if (run.Failure is { } failure) throw new InvalidOperationException($"The rendered bench failed: {failure.Message}", failure);
-        return new Result(run.Game, run.Reference, Median(run.DrawCalls), Median(run.Quads), Median(run.SpriteCounts), run.EngineFrames, presented);
+        return new Result(run.Game, run.Reference, run.GameParts, run.ReferenceParts, Median(run.DrawCalls), Median(run.Quads), Median(run.SpriteCounts), run.EngineFrames, presented);
     }
 
     public static string? MissingDisplay()
@@ -92,6 +92,8 @@ internal static class RenderedRun
         public Exception? Failure { get; private set; }
         public StepStats Game { get; } = new();
         public StepStats Reference { get; } = new();
+        public FrameParts GameParts { get; } = new();
+        public FrameParts ReferenceParts { get; } = new();
         public List<int> DrawCalls { get; } = new();
         public List<int> Quads { get; } = new();
         public List<int> SpriteCounts { get; } = new();
@@ -152,9 +154,11 @@ internal static class RenderedRun
             // Counted before the read-back, whose own buffers belong to the measurement, not to the game's frame.
             var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
             var metrics = Host!.GraphicsDevice.Metrics;
+            var drawn = _clock.Elapsed.TotalMilliseconds;
             Host.GraphicsDevice.GetBackBufferData(PixelRect, Pixel, 0, 1);
             _clock.Stop();
             _measuring.Add(_clock.Elapsed.TotalMilliseconds, allocated);
+            (_measuring == Game ? GameParts : ReferenceParts).Add(FrameTimings.Update, FrameTimings.Draw, _clock.Elapsed.TotalMilliseconds - drawn);
             if (_measuring != Game) return;
             OnMeasured?.Invoke(_clock.Elapsed.TotalMilliseconds, allocated, (int)metrics.DrawCount);
             DrawCalls.Add((int)metrics.DrawCount);
