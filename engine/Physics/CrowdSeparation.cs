@@ -120,22 +120,77 @@ internal static class CrowdSeparation
         WriteBack();
     }
 
+    /// <summary>The members one slice of the bodies holds, in the bodies' order, and its largest radius.</summary>
+    private struct Gathered
+    {
+        public Member[] Members;
+        public Place[] Places;
+        public AVector2[] Velocities;
+        public int Count;
+        public float Largest;
+    }
+
+    /// <summary>Bodies a slice of the gathering takes at least: fewer cost more to hand to a worker than to read.</summary>
+    private const int BodiesPerSlice = 256;
+    private static Gathered[] _gathered = [];
+    private static List<PhysicsBody> _gathering = null!;
+    private static int _gatheringLayers;
+    private static readonly SliceAction GatherSlice = Gather;
+
+    // The bodies are read in slices on the worker threads and the slices' members joined in the bodies' order, so
+    // the crowd is in the same order whether one thread gathers it or several.
     private static float Gather(List<PhysicsBody> active, int crowdLayers)
     {
+        var slices = FrameParallel.SlicesFor(active.Count, BodiesPerSlice);
+        if (_gathered.Length < slices) Array.Resize(ref _gathered, slices);
+        for (var s = 0; s < slices; s++)
+        {
+            var room = FrameParallel.SliceStart(active.Count, slices, s + 1) - FrameParallel.SliceStart(active.Count, slices, s);
+            ref var gathered = ref _gathered[s];
+            if (gathered.Members is not null && gathered.Members.Length >= room) continue;
+            gathered.Members = new Member[room];
+            gathered.Places = new Place[room];
+            gathered.Velocities = new AVector2[room];
+        }
+        _gathering = active;
+        _gatheringLayers = crowdLayers;
+        FrameParallel.Run(active.Count, slices, GatherSlice);
+        _gathering = null!;
+
         _count = 0;
         var largest = 0f;
-        for (var i = 0; i < active.Count; i++)
+        for (var s = 0; s < slices; s++)
         {
-            var physics = active[i];
+            ref var gathered = ref _gathered[s];
+            while (_members.Length < _count + gathered.Count) Grow();
+            Array.Copy(gathered.Members, 0, _members, _count, gathered.Count);
+            Array.Copy(gathered.Places, 0, _places, _count, gathered.Count);
+            Array.Copy(gathered.Velocities, 0, _velocities, _count, gathered.Count);
+            Array.Clear(_changed, _count, gathered.Count);
+            // The slice's copies hold no bodies from one step to the next.
+            Array.Clear(gathered.Members, 0, gathered.Count);
+            _count += gathered.Count;
+            if (gathered.Largest > largest) largest = gathered.Largest;
+        }
+        return largest;
+    }
+
+    // Runs on any thread: reads the bodies, their colliders and contacts, writes only its own slice's members.
+    private static void Gather(int slice, int start, int end)
+    {
+        ref var gathered = ref _gathered[slice];
+        var count = 0;
+        var largest = 0f;
+        for (var i = start; i < end; i++)
+        {
+            var physics = _gathering[i];
             if (physics.Rigidbody is not { BodyType: RigidbodyType2D.Dynamic }) continue;
-            if ((crowdLayers & (1 << physics.Transform.GameObject.Layer)) == 0) continue;
+            if ((_gatheringLayers & (1 << physics.Transform.GameObject.Layer)) == 0) continue;
             if (SolidCircle(physics) is not { } circle) continue;
-            if (_count == _members.Length) Grow();
             var body = physics.Body;
-            _places[_count] = new Place { Center = body.GetWorldPoint(circle.Position) };
-            _velocities[_count] = body.LinearVelocity;
-            _changed[_count] = false;
-            ref var member = ref _members[_count++];
+            gathered.Places[count] = new Place { Center = body.GetWorldPoint(circle.Position) };
+            gathered.Velocities[count] = body.LinearVelocity;
+            ref var member = ref gathered.Members[count++];
             member.Body = physics;
             member.Radius = circle.Radius;
             member.InverseMass = body.Mass > 0 ? 1f / body.Mass : 0f;
@@ -143,7 +198,8 @@ internal static class CrowdSeparation
             member.Depth = member.Blocked == AVector2.Zero ? Loose : 0;
             if (circle.Radius > largest) largest = circle.Radius;
         }
-        return largest;
+        gathered.Count = count;
+        gathered.Largest = largest;
     }
 
     private static void Grow()
