@@ -7,15 +7,14 @@ namespace Engine.UI;
 /// <summary>
 /// Collects interface triangles in screen pixels and draws them in as few calls as the textures allow,
 /// with premultiplied alpha and a scissor rectangle for masks. Plain fills sample the white block of the
-/// sprite atlas, so they join the sprites and glyphs drawn from it. The buffers grow once and are reused.
+/// sprite atlas, so they join the sprites and glyphs drawn from it.
 /// </summary>
 internal sealed class UiBatcher
 {
+    private const int MaxBatchVertices = 65536;
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
-    private int[] _indices = new int[2048];
-    private int _vertexCount, _indexCount;
+    private readonly UiVertexBatch _batch = new();
     private Texture2D? _texture;
     private BasicEffect? _effect;
     private GraphicsDevice? _device;
@@ -73,25 +72,11 @@ internal sealed class UiBatcher
     /// <summary>Adds a mesh section; positions go through <paramref name="world"/> into view pixels (y up) and are flipped here.</summary>
     public void Add(UiMesh mesh, in UiMesh.Section section, in Scenes.Affine2 world, Vector4 multiplier)
     {
-        var solid = section.Texture is null;
         var texture = section.Texture ?? _solidTexture;
         if (texture != _texture) { Flush(); _texture = texture; }
-        var indices = mesh.Indices;
-        var viewHeight = _viewport.Height;
-        // Vertices are copied per triangle corner; UI meshes are small, and this keeps sections independent.
-        for (var i = section.FirstIndex; i < section.FirstIndex + section.IndexCount; i += 3)
-        {
-            if (_vertexCount + 3 > _vertices.Length) Grow();
-            for (var k = 0; k < 3; k++)
-            {
-                var v = mesh.GetVertex(indices[i + k]);
-                var p = world.Apply(v.Position);
-                var c = v.Color.ToVector4() * multiplier;
-                var premultiplied = new Color(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
-                _vertices[_vertexCount] = new VertexPositionColorTexture(new Vector3(p.X, viewHeight - p.Y, 0), premultiplied, solid ? _solidUV : v.UV);
-                _indices[_indexCount++] = _vertexCount++;
-            }
-        }
+        // A full batch is drawn and its buffers reused; they grow while they are small, or for a section bigger than them.
+        if (!_batch.Fits(section.VertexEnd - section.FirstVertex, section.IndexCount) && _batch.Vertices.Length >= MaxBatchVertices) Flush();
+        _batch.Append(mesh, section, world, multiplier, _viewport.Height, section.Texture is null ? _solidUV : null);
     }
 
     public void End()
@@ -102,25 +87,15 @@ internal sealed class UiBatcher
 
     private void Flush()
     {
-        if (_indexCount == 0 || _device is null || _effect is null || _texture is null)
+        if (_batch.IndexCount == 0 || _device is null || _effect is null || _texture is null)
         {
-            _vertexCount = _indexCount = 0;
+            _batch.Clear();
             return;
         }
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _batch.Vertices, 0, _batch.VertexCount, _batch.Indices, 0, _batch.IndexCount / 3);
         DrawCalls++;
-        _vertexCount = _indexCount = 0;
-    }
-
-    private void Grow()
-    {
-        Flush();
-        if (_vertices.Length < 65536)
-        {
-            Array.Resize(ref _vertices, _vertices.Length * 2);
-            Array.Resize(ref _indices, _vertices.Length * 2);
-        }
+        _batch.Clear();
     }
 }

@@ -25,11 +25,14 @@ public struct UiVertex
 /// </summary>
 public sealed class UiMesh
 {
-    internal readonly struct Section(Texture2D? texture, int firstIndex, int indexCount)
+    internal readonly struct Section(Texture2D? texture, int firstIndex, int indexCount, int firstVertex, int vertexEnd)
     {
         public readonly Texture2D? Texture = texture;
         public readonly int FirstIndex = firstIndex;
         public readonly int IndexCount = indexCount;
+        /// <summary>The vertices the section's triangles use lie from here up to <see cref="VertexEnd"/> (exclusive).</summary>
+        public readonly int FirstVertex = firstVertex;
+        public readonly int VertexEnd = vertexEnd;
     }
 
     private readonly List<UiVertex> _vertices = new();
@@ -81,13 +84,15 @@ public sealed class UiMesh
 
     public void AddTriangle(Texture2D? texture, int a, int b, int c)
     {
+        var low = Math.Min(a, Math.Min(b, c));
+        var high = Math.Max(a, Math.Max(b, c)) + 1;
         if (_sections.Count == 0 || _sections[^1].Texture != texture)
-            _sections.Add(new Section(texture, _indices.Count, 0));
+            _sections.Add(new Section(texture, _indices.Count, 0, low, high));
         _indices.Add(a);
         _indices.Add(b);
         _indices.Add(c);
         var last = _sections[^1];
-        _sections[^1] = new Section(last.Texture, last.FirstIndex, last.IndexCount + 3);
+        _sections[^1] = new Section(last.Texture, last.FirstIndex, last.IndexCount + 3, Math.Min(last.FirstVertex, low), Math.Max(last.VertexEnd, high));
     }
 }
 
