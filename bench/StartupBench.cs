@@ -81,8 +81,10 @@ internal static class StartupBench
     {
         double? shown = null;
         var options = ArenaBench.StartOptions();
-        // As the game's own start does before it opens its window.
+        // As the game's own start does before it opens its window: the content loads on worker threads, and the start
+        // waits for its check, which stops a start with broken content before any window.
         Project.Data.Loading.GameContent.BeginLoading();
+        Project.Data.Loading.GameContent.CheckBeforeStart();
         using var host = new DesktopHost(options, new DesktopSettings { Title = "Waveguard startup bench" });
         // A scene change waits for the end of a frame, after its drawing, so the frame that builds the menu still shows
         // the boot scene: the menu is on screen from the next frame on, the first that begins with it.
