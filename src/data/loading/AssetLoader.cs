@@ -26,8 +26,13 @@ public static class AssetLoader
         var declared = new List<Declared>();
         try
         {
-            foreach (var path in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).OrderBy(p => p, StringComparer.Ordinal))
-                if (Declare(session, folder, path) is { } asset) declared.Add(asset);
+            var paths = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
+            // Reading and parsing are most of a load and each file's is its own, so the files are parsed side by side;
+            // they are declared in name order, so ids, duplicates and faults come out as from one file after another.
+            var parsed = new Parsed[paths.Length];
+            Parallel.For(0, paths.Length, i => parsed[i] = Parse(folder, paths[i]));
+            foreach (var one in parsed)
+                if (Declare(session, one) is { } asset) declared.Add(asset);
             foreach (var asset in declared) Guard(session, asset, "read", () => Read(session, asset));
             foreach (var asset in declared) Guard(session, asset, "check", () => asset.Reader.Check(asset.Asset, new AssetCheck(session, asset.File)));
         }
@@ -40,22 +45,27 @@ public static class AssetLoader
         return new AssetCatalog(folder, session.Assets);
     }
 
-    private static Declared? Declare(LoadSession session, string folder, string path)
+    private static Parsed Parse(string folder, string path)
     {
         var file = Path.GetRelativePath(folder, path).Replace('\\', '/');
         if (FileGuard.TryReadAllBytes(path, MaxFileBytes, folder, out var bytes, out var problem) != GuardedRead.Read)
-        {
-            session.Fault(file, "", problem.Length > 0 ? $"not read: {problem}" : "not read: it disappeared");
-            return null;
-        }
-        JsonDocument document;
+            return new Parsed(path, file, null, problem.Length > 0 ? $"not read: {problem}" : "not read: it disappeared");
         try
         {
-            document = JsonDocument.Parse(bytes, ParseOptions);
+            return new Parsed(path, file, JsonDocument.Parse(bytes, ParseOptions), null);
         }
         catch (JsonException e)
         {
-            session.Fault(file, "", $"not valid JSON: {e.Message}");
+            return new Parsed(path, file, null, $"not valid JSON: {e.Message}");
+        }
+    }
+
+    private static Declared? Declare(LoadSession session, Parsed parsed)
+    {
+        var (path, file, document, fault) = parsed;
+        if (document is null)
+        {
+            session.Fault(file, "", fault!);
             return null;
         }
 
@@ -115,6 +125,8 @@ public static class AssetLoader
             session.Fault(declared.File, "", $"{step} failed ({e.GetType().Name}: {e.Message})");
         }
     }
+
+    private sealed record Parsed(string Path, string File, JsonDocument? Document, string? Fault);
 
     private sealed record Declared(string File, JsonDocument Document, IAssetReader Reader, DataAsset Asset);
 }

@@ -56,13 +56,21 @@ public static class GameContent
     /// <exception cref="DataLoadException">Something of the content is missing or wrong; the message lists every fault.</exception>
     public static AssetCatalog LoadCatalog()
     {
-        var faults = new List<DataFault>();
-        var sprites = AtlasRegionNames(faults);
-        CheckFonts(faults);
+        // The atlas's description and the fonts are read while the data's readers are looked up: a start waits for
+        // the whole load before its window opens, and these are two good parts of it.
+        var art = Task.Run(() =>
+        {
+            var artFaults = new List<DataFault>();
+            var names = AtlasRegionNames(artFaults);
+            CheckFonts(artFaults);
+            return (names, artFaults);
+        });
+        var types = AssetTypeRegistry.ForGame();
+        var (sprites, faults) = art.GetAwaiter().GetResult();
         AssetCatalog? catalog = null;
         try
         {
-            catalog = AssetLoader.LoadFolder(DataFolder, AssetTypeRegistry.ForGame(), sprites);
+            catalog = AssetLoader.LoadFolder(DataFolder, types, sprites);
         }
         catch (DataLoadException e)
         {

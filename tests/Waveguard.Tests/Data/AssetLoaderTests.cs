@@ -96,6 +96,19 @@ public class AssetLoaderTests
         Assert.Contains(fault.ToString(), error.Message);
     }
 
+    // Files are parsed side by side; what they declare, and the faults, still come in the order of their names.
+    [Fact]
+    public void Faults_of_many_files_are_listed_in_the_order_of_the_files_names()
+    {
+        using var folder = new DataFolder();
+        var broken = Enumerable.Range(0, 40).Select(i => $"broken/{(char)('a' + i % 26)}{i:00}.json").ToArray();
+        foreach (var file in broken) folder.Write(file, file.Contains('3', StringComparison.Ordinal) ? "[1]" : "{ nope");
+
+        var error = Assert.Throws<DataLoadException>(() => Load(folder));
+
+        Assert.Equal(broken.Order(StringComparer.Ordinal), error.Faults.Select(f => f.File));
+    }
+
     [Fact]
     public void Every_fault_of_every_file_is_listed_in_one_exception()
     {
