@@ -12,7 +12,12 @@ public sealed class InProgressSessionInfo : ICheckedSavable
     private readonly SavedContent _content;
 
     /// <param name="content">What a loaded run is checked against; by default only its number ranges.</param>
-    public InProgressSessionInfo(SavedContent? content = null) => _content = content ?? SavedContent.Unchecked;
+    public InProgressSessionInfo(SavedContent? content = null)
+    {
+        _content = content ?? SavedContent.Unchecked;
+        // Learnt off the game's thread now, rather than by reflection in the frame that closes the first shop.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => RunHistoryJson.Learn(), null);
+    }
 
     public event Action? OnChanged;
 

@@ -26,6 +26,33 @@ public static class RunHistoryJson
 
     public static string Write(FinishedRun run) => JsonSerializer.Serialize(run, Options);
 
+    /// <summary>
+    /// Writes and reads back, twice, a run holding one line of every kind, so that the serializer's first-use work on
+    /// the report's types (their descriptions, converters and accessors: some hundreds of KB and milliseconds of
+    /// reflection) is done on the thread that calls this. Otherwise it is done in the frame that closes the first shop,
+    /// where the unfinished run's report is first written. Safe on any thread.
+    /// </summary>
+    public static void Learn()
+    {
+        try
+        {
+            for (var pass = 0; pass < 2; pass++) TryRead(Write(Specimen), out _, out _);
+        }
+        catch (Exception e)
+        {
+            // Whatever it is, it must not end the program from a pool thread: the first real write meets the same fault.
+            Engine.Platform.Log.Warning($"The run report's types could not be described ahead of time: {e.Message}");
+        }
+    }
+
+    private static readonly FinishedRun Specimen = new()
+    {
+        Kills = [new KillLine("", "", null, 0)],
+        Damage = [new DamageLine("", DamageLine.OtherKind, "", null, 0f, 0f)],
+        Weapons = [new BuildEntry("", "", null, "")],
+        Items = [new BuildEntry("", "", null, "")],
+    };
+
     /// <summary>The run of <paramref name="line"/>, mended into its rules; false with <paramref name="problem"/> when the line is none.</summary>
     public static bool TryRead(string line, out FinishedRun run, out string problem)
     {

@@ -97,4 +97,24 @@ public sealed class RunHistoryTests : IDisposable
 
     [Fact]
     public void Reading_without_any_file_gives_no_runs() => Assert.Empty(_history.ReadAll());
+
+    [Fact]
+    public async Task Once_the_report_types_are_learnt_on_another_thread_the_first_report_written_here_costs_what_a_later_one_does()
+    {
+        var learning = Task.Run(RunHistoryJson.Learn);
+        Assert.True(await Task.WhenAny(learning, Task.Delay(TimeSpan.FromSeconds(30))) == learning, "learning the run report's types on a pool thread did not end within 30 s");
+        var run = Run(1);
+        // The serializer keeps a writer and its buffer per thread, made at the thread's first use of any type.
+        System.Text.Json.JsonSerializer.Serialize(0, RunHistoryJson.Options);
+
+        var first = GC.GetAllocatedBytesForCurrentThread();
+        var firstLine = RunHistoryJson.Write(run);
+        var second = GC.GetAllocatedBytesForCurrentThread();
+        var secondLine = RunHistoryJson.Write(run);
+        var end = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(firstLine, secondLine);
+        // Describing the types here would cost some hundreds of KB; a line costs about 1.5 KB, give or take a few bytes of the thread's own.
+        Assert.InRange(second - first, 0, end - second + 1024);
+    }
 }
