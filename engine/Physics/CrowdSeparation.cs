@@ -148,9 +148,12 @@ internal static class CrowdSeparation
             var room = FrameParallel.SliceStart(active.Count, slices, s + 1) - FrameParallel.SliceStart(active.Count, slices, s);
             ref var gathered = ref _gathered[s];
             if (gathered.Members is not null && gathered.Members.Length >= room) continue;
-            gathered.Members = new Member[room];
-            gathered.Places = new Place[room];
-            gathered.Velocities = new AVector2[room];
+            // Twice the room at least: a wave's crowd grows by a few bodies at a time, and each new size must not
+            // cost new buffers.
+            var size = Math.Max(room, 2 * (gathered.Members?.Length ?? 128));
+            gathered.Members = new Member[size];
+            gathered.Places = new Place[size];
+            gathered.Velocities = new AVector2[size];
         }
         _gathering = active;
         _gatheringLayers = crowdLayers;
