@@ -42,7 +42,7 @@ public sealed class SaveManager : Component
         var info = new SaveInfo(newSavable, readWriter);
         _saves.Add(info);
         newSavable.OnChanged += info.MarkDirty;
-        _writer.Reserve();
+        _writer.Reserve(info);
         var found = Load(info);
         // Learnt off the game's thread now, rather than by reflection in the frame of the first save.
         ThreadPool.UnsafeQueueUserWorkItem(SaveJson.Learn, newSavable.Save.GetType(), preferLocal: false);
@@ -70,7 +70,7 @@ public sealed class SaveManager : Component
         foreach (var info in _saves)
         {
             if (!info.IsDirty) continue;
-            var bytes = _writer.RentBuffer();
+            var bytes = _writer.RentBuffer(info);
             try
             {
                 SaveJson.Serialize(info.Savable.Save, _json, bytes);
@@ -78,7 +78,7 @@ public sealed class SaveManager : Component
             catch (ArgumentException e)
             {
                 // A value JSON cannot hold (an infinity) is a fault of the game, not of the disk: said, never a crash.
-                _writer.ReturnBuffer(bytes);
+                _writer.ReturnBuffer(info, bytes);
                 Log.Error($"The record for {info.ReadWriter.Location} cannot be written as JSON: {e.Message}");
                 continue;
             }
@@ -195,5 +195,8 @@ public sealed class SaveManager : Component
         public bool IsDirty { get; internal set; }
 
         internal void MarkDirty() => IsDirty = true;
+
+        /// <summary>The record's own buffer while no write holds it; kept under the writer's lock.</summary>
+        internal System.Buffers.ArrayBufferWriter<byte>? Buffer { get; set; }
     }
 }

@@ -5,9 +5,10 @@ namespace Vorn.Save;
 
 /// <summary>
 /// Writes records' bytes to their stores on a pool thread, in the order they were handed over, so a save costs the
-/// game's frame only the serializing. The buffers go round between the game and the writer: once the first saves
-/// have grown them, handing a record over allocates nothing. A failed write is kept until the game collects it
-/// (<see cref="TakeFailures"/>), so it is reported on the game's thread and the record is written again later.
+/// game's frame only the serializing. Each record has a buffer of its own that goes to the writer and back: once a
+/// record's first save has grown it to the record's size, handing the record over allocates nothing. A failed write
+/// is kept until the game collects it (<see cref="TakeFailures"/>), so it is reported on the game's thread and the
+/// record is written again later.
 /// </summary>
 internal sealed class SaveWriter : IThreadPoolWorkItem
 {
@@ -16,9 +17,9 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
 
     private readonly object _gate = new();
     private readonly Queue<Write> _queued = new();
-    private readonly Stack<ArrayBufferWriter<byte>> _spare = new();
     private readonly List<Failure> _failures = new();
     private SaveManager.SaveInfo? _writing;
+    private int _records;
     private bool _scheduled;
     private volatile bool _hasFailures;
 
@@ -34,34 +35,42 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
     /// <summary>Room most records fit in; a larger one grows its buffer once, and the buffer keeps its size.</summary>
     private const int BufferBytes = 4096;
 
-    /// <summary>Adds a buffer for one more record, made now rather than in the frame of the first save.</summary>
-    public void Reserve()
+    /// <summary>Gives <paramref name="info"/> its buffer, made now rather than in the frame of its first save.</summary>
+    public void Reserve(SaveManager.SaveInfo info)
     {
         var buffer = new ArrayBufferWriter<byte>(BufferBytes);
         lock (_gate)
         {
-            _spare.Push(buffer);
+            info.Buffer = buffer;
             // Room for every record's write to wait at once, so handing them over never grows the queue.
-            _queued.EnsureCapacity(_spare.Count);
+            _queued.EnsureCapacity(++_records);
         }
     }
 
-    /// <summary>An empty buffer to serialize a record into, then to hand over with <see cref="Enqueue"/>.</summary>
-    public ArrayBufferWriter<byte> RentBuffer()
+    /// <summary>
+    /// An empty buffer to serialize <paramref name="info"/> into, then to hand over with <see cref="Enqueue"/>: its own,
+    /// already the record's size. A buffer shared between records would be grown again whenever a large record took a
+    /// small one's, and which one it takes depends on the order the writes end.
+    /// </summary>
+    public ArrayBufferWriter<byte> RentBuffer(SaveManager.SaveInfo info)
     {
         lock (_gate)
         {
-            if (_spare.TryPop(out var buffer)) return buffer;
+            if (info.Buffer is { } own)
+            {
+                info.Buffer = null;
+                return own;
+            }
         }
-        // Only when writes have fallen behind: every buffer reserved is still waiting to be written.
+        // Only when the record's previous write is still waiting to be written.
         return new ArrayBufferWriter<byte>(BufferBytes);
     }
 
-    /// <summary>Gives back a rented buffer that is not handed over after all.</summary>
-    public void ReturnBuffer(ArrayBufferWriter<byte> buffer)
+    /// <summary>Gives back a buffer rented for <paramref name="info"/> that is not handed over after all.</summary>
+    public void ReturnBuffer(SaveManager.SaveInfo info, ArrayBufferWriter<byte> buffer)
     {
         buffer.ResetWrittenCount();
-        lock (_gate) _spare.Push(buffer);
+        lock (_gate) info.Buffer ??= buffer;
     }
 
     /// <summary>Hands <paramref name="bytes"/> over to be written to <paramref name="info"/>'s store after every write handed over before.</summary>
@@ -140,7 +149,8 @@ internal sealed class SaveWriter : IThreadPoolWorkItem
             write.Bytes.ResetWrittenCount();
             lock (_gate)
             {
-                _spare.Push(write.Bytes);
+                // A record saved again while this write waited has a second buffer back already; one is enough.
+                write.Info.Buffer ??= write.Bytes;
                 if (error is null) continue;
                 _failures.Add(new Failure(write.Info, error));
                 _hasFailures = true;

@@ -115,6 +115,33 @@ public class AutoSaveTests
     }
 
     [Fact]
+    public void A_large_record_saved_beside_a_small_one_is_serialized_into_its_own_grown_buffer_at_every_later_save()
+    {
+        var (_, manager) = Start(autoSave: false);
+        var small = new SampleSavable();
+        var large = new SampleSavable();
+        manager.TryLoad(small, null, new MemoryReadWriter());
+        manager.TryLoad(large, null, new MemoryReadWriter());
+        // About 50 KB of text: its buffer grows from 4 KB to 64 KB at its first save.
+        large.Change(r => r.Names.AddRange(Enumerable.Range(0, 2000).Select(i => $"a name of the record {i:0000}")));
+        small.Change(r => r.Count = 1);
+        manager.Save();
+
+        // The writes end in their order, so a buffer handed round would now pass the large record's to the small one.
+        for (var round = 2; round <= 3; round++)
+        {
+            small.Change(r => r.Count = round);
+            large.Change(r => r.Count = round);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            manager.Save();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // No buffer grown (a 64 KB one and its 32 KB step before): only the serializer's own bookkeeping per record.
+            Assert.InRange(allocated, 0, SerializerCallBytes(small.Record) + SerializerCallBytes(large.Record));
+        }
+    }
+
+    [Fact]
     public void A_save_under_way_when_the_game_quits_is_on_disk_before_it_ends()
     {
         var (host, manager) = Start(autoSave: true);
