@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Platform;
+using Engine.Runtime;
 using Microsoft.Xna.Framework;
 
 namespace Engine.Rendering;
@@ -12,8 +13,20 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SpriteDrawList
 {
+    /// <summary>A slice of the walk has at least this many renderers, so a small scene is walked on the calling thread alone.</summary>
+    private const int RenderersPerSlice = 1024;
+
     private UInt128[] _keys = new UInt128[256];
     private SpriteRenderer[] _items = new SpriteRenderer[256];
+    private int[] _sliceEnds = new int[8];
+    private bool[] _sliceMetUnknownLayer = new bool[8];
+    private readonly SliceAction _collectSlice;
+    private int _lastSourceCount;
+    // The walk in progress, read by its slices.
+    private IReadOnlyList<SpriteRenderer> _source = [];
+    private Vector2 _viewMin, _viewMax;
+
+    public SpriteDrawList() => _collectSlice = CollectSlice;
 
     public int Count { get; private set; }
 
@@ -23,46 +36,81 @@ public sealed class SpriteDrawList
     public void Build(IReadOnlyList<SpriteRenderer> renderers) =>
         Build(renderers, new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
 
-    /// <summary>Collects the renderers that have a sprite and whose bounds meet the world rectangle from <paramref name="viewMin"/> to <paramref name="viewMax"/>, and sorts them.</summary>
+    /// <summary>
+    /// Collects the renderers that have a sprite and whose bounds meet the world rectangle from <paramref name="viewMin"/>
+    /// to <paramref name="viewMax"/>, and sorts them. Most renderers are off screen, so the walk over all of them is most
+    /// of the cost: it runs in slices on the frame's worker threads, each slice only reading (transforms are peeked at,
+    /// not refreshed) and writing its finds into its own part of the buffers, which are then closed up in slice order.
+    /// </summary>
     public void Build(IReadOnlyList<SpriteRenderer> renderers, Vector2 viewMin, Vector2 viewMax)
     {
-        if (_items.Length < renderers.Count)
+        var total = renderers.Count;
+        if (_items.Length < total)
         {
-            var size = Math.Max(renderers.Count, _items.Length * 2);
+            var size = Math.Max(total, _items.Length * 2);
             _items = new SpriteRenderer[size];
             _keys = new UInt128[size];
         }
-        // The live list is walked as a span: most renderers are off screen, so the walk itself is most of the cost.
-        var count = renderers is List<SpriteRenderer> list ? Collect(CollectionsMarshal.AsSpan(list), viewMin, viewMax) : Collect(renderers, viewMin, viewMax);
-        // Drop references from the previous, longer frame so destroyed renderers can be collected.
-        Array.Clear(_items, count, Count > count ? Count - count : 0);
+        var slices = FrameParallel.SlicesFor(total, RenderersPerSlice);
+        if (_sliceEnds.Length < slices)
+        {
+            _sliceEnds = new int[slices];
+            _sliceMetUnknownLayer = new bool[slices];
+        }
+        _source = renderers;
+        _viewMin = viewMin;
+        _viewMax = viewMax;
+        FrameParallel.Run(total, slices, _collectSlice);
+        _source = [];
+
+        var count = 0;
+        for (var slice = 0; slice < slices; slice++)
+        {
+            var first = FrameParallel.SliceStart(total, slices, slice);
+            var found = _sliceEnds[slice] - first;
+            if (first != count)
+            {
+                Array.Copy(_keys, first, _keys, count, found);
+                Array.Copy(_items, first, _items, count, found);
+            }
+            if (_sliceMetUnknownLayer[slice]) ReportUnknownLayers(count, found);
+            count += found;
+        }
+        // Drop references left behind by this walk and by a longer list before, so destroyed renderers can be collected.
+        var written = Math.Max(total, _lastSourceCount);
+        Array.Clear(_items, count, written - count);
+        _lastSourceCount = total;
         Count = count;
         _keys.AsSpan(0, count).Sort(_items.AsSpan(0, count));
     }
 
-    private int Collect(ReadOnlySpan<SpriteRenderer> renderers, Vector2 viewMin, Vector2 viewMax)
+    private void CollectSlice(int slice, int start, int end)
     {
-        var count = 0;
-        foreach (var r in renderers) count = Consider(r, viewMin, viewMax, count);
-        return count;
-    }
-
-    private int Collect(IReadOnlyList<SpriteRenderer> renderers, Vector2 viewMin, Vector2 viewMax)
-    {
-        var count = 0;
-        for (var i = 0; i < renderers.Count; i++) count = Consider(renderers[i], viewMin, viewMax, count);
-        return count;
+        var count = start;
+        var unknownLayer = false;
+        if (_source is List<SpriteRenderer> list)
+        {
+            var span = CollectionsMarshal.AsSpan(list);
+            for (var i = start; i < end; i++) count = Consider(span[i], count, ref unknownLayer);
+        }
+        else
+        {
+            for (var i = start; i < end; i++) count = Consider(_source[i], count, ref unknownLayer);
+        }
+        _sliceEnds[slice] = count;
+        _sliceMetUnknownLayer[slice] = unknownLayer;
     }
 
     /// <summary>Adds the renderer at <paramref name="count"/> when it has a sprite the view can see; returns the new count.</summary>
-    private int Consider(SpriteRenderer r, Vector2 viewMin, Vector2 viewMax, int count)
+    private int Consider(SpriteRenderer r, int count, ref bool unknownLayer)
     {
         if (r.Sprite is not { } sprite) return count;
-        var transform = r.Transform;
-        transform.GetWorldPlacement(out var position, out var rotation, out var scale);
+        r.Transform.PeekWorldPlacement(out var position, out var rotation, out var scale);
         var reach = Reach(r, sprite, rotation, scale);
-        if (position.X + reach.X < viewMin.X || position.X - reach.X > viewMax.X || position.Y + reach.Y < viewMin.Y || position.Y - reach.Y > viewMax.Y) return count;
-        _keys[count] = Key(LayerIndex(r), r.SortingOrder, position.Y, r.Serial);
+        if (position.X + reach.X < _viewMin.X || position.X - reach.X > _viewMax.X || position.Y + reach.Y < _viewMin.Y || position.Y - reach.Y > _viewMax.Y) return count;
+        // A layer that was never defined draws on "Default" rather than stopping the whole pass; it is reported after the walk.
+        if (!SortingLayers.TryIndexOf(r.SortingLayer, out var layer)) unknownLayer = true;
+        _keys[count] = Key(Math.Max(layer, 0), r.SortingOrder, position.Y, r.Serial);
         _items[count] = r;
         return count + 1;
     }
@@ -96,19 +144,16 @@ public sealed class SpriteDrawList
         return new UInt128(high, low);
     }
 
-    /// <summary>
-    /// Draw rank of the renderer's layer. A layer that was never defined draws on "Default" rather than stopping
-    /// the whole pass, and is reported once per renderer and name.
-    /// </summary>
-    private static int LayerIndex(SpriteRenderer renderer)
+    /// <summary>Reports, once per renderer and name, the found renderers from <paramref name="first"/> on whose layer was never defined.</summary>
+    private void ReportUnknownLayers(int first, int count)
     {
-        var layer = renderer.SortingLayer;
-        if (SortingLayers.TryIndexOf(layer, out var index)) return index;
-        if (renderer.ReportedUnknownLayer != layer)
+        for (var i = first; i < first + count; i++)
         {
+            var renderer = _items[i];
+            var layer = renderer.SortingLayer;
+            if (SortingLayers.TryIndexOf(layer, out _) || renderer.ReportedUnknownLayer == layer) continue;
             renderer.ReportedUnknownLayer = layer;
             Log.Error($"Sorting layer '{layer}' of '{renderer.GameObject.Path}' is not defined (known layers: {string.Join(", ", SortingLayers.All)}); it is drawn on '{SortingLayers.Default}'.");
         }
-        return 0;
     }
 }

@@ -53,13 +53,15 @@ public sealed class Transform
     /// <summary>The product of the local scales up the chain (exact while no parent is rotated against a non-uniform scale).</summary>
     public Vector2 LossyScale { get { Refresh(); return _worldScale; } }
 
-    /// <summary>World position, rotation and <see cref="LossyScale"/> at once: the world pass reads all three of every renderer.</summary>
-    public void GetWorldPlacement(out Vector2 position, out float rotation, out Vector2 scale)
+    /// <summary>
+    /// World position, rotation and <see cref="LossyScale"/>, bit for bit as those give them, worked out without
+    /// storing anything: several threads may peek at once while nothing moves, and a transform that moved stays marked
+    /// as moved, so the next move of its parent need not walk down to it again.
+    /// </summary>
+    public void PeekWorldPlacement(out Vector2 position, out float rotation, out Vector2 scale)
     {
-        Refresh();
-        position = new Vector2(_world.Tx, _world.Ty);
-        rotation = _worldRotation;
-        scale = _worldScale;
+        var world = PeekWorld(out rotation, out scale);
+        position = new Vector2(world.Tx, world.Ty);
     }
 
     /// <summary>Unit vector of the local x axis in world space.</summary>
@@ -149,11 +151,13 @@ public sealed class Transform
         foreach (var child in _children) child.MarkDirty();
     }
 
+    // Compared bit for bit: -0° turns the matrix's zeros negative, and that must show as it did.
+    private bool LocalStillBuilt => SameBits(_localRotation, _localBuiltRotation) && SameBits(_localScale.X, _localBuiltScale.X) && SameBits(_localScale.Y, _localBuiltScale.Y);
+
     private void Refresh()
     {
         if (!_worldDirty) return;
-        // Compared bit for bit: -0° turns the matrix's zeros negative, and that must show as it did.
-        if (!SameBits(_localRotation, _localBuiltRotation) || !SameBits(_localScale.X, _localBuiltScale.X) || !SameBits(_localScale.Y, _localBuiltScale.Y))
+        if (!LocalStillBuilt)
         {
             _local = Affine2.FromTrs(_localPosition, _localRotation, _localScale);
             _localBuiltRotation = _localRotation;
@@ -174,5 +178,27 @@ public sealed class Transform
             _worldScale = Parent._worldScale * _localScale;
         }
         _worldDirty = false;
+    }
+
+    // Refresh's arithmetic, step for step, with nothing stored.
+    private Affine2 PeekWorld(out float rotation, out Vector2 scale)
+    {
+        if (!_worldDirty)
+        {
+            rotation = _worldRotation;
+            scale = _worldScale;
+            return _world;
+        }
+        var local = LocalStillBuilt ? _local.WithTranslation(_localPosition) : Affine2.FromTrs(_localPosition, _localRotation, _localScale);
+        if (Parent is null)
+        {
+            rotation = _localRotation;
+            scale = _localScale;
+            return local;
+        }
+        var parentWorld = Parent.PeekWorld(out var parentRotation, out var parentScale);
+        rotation = parentRotation + _localRotation;
+        scale = parentScale * _localScale;
+        return Affine2.Multiply(local, parentWorld);
     }
 }

@@ -134,4 +134,68 @@ public sealed class SpriteDrawListTests
         Assert.Equal(2, errors.Count);
         Assert.Contains("'Fog'", errors[1]);
     }
+
+    // Enough renderers for several slices of the walk: each object a parent with two children, turned and scaled.
+    private static List<SpriteRenderer> Crowd(int objects)
+    {
+        var renderers = new List<SpriteRenderer>();
+        for (var i = 0; i < objects; i++)
+        {
+            var root = new GameObject("o" + i);
+            // The last object, whose second child is on an undefined layer, stays in view.
+            root.Transform.Position = i == objects - 1 ? Vector2.Zero : new Vector2((i * 37) % 200 - 100, (i * 53) % 160 - 80);
+            root.Transform.LocalScale = new Vector2(i % 5 == 0 ? -1.5f : 1f, 1f);
+            for (var c = 0; c < 2; c++)
+            {
+                var child = new GameObject($"o{i}/{c}", root.Transform);
+                child.Transform.LocalPosition = new Vector2(c * 3 - 1.5f, c);
+                child.Transform.LocalRotation = i % 7 == 0 ? 30 * c : 0;
+                renderers.Add(child.AddComponent(new SpriteRenderer { Sprite = Square, SortingOrder = (i + c) % 3, SortingLayer = i == objects - 1 && c == 1 ? "Mist" : SortingLayers.Default }));
+            }
+        }
+        return renderers;
+    }
+
+    private static List<string> Build(SpriteDrawList list, int workers)
+    {
+        var saved = Engine.Runtime.FrameParallel.WorkerCount;
+        Engine.Runtime.FrameParallel.WorkerCount = workers;
+        try { list.Build(SpriteRenderer.Active, new Vector2(-40, -30), new Vector2(40, 30)); }
+        finally { Engine.Runtime.FrameParallel.WorkerCount = saved; }
+        return [.. Enumerable.Range(0, list.Count).Select(i => list[i].Name)];
+    }
+
+    [Fact]
+    public void A_walk_cut_into_slices_on_worker_threads_finds_and_orders_what_one_thread_does()
+    {
+        _ = new HeadlessHost(new HostOptions());
+        var errors = new List<string>();
+        Log.Written += e => { if (e.Level == LogLevel.Error) errors.Add(e.Message); };
+        var renderers = Crowd(3000);
+        var alone = new SpriteDrawList();
+        var sliced = new SpriteDrawList();
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            // Every parent moves between frames, so the children are seen through parents that moved since.
+            foreach (var r in renderers) r.Transform.Parent!.Position += new Vector2(frame % 2 == 0 ? 7 : -3, 2);
+            var one = Build(alone, workers: 0);
+            var many = Build(sliced, workers: 3);
+            Assert.Equal(one, many);
+            Assert.InRange(one.Count, 200, renderers.Count - 200);
+        }
+        // The renderer on an undefined layer, in the last slice, was reported once, however many walks found it.
+        Assert.Single(errors, e => e.Contains("'Mist'"));
+
+        // With the workers started by the walks above, a walk allocates nothing.
+        var saved = Engine.Runtime.FrameParallel.WorkerCount;
+        Engine.Runtime.FrameParallel.WorkerCount = 3;
+        try
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 5; frame++) sliced.Build(SpriteRenderer.Active, new Vector2(-40, -30), new Vector2(40, 30));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally { Engine.Runtime.FrameParallel.WorkerCount = saved; }
+    }
 }

@@ -146,8 +146,9 @@ public sealed class TransformTests
         var parent = Make("parent", new(1, 0), 0, new(1, 1), grandparent.Transform);
         var other = Make("other", Vector2.Zero, 0, new(5, 5));
         var child = Make("child", new(1, 0), 0, Vector2.One, parent.Transform);
-        child.Transform.GetWorldPlacement(out _, out _, out var before);
+        child.Transform.PeekWorldPlacement(out _, out _, out var before);
         Near(new Vector2(2, 1), before);
+        Near(new Vector2(2, 1), child.Transform.LossyScale);
 
         switch (change)
         {
@@ -157,11 +158,41 @@ public sealed class TransformTests
             default: child.Transform.SetParent(other.Transform); break;
         }
 
-        Near(expected, child.Transform.LossyScale);
-        child.Transform.GetWorldPlacement(out var position, out var rotation, out var scale);
+        child.Transform.PeekWorldPlacement(out var position, out var rotation, out var scale);
         Near(expected, scale);
+        Near(expected, child.Transform.LossyScale);
         Near(child.Transform.Position, position);
         Assert.Equal(child.Transform.Rotation, rotation);
+    }
+
+    public static TheoryData<float, Vector2, float, Vector2> PeekCases => new()
+    {
+        // parent rotation and scale, child rotation and scale
+        { 0f, Vector2.One, 0f, Vector2.One },
+        { -0f, new(-1, 1), 0f, new(2, 0.5f) },
+        { 30f, new(2, 2), -45f, Vector2.One },
+        { 90f, new(-0f, 3), 10f, new(-1, -1) },
+    };
+
+    // Peeking works out the placement without storing it; it must match the stored one to the bit, before and after.
+    [Theory]
+    [MemberData(nameof(PeekCases))]
+    public void Peeking_at_a_moved_transform_gives_its_refreshed_placement_bit_for_bit(float parentRotation, Vector2 parentScale, float childRotation, Vector2 childScale)
+    {
+        var grandparent = Make("grandparent", new(1, -2), 15, new(1, 2));
+        var parent = Make("parent", new(3, 4), parentRotation, parentScale, grandparent.Transform);
+        var child = Make("child", new(-1, 2), childRotation, childScale, parent.Transform);
+        _ = child.Transform.Position;
+        grandparent.Transform.LocalPosition = new Vector2(5, 5);
+        parent.Transform.LocalRotation = parentRotation + 1;
+
+        child.Transform.PeekWorldPlacement(out var peekedPosition, out var peekedRotation, out var peekedScale);
+        var (position, rotation, scale) = (child.Transform.Position, child.Transform.Rotation, child.Transform.LossyScale);
+        child.Transform.PeekWorldPlacement(out var peekedAgain, out _, out _);
+
+        float[] Bits(Vector2 p, float r, Vector2 s) => [p.X, p.Y, r, s.X, s.Y];
+        Assert.Equal(Bits(position, rotation, scale).Select(BitConverter.SingleToInt32Bits), Bits(peekedPosition, peekedRotation, peekedScale).Select(BitConverter.SingleToInt32Bits));
+        Assert.Equal(BitConverter.SingleToInt32Bits(position.X), BitConverter.SingleToInt32Bits(peekedAgain.X));
     }
 
     [Fact]
