@@ -24,6 +24,9 @@ public sealed class HostileDataFolderTests : IDisposable
     public void Dispose()
     {
         DataFolder.Override(null);
+        // The preferences and the services identity are written on a worker thread; one still landing in the
+        // folder would make the delete fail with "Directory not empty".
+        BackgroundWrites.WaitForAll();
         Directory.Delete(_data, recursive: true);
     }
 

@@ -114,7 +114,8 @@ public sealed class RunHistoryTests : IDisposable
         var end = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.Equal(firstLine, secondLine);
-        // Describing the types here would cost some hundreds of KB; a line costs about 1.5 KB, give or take a few bytes of the thread's own.
-        Assert.InRange(second - first, 0, end - second + 1024);
+        // Describing the types here would cost some hundreds of KB; a line costs about 1.5 KB. The runtime's own
+        // first-call work (type loads, tiering) adds a few KB now and then, so the margin is well under the fault's size.
+        Assert.InRange(second - first, 0, end - second + 16 * 1024);
     }
 }
