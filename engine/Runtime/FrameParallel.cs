@@ -39,6 +39,20 @@ public static class FrameParallel
         set => _workerCount = Math.Max(0, value);
     }
 
+    /// <summary>Sets <see cref="WorkerCount"/> until the returned scope is disposed, which puts the previous count back.</summary>
+    public static WorkerCountScope UseWorkers(int count)
+    {
+        var previous = _workerCount;
+        WorkerCount = count;
+        return new WorkerCountScope(previous);
+    }
+
+    /// <summary>What <see cref="UseWorkers"/> changed, undone when disposed.</summary>
+    public readonly struct WorkerCountScope(int previous) : IDisposable
+    {
+        public void Dispose() => WorkerCount = previous;
+    }
+
     /// <summary>How many slices a pass over <paramref name="items"/> should use so that each holds at least <paramref name="minimumPerSlice"/>.</summary>
     public static int SlicesFor(int items, int minimumPerSlice) =>
         Math.Clamp(items / Math.Max(1, minimumPerSlice), 1, Math.Min(_workerCount + 1, MaximumSlices - 1));

@@ -147,9 +147,7 @@ public sealed class CrowdTests
     // Enough members for the pair search to be cut into slices; their positions and speeds after a hundred steps.
     private static List<(Vector2 Position, Vector2 Velocity)> PackedCrowdAfterSteps(int workers)
     {
-        var saved = Engine.Runtime.FrameParallel.WorkerCount;
-        Engine.Runtime.FrameParallel.WorkerCount = workers;
-        try
+        using (Engine.Runtime.FrameParallel.UseWorkers(workers))
         {
             var host = NewHost();
             Physics2D.SetCrowdLayer(Crowd);
@@ -158,7 +156,6 @@ public sealed class CrowdTests
             host.Step(100);
             return crowd.Select(m => (m.Transform.Position, m.GetComponent<Rigidbody2D>()!.Velocity)).ToList();
         }
-        finally { Engine.Runtime.FrameParallel.WorkerCount = saved; }
     }
 
     private static GameObject Member(string name, Vector2 position, float mass = 1f)

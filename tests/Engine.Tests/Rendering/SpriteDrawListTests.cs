@@ -158,10 +158,7 @@ public sealed class SpriteDrawListTests
 
     private static List<string> Build(SpriteDrawList list, int workers)
     {
-        var saved = Engine.Runtime.FrameParallel.WorkerCount;
-        Engine.Runtime.FrameParallel.WorkerCount = workers;
-        try { list.Build(SpriteRenderer.Active, new Vector2(-40, -30), new Vector2(40, 30)); }
-        finally { Engine.Runtime.FrameParallel.WorkerCount = saved; }
+        using (Engine.Runtime.FrameParallel.UseWorkers(workers)) { list.Build(SpriteRenderer.Active, new Vector2(-40, -30), new Vector2(40, 30)); }
         return [.. Enumerable.Range(0, list.Count).Select(i => list[i].Name)];
     }
 
@@ -188,14 +185,11 @@ public sealed class SpriteDrawListTests
         Assert.Single(errors, e => e.Contains("'Mist'"));
 
         // With the workers started by the walks above, a walk allocates nothing.
-        var saved = Engine.Runtime.FrameParallel.WorkerCount;
-        Engine.Runtime.FrameParallel.WorkerCount = 3;
-        try
+        using (Engine.Runtime.FrameParallel.UseWorkers(3))
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = 0; frame < 5; frame++) sliced.Build(SpriteRenderer.Active, new Vector2(-40, -30), new Vector2(40, 30));
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        finally { Engine.Runtime.FrameParallel.WorkerCount = saved; }
     }
 }

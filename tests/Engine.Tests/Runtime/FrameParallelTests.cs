@@ -19,9 +19,7 @@ public sealed class FrameParallelTests
     [InlineData(1000, 8, 0)]
     public void Every_item_is_visited_once_in_slices_that_follow_the_items_order(int items, int slices, int workers)
     {
-        var saved = FrameParallel.WorkerCount;
-        FrameParallel.WorkerCount = workers;
-        try
+        using (FrameParallel.UseWorkers(workers))
         {
             var visits = new int[items];
             var ranges = new (int Start, int End)[slices];
@@ -36,15 +34,12 @@ public sealed class FrameParallelTests
             Assert.Equal(items, ranges[^1].End);
             for (var s = 1; s < slices; s++) Assert.Equal(ranges[s - 1].End, ranges[s].Start);
         }
-        finally { FrameParallel.WorkerCount = saved; }
     }
 
     [Fact]
     public void A_slice_that_throws_fails_the_pass_after_the_others_ran_and_the_next_pass_runs()
     {
-        var saved = FrameParallel.WorkerCount;
-        FrameParallel.WorkerCount = 3;
-        try
+        using (FrameParallel.UseWorkers(3))
         {
             var ran = new bool[8];
             var thrown = Assert.Throws<InvalidOperationException>(() => FrameParallel.Run(8, 8, (slice, _, _) =>
@@ -59,15 +54,12 @@ public sealed class FrameParallelTests
             FrameParallel.Run(100, 4, (_, start, end) => Interlocked.Add(ref sum, end - start));
             Assert.Equal(100, sum);
         }
-        finally { FrameParallel.WorkerCount = saved; }
     }
 
     [Fact]
     public void Passes_started_from_two_threads_at_once_each_visit_every_item_once()
     {
-        var saved = FrameParallel.WorkerCount;
-        FrameParallel.WorkerCount = 3;
-        try
+        using (FrameParallel.UseWorkers(3))
         {
             var visits = new int[2, 300];
             void Passes(int caller)
@@ -86,7 +78,6 @@ public sealed class FrameParallelTests
             for (var caller = 0; caller < 2; caller++)
                 for (var i = 0; i < 300; i++) Assert.Equal(200, visits[caller, i]);
         }
-        finally { FrameParallel.WorkerCount = saved; }
     }
 
     [Fact]

@@ -213,9 +213,7 @@ public sealed class ProjectileTests
 
     private static List<List<Hit>> VolleyHits(int workers)
     {
-        var saved = Engine.Runtime.FrameParallel.WorkerCount;
-        Engine.Runtime.FrameParallel.WorkerCount = workers;
-        try
+        using (Engine.Runtime.FrameParallel.UseWorkers(workers))
         {
             var arena = new Arena();
             Engine.Random.InitState(5);
@@ -233,7 +231,6 @@ public sealed class ProjectileTests
             arena.StepSeconds(1.5f);
             return targets.Select(t => t.Hits.ToList()).ToList();
         }
-        finally { Engine.Runtime.FrameParallel.WorkerCount = saved; }
     }
 
     [Fact]
